@@ -1,0 +1,95 @@
+using System;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Desktop;
+
+/// <summary>The window: forwards each update to the host's frame and each draw to the backend.</summary>
+public sealed class DesktopGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopBackend backend;
+    private readonly Func<DesktopBackend, Host> createHost;
+    private readonly Func<Host, bool> afterFrame;
+    private Host? host;
+
+    /// <param name="createHost">Builds the game on the backend once the device exists.</param>
+    /// <param name="afterFrame">Runs after each frame; returning false ends the run.</param>
+    public DesktopGame(string title, int width, int height, Func<DesktopBackend, Host> createHost, Func<Host, bool> afterFrame)
+    {
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        backend = new DesktopBackend();
+        this.createHost = createHost;
+        this.afterFrame = afterFrame;
+        Window.Title = title;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    public DesktopBackend desktopBackend => backend;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        backend.Attach(GraphicsDevice);
+        Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        host = createHost(backend);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        int w = Window.ClientBounds.Width;
+        int h = Window.ClientBounds.Height;
+        if (w > 0 && h > 0 && (w != graphics.PreferredBackBufferWidth || h != graphics.PreferredBackBufferHeight))
+        {
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+        if (w > 0 && h > 0)
+        {
+            Display.SetSize(w, h);
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (host == null)
+        {
+            return;
+        }
+        Application.isFocused = IsActive;
+        int target = EngineTime.targetFrameRate;
+        if (target > 0 && Math.Abs(TargetElapsedTime.TotalSeconds - 1.0 / target) > 1e-6)
+        {
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        }
+        host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (Application.quitRequested || !afterFrame(host))
+        {
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        backend.Draw();
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        host?.Shutdown();
+        host = null;
+        base.OnExiting(sender, args);
+    }
+}

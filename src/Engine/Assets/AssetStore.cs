@@ -1,0 +1,172 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>The built-in, read-only asset store: keys without extension map to files below one root folder.</summary>
+public static class AssetStore
+{
+    /// <summary>Key prefix that names the non-streamed part of the store; the folder tree is shared.</summary>
+    internal const string NoStreamPrefix = "NoStream/";
+    private static readonly string[] textExtensions = { ".json", ".txt" };
+    private static readonly Dictionary<string, WeakReference<Texture>> textures = new();
+    private static string? rootPath;
+
+    /// <summary>The folder that holds the store; found beside the program or above it unless set.</summary>
+    public static string root
+    {
+        get => rootPath ??= FindDefaultRoot();
+        set
+        {
+            rootPath = Path.GetFullPath(value);
+            textures.Clear();
+        }
+    }
+
+    private static string FindDefaultRoot()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir != null)
+        {
+            string candidate = Path.Combine(dir, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "0")))
+            {
+                return candidate;
+            }
+            dir = Path.GetDirectoryName(dir.TrimEnd(Path.DirectorySeparatorChar));
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    private static string StripPrefix(string key)
+    {
+        return key.StartsWith(NoStreamPrefix, StringComparison.Ordinal) ? key.Substring(NoStreamPrefix.Length) : key;
+    }
+
+    /// <summary>The file behind a key with one of the given extensions, or null.</summary>
+    public static string? FindFile(string? key, ReadOnlySpan<string> extensions)
+    {
+        if (key == null)
+        {
+            return null;
+        }
+        key = StripPrefix(key);
+        if (!AssetKeys.IsSafeKey(key))
+        {
+            return null;
+        }
+        string basePath = Path.Combine(root, key.Replace('/', Path.DirectorySeparatorChar));
+        for (int i = 0; i < extensions.Length; i++)
+        {
+            string path = basePath + extensions[i];
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+        return null;
+    }
+
+    public static bool Exists(string key, string extension)
+    {
+        return FindFile(key, new[] { extension }) != null;
+    }
+
+    /// <summary>A text asset by key (".json" or ".txt"), or null when missing or unreadable.</summary>
+    public static string? LoadText(string? key)
+    {
+        string? path = FindFile(key, textExtensions);
+        return path == null ? null : ReadText(path);
+    }
+
+    /// <summary>A text asset by key and an explicit extension such as ".txt".</summary>
+    public static string? LoadText(string? key, string extension)
+    {
+        string? path = FindFile(key, new[] { extension });
+        return path == null ? null : ReadText(path);
+    }
+
+    public static byte[]? LoadBytes(string? key, string extension)
+    {
+        string? path = FindFile(key, new[] { extension });
+        if (path == null)
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A picture by key, decoded once and shared while anything holds it.</summary>
+    public static Texture? LoadTexture(string? key)
+    {
+        if (key == null)
+        {
+            return null;
+        }
+        key = StripPrefix(key);
+        if (textures.TryGetValue(key, out WeakReference<Texture>? weak) && weak.TryGetTarget(out Texture? cached))
+        {
+            return cached;
+        }
+        byte[]? bytes = LoadBytes(key, ".png");
+        if (bytes == null)
+        {
+            return null;
+        }
+        Texture? texture = Texture.DecodePng(bytes, key);
+        if (texture != null)
+        {
+            textures[key] = new WeakReference<Texture>(texture);
+        }
+        return texture;
+    }
+
+    /// <summary>Drops cache entries of pictures nothing holds any more.</summary>
+    internal static void ForgetUnusedTextures()
+    {
+        List<string>? dead = null;
+        foreach (KeyValuePair<string, WeakReference<Texture>> pair in textures)
+        {
+            if (!pair.Value.TryGetTarget(out _))
+            {
+                (dead ??= new List<string>()).Add(pair.Key);
+            }
+        }
+        if (dead != null)
+        {
+            foreach (string key in dead)
+            {
+                textures.Remove(key);
+            }
+        }
+    }
+}

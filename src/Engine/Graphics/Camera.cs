@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>An orthographic camera; draws every renderer of its layers into its picture or the screen.</summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 5f;
+    public Color backgroundColor = Color.Black;
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    public float depth;
+    public RenderTexture? targetTexture;
+
+    /// <summary>Bit per layer; all layers by default.</summary>
+    public int cullingMask = ~0;
+
+    /// <summary>Viewport in fractions of the target.</summary>
+    public Rect rect = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Sprites further along this axis are drawn first; (0, 1) sorts lower objects in front.</summary>
+    public Vector2 transparencySortAxis = Vector2.Zero;
+
+    internal override bool receivesUpdates => false;
+
+    /// <summary>The camera's viewport in pixels of the screen it shows on.</summary>
+    public Rect pixelRect
+    {
+        get
+        {
+            int w = targetTexture?.width ?? Display.width;
+            int h = targetTexture?.height ?? Display.height;
+            return new Rect(rect.x * w, rect.y * h, rect.width * w, rect.height * h);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>What a platform backend provides to the host: frame input, presentation and captures.</summary>
+public abstract class Backend
+{
+    /// <summary>Reads the window and devices once at the start of a frame.</summary>
+    public virtual void BeginFrame()
+    {
+    }
+
+    /// <summary>Turns the frame's draw list into pixels.</summary>
+    public abstract void Present(DrawList list);
+
+    /// <summary>Frees device resources of pictures that are gone.</summary>
+    public virtual void ReleaseUnusedResources()
+    {
+    }
+
+    /// <summary>The last presented picture of a render target, or of the screen when target is null.</summary>
+    public abstract Texture? Capture(RenderTexture? target);
+
+    public virtual void Shutdown()
+    {
+    }
+}

@@ -1,0 +1,81 @@
+namespace Engine;
+
+/// <summary>Owns the frame: timing, fixed steps, updates, routines, late updates, destroys, drawing.</summary>
+public sealed class Host
+{
+    private readonly FrameRenderer frameRenderer = new();
+    public readonly Backend backend;
+    public readonly DrawList drawList = new();
+
+    public static Host? current { get; private set; }
+
+    public Host(Backend backend)
+    {
+        this.backend = backend;
+        current = this;
+    }
+
+    /// <summary>Runs one whole frame that took the given wall-clock time.</summary>
+    public void Frame(float elapsedSeconds)
+    {
+        EngineTime.BeginFrame(elapsedSeconds);
+        EngineResources.Process(backend);
+        backend.BeginFrame();
+        RunFixedSteps();
+        SceneGraph.RunUpdates();
+        SceneGraph.ResumeRoutines(RoutineWait.NextFrame);
+        SceneGraph.RunLateUpdates();
+        SceneGraph.CommitDestroys();
+        frameRenderer.Build(drawList);
+        backend.Present(drawList);
+        SceneGraph.ResumeRoutines(RoutineWait.EndOfFrame);
+    }
+
+    private static void RunFixedSteps()
+    {
+        float step = EngineTime.fixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+        EngineTime.fixedAccumulator += EngineTime.deltaTime;
+        int guard = 0;
+        while (EngineTime.fixedAccumulator >= step && guard++ < 64)
+        {
+            EngineTime.fixedAccumulator -= step;
+            if (PhysicsWorld.autoSimulation)
+            {
+                PhysicsWorld.Simulate(step);
+            }
+            SceneGraph.ResumeRoutines(RoutineWait.FixedStep);
+        }
+    }
+
+    /// <summary>Ends the run: tells the scene, destroys every object and lets the backend go.</summary>
+    public void Shutdown()
+    {
+        Application.RaiseQuitting();
+        for (int i = SceneGraph.rootCount - 1; i >= 0; i--)
+        {
+            SceneGraph.DestroyImmediate(SceneGraph.GetRoot(i));
+        }
+        backend.Shutdown();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>Clears every process-wide piece of the engine; tests call it between runs.</summary>
+    public static void ResetEngine()
+    {
+        SceneGraph.Reset();
+        EngineTime.Reset();
+        EngineResources.Reset();
+        PhysicsWorld.Reset();
+        Application.Reset();
+        Display.SetSize(384, 224);
+        Display.picture = null;
+        current = null;
+    }
+}
