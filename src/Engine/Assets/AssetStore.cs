@@ -150,6 +150,13 @@ public static class AssetStore
         return texture;
     }
 
+    /// <summary>A material described by a JSON file, or null.</summary>
+    public static Material? LoadMaterial(string? key)
+    {
+        MaterialFile? file = JsonRecords.Read<MaterialFile>(LoadText(key, ".json"));
+        return file?.ToMaterial();
+    }
+
     /// <summary>Drops cache entries of pictures nothing holds any more.</summary>
     internal static void ForgetUnusedTextures()
     {

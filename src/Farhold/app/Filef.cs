@@ -1,0 +1,122 @@
+using System.Collections.Generic;
+using System.Text;
+using Engine;
+
+namespace Farhold;
+
+/// <summary>The file service for settings, language and save slots: one file each, or all in one combined file.</summary>
+public sealed class Filef : Component
+{
+    public bool bUnmount = true;
+    public readonly Dictionary<string, string> strings = new();
+    public static readonly string saveFileCombinedLocalUrl = "SaveData.txt";
+    public static bool bCombineSaveFiles = false;
+    private static Filef? instance;
+
+    public static bool HasInstance() => instance != null;
+
+    public static Filef Instance()
+    {
+        if (instance == null)
+        {
+            SceneObject obj = new("Farhold.Filef") { survivesSceneLoad = true };
+            instance = obj.AddComponent<Filef>();
+            Application.Quitting += instance.GenericUnmount;
+        }
+        return instance;
+    }
+
+
+    public override void OnDisable()
+    {
+        bUnmount = false;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void WriteString(string localUrl, string value)
+    {
+        if (!bCombineSaveFiles)
+        {
+            Osprel.Filef.WriteFileInData(localUrl, Encoding.UTF8.GetBytes(value));
+            return;
+        }
+        strings[localUrl] = value;
+        CombinedFile combined = new();
+        foreach (KeyValuePair<string, string> pair in strings)
+        {
+            combined.strings.Add(new CombinedFile.Entry { key = pair.Key, value = pair.Value });
+        }
+        Osprel.Filef.WriteFileInData(saveFileCombinedLocalUrl, Encoding.UTF8.GetBytes(JsonRecords.Write(combined)));
+    }
+
+    /// <summary>The file's bytes: empty when a separate file is missing; null in combined mode when there is no entry.</summary>
+    public byte[]? LoadBytes(string localUrl)
+    {
+        if (!bCombineSaveFiles)
+        {
+            return Osprel.Filef.LoadFileFromDataAsBytes(localUrl);
+        }
+        byte[] bytes = Osprel.Filef.LoadFileFromDataAsBytes(saveFileCombinedLocalUrl);
+        if (bytes.Length == 0)
+        {
+            return null;
+        }
+        CombinedFile? combined = JsonRecords.Read<CombinedFile>(Encoding.UTF8.GetString(bytes));
+        if (combined == null || combined.strings.Count == 0)
+        {
+            return null;
+        }
+        foreach (CombinedFile.Entry entry in combined.strings)
+        {
+            if (entry.key != null)
+            {
+                strings[entry.key] = entry.value ?? "";
+            }
+        }
+        return strings.TryGetValue(localUrl, out string? text) ? Encoding.UTF8.GetBytes(text) : null;
+    }
+
+    public bool Exists(string localUrl)
+    {
+        if (!bCombineSaveFiles)
+        {
+            return Osprel.Filef.ExistsInData(localUrl);
+        }
+        LoadBytes(localUrl);
+        return strings.TryGetValue(localUrl, out string? text) && text.Length > 0;
+    }
+
+    public void InitializeSaveData()
+    {
+    }
+
+    public void GenericUnmount()
+    {
+        bUnmount = false;
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        bCombineSaveFiles = false;
+    }
+
+    /// <summary>The combined file: every local file as a key and its whole text.</summary>
+    internal sealed class CombinedFile
+    {
+        public List<Entry> strings = new();
+
+        internal sealed class Entry
+        {
+            public string key = "";
+            public string value = "";
+        }
+    }
+}
