@@ -88,8 +88,8 @@ public sealed class DesktopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        base.OnExiting(sender, args);
         host?.Shutdown();
         host = null;
-        base.OnExiting(sender, args);
     }
 }
