@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Collections.Generic;
+using Engine;
+
+namespace Engine.Tests.Scene;
+
+public class FrameLoopTests
+{
+    private static readonly List<string> log = new();
+
+    private sealed class Recorder : Component
+    {
+        public static int nextOrder;
+        public string label = "";
+        public readonly int order = nextOrder;
+        public override int executionOrder => order;
+        public override void Update() => log.Add(label + ".Update");
+        public override void LateUpdate() => log.Add(label + ".Late");
+        public override void OnDestroy() => log.Add(label + ".Destroy");
+    }
+
+    private sealed class Spawner : Component
+    {
+        public override void Update()
+        {
+            log.Add("Spawner.Update");
+            if (EngineTime.frameCount == 1)
+            {
+                gameObject.AddComponent<Recorder>().label = "Late-comer";
+            }
+        }
+    }
+
+    private static Host NewHost()
+    {
+        Host.ResetEngine();
+        log.Clear();
+        return new Host(new HeadlessBackend());
+    }
+
+    private static Recorder Add(string label, int order)
+    {
+        Recorder.nextOrder = order;
+        Recorder r = new SceneObject(label).AddComponent<Recorder>();
+        Recorder.nextOrder = 0;
+        r.label = label;
+        return r;
+    }
+
+    [Fact]
+    public void UpdatesRunByExecutionOrderThenLateUpdates()
+    {
+        Host host = NewHost();
+        Add("Middle", 0);
+        Add("Last", 32000);
+        Add("First", -32000);
+        host.Frame(1f / 60f);
+        Assert.Equal(new[] { "First.Update", "Middle.Update", "Last.Update", "First.Late", "Middle.Late", "Last.Late" }, log);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdateJoinsAfterThePhase()
+    {
+        Host host = NewHost();
+        new SceneObject("S").AddComponent<Spawner>();
+        host.Frame(1f / 60f);
+        Assert.DoesNotContain("Late-comer.Update", log);
+        Assert.Contains("Late-comer.Late", log);
+        log.Clear();
+        host.Frame(1f / 60f);
+        Assert.Contains("Late-comer.Update", log);
+    }
+
+    [Fact]
+    public void DestroyHappensAfterTheUpdatesOfThatFrame()
+    {
+        Host host = NewHost();
+        Recorder a = Add("A", 0);
+        SceneObject child = new("Child");
+        child.SetParent(a.gameObject);
+        Recorder c = child.AddComponent<Recorder>();
+        c.label = "C";
+        SceneObject.Destroy(a.gameObject);
+        Assert.True(SceneObject.Exists(a.gameObject));
+        host.Frame(1f / 60f);
+        Assert.Equal(new[] { "A.Update", "C.Update", "A.Late", "C.Late", "C.Destroy", "A.Destroy" }, log);
+        Assert.False(SceneObject.Exists(child));
+        log.Clear();
+        host.Frame(1f / 60f);
+        Assert.Empty(log);
+    }
+
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> steps = new();
+
+        public IEnumerator Run()
+        {
+            steps.Add("start:" + EngineTime.frameCount);
+            yield return null;
+            steps.Add("next:" + EngineTime.frameCount);
+            yield return new WaitForSeconds(0.05f);
+            steps.Add("seconds:" + EngineTime.frameCount);
+            yield return new WaitForEndOfFrame();
+            steps.Add("end:" + EngineTime.frameCount);
+            yield return new WaitForFixedUpdate();
+            steps.Add("fixed:" + EngineTime.frameCount);
+        }
+    }
+
+    [Fact]
+    public void RoutinesResumeAtTheirWaitPoints()
+    {
+        Host host = NewHost();
+        EngineTime.fixedDeltaTime = 0.125f;
+        Waiter w = new SceneObject("W").AddComponent<Waiter>();
+        w.StartRoutine(w.Run());
+        for (int i = 0; i < 8; i++)
+        {
+            host.Frame(0.0625f);
+        }
+        // The wait of 0.05 s starts at frame 1 (0.0625 s) and ends once the clock passes 0.1125 s: frame 2.
+        Assert.Equal(new[] { "start:0", "next:1", "seconds:2", "end:2", "fixed:4" }, w.steps);
+    }
+
+    [Fact]
+    public void RoutineOfADestroyedComponentStops()
+    {
+        Host host = NewHost();
+        Waiter w = new SceneObject("W").AddComponent<Waiter>();
+        w.StartRoutine(w.Run());
+        SceneObject.Destroy(w.gameObject);
+        host.Frame(0.02f);
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "start:0", "next:1" }, w.steps);
+    }
+
+    [Fact]
+    public void TransformsComposeThroughParents()
+    {
+        NewHost();
+        SceneObject parent = new("P") { localPosition = new System.Numerics.Vector3(10, 5, 0), localScale = new System.Numerics.Vector3(2, 2, 1) };
+        SceneObject child = new("C");
+        child.SetParent(parent, false);
+        child.localPosition = new System.Numerics.Vector3(3, -1, 0);
+        Assert.Equal(new System.Numerics.Vector3(16, 3, 0), child.position);
+        child.position = new System.Numerics.Vector3(0, 0, 0);
+        Assert.Equal(new System.Numerics.Vector3(-5, -2.5f, 0), child.localPosition);
+        Assert.Same(child, parent.Find("C"));
+        SceneObject grandchild = new("G");
+        grandchild.SetParent(child);
+        Assert.Same(grandchild, parent.Find("C/G"));
+        Assert.Null(parent.Find("C/X"));
+    }
+
+    private sealed class Idle : Component
+    {
+        public int frames;
+        public override void Update() => frames++;
+    }
+
+    [Fact]
+    public void AnIdleFrameAllocatesNothing()
+    {
+        Host.ResetEngine();
+        Host host = new(new HeadlessBackend { rasterize = false });
+        for (int i = 0; i < 20; i++)
+        {
+            new SceneObject("Idle" + i).AddComponent<Idle>();
+        }
+        SpriteRenderer r = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        Texture t = new(4, 4);
+        t.Fill(Color.White);
+        r.sprite = Sprite.Create(t, new System.Numerics.Vector2(0.5f, 0.5f));
+        Camera cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.orthographicSize = 112;
+        for (int i = 0; i < 100; i++)
+        {
+            host.Frame(1f / 60f);
+        }
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 10000;
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(1f / 60f);
+        }
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        System.Console.WriteLine($"idle frames: {frames}, bytes allocated per frame: {bytes / (double)frames:0.###}");
+        Assert.Equal(0, bytes);
+    }
+}
