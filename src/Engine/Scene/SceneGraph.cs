@@ -331,7 +331,8 @@ public static class SceneGraph
         return null;
     }
 
-    internal static void RaiseSceneLoaded()
+    /// <summary>Tells listeners the scene has loaded; the launcher calls it once.</summary>
+    public static void RaiseSceneLoaded()
     {
         SceneLoaded?.Invoke();
     }
