@@ -96,16 +96,28 @@ internal static class AttackSheet
     {
         var sword = new RgbaImage(48, 48);
         Rgba edge = palette["stone3"], shine = palette["stone4"], guard = palette["gold0"], grip = palette["earth1"];
-        for (int r = 5; r <= 16; r++)
+        int reach = facing == Facing.Down ? 16 : 18;
+        int px = (int)Math.Round(-vy), py = (int)Math.Round(vx);
+        for (int r = 5; r <= reach; r++)
         {
             int x = CentreX + (int)Math.Round(vx * r), y = CentreY + (int)Math.Round(vy * r);
-            sword.Set(x, y, r <= 6 ? grip : r == 7 ? guard : r >= 15 ? edge : shine);
+            if (r <= 6)
+            {
+                sword.Set(x, y, grip);
+                continue;
+            }
+            // Two pixels wide: a bright edge towards the light and a steel edge, tapering at the tip.
+            sword.Set(x, y, r == 7 ? guard : shine);
+            if (r > 7 && r < reach)
+            {
+                sword.Set(x + px, y + py, edge);
+            }
         }
         // The cross-guard lies across the blade.
         int gx = CentreX + (int)Math.Round(vx * 7), gy = CentreY + (int)Math.Round(vy * 7);
-        int px = (int)Math.Round(-vy), py = (int)Math.Round(vx);
         sword.Set(gx + px, gy + py, guard);
         sword.Set(gx - px, gy - py, guard);
+        sword.Set(gx + 2 * px, gy + 2 * py, guard);
         sword.Outline(palette["outline"]);
         return sword;
     }
@@ -122,10 +134,10 @@ internal static class AttackSheet
         {
             double kk = k - 1 + step / 12.0;
             (double vx, double vy) = Blend(facing, kk);
-            for (int r = 12; r <= 15; r++)
+            for (int r = 11; r <= 17; r++)
             {
                 int x = CentreX + (int)Math.Round(vx * r), y = CentreY + (int)Math.Round(vy * r);
-                frame.Set(x, y, r >= 14 ? bright : light);
+                frame.Set(x, y, r >= 15 ? bright : light);
             }
         }
     }

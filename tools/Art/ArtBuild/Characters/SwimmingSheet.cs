@@ -19,7 +19,7 @@ internal static class SwimmingSheet
     private static readonly int[] IdleBob = { 0, 0, 1, 1 };
     private static readonly int[] IdlePaddle = { 0, 1, 1, 0 };
     private static readonly int[] IdleRing = { 9, 10, 10, 9 };
-    private static readonly int[] StrokeY = { -6, -3, 1, 2, 1, -3 };
+    private static readonly int[] StrokeY = { -7, -5, -2, 0, -2, -5 };
     private static readonly int[] StrokeX = { 3, 4, 3, 0, -2, 0 };
 
     public static RgbaImage Draw(Puppet puppet, Palette palette)
@@ -46,8 +46,8 @@ internal static class SwimmingSheet
         int p = IdlePaddle[k];
         bool side = f == Facing.Right || f == Facing.Left;
         return side
-            ? new Pose { Arm1 = new ArmPose(-2, 3 + p), Arm2 = new ArmPose(3, 3 - p) }
-            : new Pose { Arm1 = new ArmPose(3, 3 + p), Arm2 = new ArmPose(3, 4 - p) };
+            ? new Pose { Arm1 = new ArmPose(-2, 1 + p), Arm2 = new ArmPose(4, 2 - p) }
+            : new Pose { Arm1 = new ArmPose(4, 1 + p), Arm2 = new ArmPose(4, 2 - p) };
     }
 
     private static Pose StrokePose(Facing f, int k)
@@ -56,7 +56,7 @@ internal static class SwimmingSheet
         bool side = f == Facing.Right || f == Facing.Left;
         return side
             ? new Pose { Lean = 1, Arm1 = new ArmPose(StrokeX[j], StrokeY[j]), Arm2 = new ArmPose(StrokeX[k], StrokeY[k]) }
-            : new Pose { Arm1 = new ArmPose(1, StrokeY[k]), Arm2 = new ArmPose(1, StrokeY[j]) };
+            : new Pose { Arm1 = new ArmPose(2, StrokeY[k]), Arm2 = new ArmPose(2, StrokeY[j]) };
     }
 
     private static RgbaImage Frame(Puppet puppet, Palette palette, Pose pose, Facing f, int bob, int ring, int stroke)
