@@ -8,21 +8,23 @@ internal sealed partial class Puppet
         int upper = p.Bob + p.Crouch;
         int torso = TorsoTop + upper;
         int shoulderY = torso;
-        DrawArmsFront(c, p, shoulderY, behind: true);
+        DrawArmsFront(c, p, shoulderY, behind: true, raised: false);
         DrawLegsFront(c, p, upper);
         DrawTorsoFront(c, torso, front);
-        DrawArmsFront(c, p, shoulderY, behind: false);
+        DrawArmsFront(c, p, shoulderY, behind: false, raised: false);
         DrawHead(c, front ? "down" : "up", 2, 1 + upper, p.Wince);
+        // Raised arms pass in front of long hair.
+        DrawArmsFront(c, p, shoulderY, behind: false, raised: true);
     }
 
     // Seen from the front or back, a hand offset > 0 points away from the body on either side.
-    private void DrawArmsFront(Canvas c, Pose p, int shoulderY, bool behind)
+    private void DrawArmsFront(Canvas c, Pose p, int shoulderY, bool behind, bool raised)
     {
-        if (p.Arm1.Behind == behind)
+        if (p.Arm1.Behind == behind && (p.Arm1.HandY < 0 && !behind) == raised)
         {
             DrawArm(c, 2, shoulderY, p.Arm1 with { HandX = -p.Arm1.HandX }, true);
         }
-        if (p.Arm2.Behind == behind)
+        if (p.Arm2.Behind == behind && (p.Arm2.HandY < 0 && !behind) == raised)
         {
             DrawArm(c, 12, shoulderY, p.Arm2, false);
         }

@@ -11,8 +11,16 @@ internal sealed partial class Puppet
         DrawArm(c, 6 + lean, torso, p.Arm1, false);
         DrawLegsSide(c, p, upper);
         DrawTorsoSide(c, torso, lean);
-        DrawArm(c, 7 + lean, torso, p.Arm2, true);
+        bool raised = p.Arm2.HandY < 0;
+        if (!raised)
+        {
+            DrawArm(c, 7 + lean, torso, p.Arm2, true);
+        }
         DrawHead(c, "right", 2 + lean, 1 + upper, p.Wince);
+        if (raised)
+        {
+            DrawArm(c, 7 + lean, torso, p.Arm2, true);
+        }
     }
 
     private void DrawTorsoSide(Canvas c, int top, int lean)
