@@ -21,7 +21,8 @@ public class SpriteRenderer : Renderer
     internal override void Submit(DrawContext context)
     {
         Sprite? s = sprite;
-        if (s == null || color.a <= 0f)
+        Color tint = material?.ApplyTint(color) ?? color;
+        if (s == null || tint.a <= 0f)
         {
             return;
         }
@@ -59,7 +60,7 @@ public class SpriteRenderer : Renderer
             texture = s.texture,
             flipX = mirrorX,
             flipY = mirrorY,
-            color = color,
+            color = tint,
             flashColor = material?.flashColor ?? Color.White,
             flashAmount = material?.flashAmount ?? 0f,
             sortingLayer = sortingLayer,
