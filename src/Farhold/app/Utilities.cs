@@ -15,11 +15,13 @@ public static class Utilities
             return;
         }
         EllipseAxes(forward, up, out Vector3 axisX, out Vector3 axisY);
-        Vector3 previous = origin + axisX * radiusX;
+        Vector3 first = origin + axisX * radiusX;
+        Vector3 previous = first;
         for (int i = 1; i <= segmentCount; i++)
         {
             float angle = MathF.Tau * i / segmentCount;
-            Vector3 next = origin + axisX * (MathF.Cos(angle) * radiusX) + axisY * (MathF.Sin(angle) * radiusY);
+            // The last segment closes on the first point exactly, not on a rounded copy of it.
+            Vector3 next = i == segmentCount ? first : origin + axisX * (MathF.Cos(angle) * radiusX) + axisY * (MathF.Sin(angle) * radiusY);
             DebugDraw.DrawLine(previous, next, color, duration);
             previous = next;
         }
