@@ -139,7 +139,7 @@ public sealed partial class Save
     /// <summary>Reads a save date written by <see cref="FormatDate"/>; false for anything else.</summary>
     internal static bool TryParseDate(string? text, out DateTime utc)
     {
-        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out utc);
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc);
     }
 
     /// <summary>Where a save whose respawn map is missing or malformed resumes: its quest's start, else the first beach.</summary>
