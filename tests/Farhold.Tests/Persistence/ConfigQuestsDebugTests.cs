@@ -11,7 +11,7 @@ public sealed class ConfigQuestsDebugTests : PersistenceFixture
         Config.Init();
         Assert.NotEmpty(Config.json.languages);
         Assert.Contains(Config.json.languages, l => l.label == "English");
-        foreach (Json.Config.Language language in Config.json.languages)
+        foreach (Farhold.Json.Config.Language language in Config.json.languages)
         {
             Assert.True(MapNames.IsValidId(language.id), language.id);
         }
@@ -27,7 +27,7 @@ public sealed class ConfigQuestsDebugTests : PersistenceFixture
         Assert.Equal("GR", Quests.GetJsonQuest("")!.id);
         Assert.Equal("SC/Island/Dock", Quests.GetJsonQuest("SC")!.map);
         Assert.Equal(2, Quests.count);
-        foreach (Json.Quests.Quest quest in Quests.json.list)
+        foreach (Farhold.Json.Quests.Quest quest in Quests.json.list)
         {
             Assert.True(MapNames.IsValid(quest.map), quest.map);
         }
@@ -124,7 +124,7 @@ public sealed class ConfigQuestsDebugTests : PersistenceFixture
     public void DebugRecordDefaultsHoldForAbsentAndNullKeys()
     {
         Settings.InitDebugOptions("{\"bEnabled\":true,\"stateName\":null,\"autoCompleteMapRoots\":null,\"item1\":null}");
-        Json.Debug debug = Settings.jsonDebug!;
+        Farhold.Json.Debug debug = Settings.jsonDebug!;
         Assert.True(debug.bUnlockItems);
         Assert.Equal(-1, debug.gold);
         Assert.Equal(-1, debug.lifePotionCount);
