@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
+using System.Text;
 
 namespace Farhold;
 
@@ -9,6 +12,28 @@ public static partial class Settings
 
     /// <summary>Set by the host (for example from a debug options file named on its command line) before <see cref="Init"/>; replaces "0/Debug".</summary>
     internal static string? debugOptionsOverrideText;
+
+    /// <summary>
+    /// For the host's debug option: takes the options from a file outside the asset store instead of "0/Debug".
+    /// False (and nothing changed) when the file cannot be read or is too large to be an options file.
+    /// </summary>
+    internal static bool UseDebugOptionsFile(string path)
+    {
+        try
+        {
+            FileInfo info = new(path);
+            if (!info.Exists || info.Length > MaxSettingsTextLength)
+            {
+                return false;
+            }
+            debugOptionsOverrideText = File.ReadAllText(path, Encoding.UTF8);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Reads debug options from JSON text: debug mode is on only when the text parses and enables it.</summary>
     internal static void InitDebugOptions(string? text)

@@ -134,4 +134,16 @@ public sealed class ConfigQuestsDebugTests : PersistenceFixture
         Assert.Equal("", debug.item1);
         Assert.Empty(debug.autoCompleteMapRoots);
     }
+
+    [Fact]
+    public void HostDebugFileReplacesTheShippedOptions()
+    {
+        string path = DataPath("host-debug.json");
+        WriteData("host-debug.json", "{\"bEnabled\":true,\"keyCount\":4}");
+        Assert.False(Settings.UseDebugOptionsFile(DataPath("missing.json")));
+        Assert.True(Settings.UseDebugOptionsFile(path));
+        Settings.Init();
+        Assert.True(Settings.bDebugMode);
+        Assert.Equal(4, Settings.ApplyDebugKeyCount(0));
+    }
 }
