@@ -42,7 +42,7 @@ internal static class JsonFiles
                 field.SetValue(record, DefaultFor(field, defaults));
                 continue;
             }
-            if (value is IList list)
+            if (value is IList { IsFixedSize: false } list)
             {
                 RepairList(list, depth);
             }
