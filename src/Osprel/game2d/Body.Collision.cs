@@ -207,12 +207,9 @@ public partial class Body
         int count = map.GetCollidersCount();
         for (int index = 0; index < count; index++)
         {
+            // The box test goes first: it is pure and cheap, and rules out almost every collider.
             Body? c = map.GetBaseCollider(index);
-            if (c == null || !CanIterateCollider(index, c))
-            {
-                continue;
-            }
-            if (leftWithTolerance < c.right && rightWithTolerance > c.left)
+            if (c != null && leftWithTolerance < c.right && rightWithTolerance > c.left && CanIterateCollider(index, c))
             {
                 CollideWithColliderY(index, c);
             }
@@ -261,11 +258,7 @@ public partial class Body
         for (int index = 0; index < count; index++)
         {
             Body? c = map.GetBaseCollider(index);
-            if (c == null || !CanIterateCollider(index, c))
-            {
-                continue;
-            }
-            if (topWithTolerance > c.bottom && bottomWithTolerance < c.top)
+            if (c != null && topWithTolerance > c.bottom && bottomWithTolerance < c.top && CanIterateCollider(index, c))
             {
                 CollideWithColliderX(index, c);
             }
