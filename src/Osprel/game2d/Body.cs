@@ -9,6 +9,7 @@ namespace Osprel.Game2D;
 /// </summary>
 public partial class Body
 {
+    /// <summary>Which side of the moving body touched something.</summary>
     public enum CollisionFlag
     {
         Top = 0,
@@ -17,6 +18,7 @@ public partial class Body
         Left = 3,
     }
 
+    /// <summary>Where the reference point sits across the box.</summary>
     public enum OriginX
     {
         Center = 0,
@@ -24,6 +26,7 @@ public partial class Body
         Right = 2,
     }
 
+    /// <summary>Where the reference point sits up the box.</summary>
     public enum OriginY
     {
         Center = 0,
@@ -31,14 +34,24 @@ public partial class Body
         Bottom = 2,
     }
 
+    /// <summary>A contact: the side, the collider touched (none for tiles) and whether it moved the push-out.</summary>
     public delegate void OnCollisionDelegate(CollisionFlag collisionFlag, Body? other, bool bOffset);
+
+    /// <summary>Invoked at the start of each sub-step.</summary>
     public delegate void PreStepDelegate();
+    /// <summary>Invoked before the horizontal move of a sub-step.</summary>
     public delegate void PreApplyVelocityXDelegate();
+    /// <summary>Invoked after the horizontal move, before its collision tests.</summary>
     public delegate void PostApplyVelocityXDelegate();
+    /// <summary>Invoked after the horizontal tests, before the push-out is applied.</summary>
     public delegate void PreApplyCollisionOffsetXDelegate();
+    /// <summary>Invoked before the vertical move of a sub-step.</summary>
     public delegate void PreApplyVelocityYDelegate();
+    /// <summary>Invoked after the vertical move, before its collision tests.</summary>
     public delegate void PostApplyVelocityYDelegate();
+    /// <summary>Invoked after the vertical tests, before the push-out is applied.</summary>
     public delegate void PreApplyCollisionOffsetYDelegate();
+    /// <summary>Invoked before the first sub-step and after every sub-step.</summary>
     public delegate void PostStepDelegate();
 
     public OnCollisionDelegate? OnCollision;

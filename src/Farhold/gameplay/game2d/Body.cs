@@ -19,6 +19,7 @@ public partial class Body : Osprel.Game2D.Body
         Other = 4,
     }
 
+    /// <summary>A contact as the game sees it: the collider is a game body.</summary>
     public new delegate void OnCollisionDelegate(CollisionFlag collisionFlag, Body? other, bool bOffset);
 
     /// <summary>The striking player character comes first; it is typed once the player character exists.</summary>
