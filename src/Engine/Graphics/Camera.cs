@@ -20,7 +20,21 @@ public sealed class Camera : Component
     /// <summary>Sprites further along this axis are drawn first; (0, 1) sorts lower objects in front.</summary>
     public Vector2 transparencySortAxis = Vector2.Zero;
 
+    /// <summary>Always drawn orthographically; the field of view is kept for the ratio helpers.</summary>
+    public bool orthographic = true;
+    public float fieldOfView = 60f;
+
     internal override bool receivesUpdates => false;
+
+    /// <summary>Viewport width over height.</summary>
+    public float aspect
+    {
+        get
+        {
+            Rect r = pixelRect;
+            return r.height > 0f ? r.width / r.height : 1f;
+        }
+    }
 
     /// <summary>The camera's viewport in pixels of the screen it shows on.</summary>
     public Rect pixelRect

@@ -22,6 +22,18 @@ public sealed class HeadlessBackend : Backend
         Display.SetSize(width, height);
     }
 
+    /// <summary>Sets the pretend safe area, in pixels with y from the bottom; a later size change resets it.</summary>
+    public void SetSafeArea(Rect area)
+    {
+        Display.SetSafeArea(area);
+    }
+
+    /// <summary>Sets the screen modes the pretend display offers.</summary>
+    public void SetResolutions(params Resolution[] modes)
+    {
+        Display.resolutions = modes;
+    }
+
     public override void Present(DrawList list)
     {
         if (!rasterize)
