@@ -74,6 +74,7 @@ public sealed class Host
         EngineResources.Reset();
         PhysicsWorld.Reset();
         Application.Reset();
+        InputDevices.Reset();
         Display.SetSize(384, 224);
         Display.picture = null;
         current = null;
