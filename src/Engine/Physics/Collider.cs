@@ -1,26 +1,12 @@
-using System.Collections.Generic;
-
 namespace Engine;
 
 /// <summary>A shape in the engine's three-dimensional physics world that rays can hit; pointers use it to find what they touch.</summary>
 public abstract class Collider : Component
 {
-    internal static readonly List<Collider> all = new();
-
     /// <summary>The collider belongs to an on-screen interface element rather than the world.</summary>
     public bool isInterface;
 
     internal override bool receivesUpdates => false;
-
-    public override void Awake()
-    {
-        all.Add(this);
-    }
-
-    public override void OnDestroy()
-    {
-        all.Remove(this);
-    }
 
     /// <summary>The nearest entry of the ray into this shape within maxDistance.</summary>
     public abstract bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 
 namespace Engine;
 
-/// <summary>Ray casts against the live colliders of the physics world.</summary>
+/// <summary>Ray casts against the live colliders of the scene.</summary>
 public static class PhysicsQueries
 {
     /// <summary>The nearest hit of an enabled collider on an active object whose layer is in the mask.</summary>
@@ -10,10 +10,10 @@ public static class PhysicsQueries
     {
         hit = default;
         bool found = false;
-        List<Collider> all = Collider.all;
+        List<Component> all = SceneGraph.liveComponents;
         for (int i = 0; i < all.Count; i++)
         {
-            if (Counts(all[i], layerMask) && all[i].Raycast(ray, maxDistance, out RaycastHit h) && (!found || h.distance < hit.distance))
+            if (all[i] is Collider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h) && (!found || h.distance < hit.distance))
             {
                 hit = h;
                 found = true;
@@ -26,10 +26,10 @@ public static class PhysicsQueries
     public static void RaycastAll(Ray ray, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         int start = results.Count;
-        List<Collider> all = Collider.all;
+        List<Component> all = SceneGraph.liveComponents;
         for (int i = 0; i < all.Count; i++)
         {
-            if (Counts(all[i], layerMask) && all[i].Raycast(ray, maxDistance, out RaycastHit h))
+            if (all[i] is Collider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h))
             {
                 int at = results.Count;
                 while (at > start && results[at - 1].distance > h.distance)
