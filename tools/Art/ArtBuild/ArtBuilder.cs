@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Reflection;
+
+namespace Farhold.Tools.Art;
+
+/// <summary>Runs every art set of this assembly and compares or writes the results.</summary>
+public static class ArtBuilder
+{
+    /// <summary>Every art set in this assembly, in full-name order (so builds are repeatable).</summary>
+    public static List<IArtSet> FindSets()
+    {
+        var types = new List<Type>();
+        foreach (Type t in typeof(ArtBuilder).Assembly.GetTypes())
+        {
+            if (!t.IsAbstract && !t.IsInterface && typeof(IArtSet).IsAssignableFrom(t))
+            {
+                types.Add(t);
+            }
+        }
+        types.Sort((a, b) => string.CompareOrdinal(a.FullName, b.FullName));
+        var sets = new List<IArtSet>();
+        foreach (Type t in types)
+        {
+            sets.Add((IArtSet)Activator.CreateInstance(t, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, null, null)!);
+        }
+        return sets;
+    }
+
+    /// <summary>Builds all pictures into memory with the repository's palette.</summary>
+    public static ArtOutput BuildAll() => BuildAll(Palette.LoadDefault());
+
+    /// <summary>Builds all pictures into memory.</summary>
+    public static ArtOutput BuildAll(Palette palette)
+    {
+        var output = new ArtOutput(palette);
+        foreach (IArtSet set in FindSets())
+        {
+            set.Build(output);
+        }
+        return output;
+    }
+
+    /// <summary>The keys whose file under assets/ is missing or differs from the build.</summary>
+    public static List<string> FindStale(ArtOutput output)
+    {
+        var stale = new List<string>();
+        foreach (ArtPicture p in output.Pictures)
+        {
+            string path = ArtPaths.AssetFile(p.Key);
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(PngEncoder.Encode(p.Image)))
+            {
+                stale.Add(p.Key);
+            }
+        }
+        return stale;
+    }
+
+    /// <summary>Writes every picture whose file differs; returns how many were written.</summary>
+    public static int Write(ArtOutput output)
+    {
+        int written = 0;
+        foreach (ArtPicture p in output.Pictures)
+        {
+            string path = ArtPaths.AssetFile(p.Key);
+            byte[] png = PngEncoder.Encode(p.Image);
+            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(png))
+            {
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, png);
+            written++;
+        }
+        return written;
+    }
+
+    /// <summary>Writes a contact sheet per picture into a folder.</summary>
+    public static void WriteContactSheets(ArtOutput output, string folder, int scale)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (ArtPicture p in output.Pictures)
+        {
+            string path = Path.Combine(folder, ContactSheet.FileNameOf(p.Key));
+            File.WriteAllBytes(path, PngEncoder.Encode(ContactSheet.Render(p, scale)));
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections.Generic;
+
+namespace Farhold.Tools.Art;
+
+/// <summary>The characters of the game, told apart by hair, clothes and build.</summary>
+internal static class Looks
+{
+    /// <summary>Pell, the young islander: dark tousled hair, red headband, blue vest, bare arms, tan shorts.</summary>
+    public static readonly CharacterLook Hero = new()
+    {
+        Id = "Hero",
+        Head = "hero",
+        Top = new[] { "water1", "water2", "water3" },
+        Sleeve = new[] { "skin0", "skin1" },
+        Lower = new[] { "earth2", "earth3", "earth4" },
+        Collar = "stone4",
+    };
+
+    /// <summary>The princess: long copper hair with a gold circlet, white dress, purple sleeves and sash.</summary>
+    public static readonly CharacterLook Princess = new()
+    {
+        Id = "Princess",
+        Head = "princess",
+        HeadColours = new Dictionary<char, string> { ['h'] = "fire1", ['H'] = "fire2", ['L'] = "fire3", ['B'] = "gold0", ['g'] = "gold1" },
+        Top = new[] { "stone2", "stone3", "stone4" },
+        Sleeve = new[] { "magic0", "magic1" },
+        Lower = new[] { "stone2", "stone3", "stone4" },
+        Belt = "magic0",
+        Buckle = "gold0",
+        Shoes = new[] { "magic0", "magic0" },
+        Dress = true,
+        HemTrim = "magic1",
+    };
+
+    /// <summary>The old man: bald with a white beard, long brown robe with a green sash.</summary>
+    public static readonly CharacterLook OldMan = new()
+    {
+        Id = "OldMan",
+        Head = "oldman",
+        HeadColours = new Dictionary<char, string> { ['h'] = "stone2", ['H'] = "stone3", ['L'] = "stone4" },
+        Top = new[] { "earth1", "earth2", "earth3" },
+        Sleeve = new[] { "earth1", "earth2" },
+        Lower = new[] { "earth1", "earth2", "earth3" },
+        Belt = "grass1",
+        Buckle = "grass2",
+        Shoes = new[] { "earth0", "earth0" },
+        Dress = true,
+    };
+}
