@@ -10,6 +10,8 @@ public sealed class Camera : Component
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
     public float depth;
     public RenderTexture? targetTexture;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
 
     /// <summary>Bit per layer; all layers by default.</summary>
     public int cullingMask = ~0;

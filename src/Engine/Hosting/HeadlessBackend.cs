@@ -16,6 +16,20 @@ public sealed class HeadlessBackend : Backend
         Application.isHeadless = true;
     }
 
+    /// <summary>The devices every following frame reads; a test or script edits it between frames.</summary>
+    public readonly InputSnapshot input = new();
+
+    /// <summary>Replaces what the following frames read with a copy of the given snapshot.</summary>
+    public void SetNextInput(InputSnapshot snapshot)
+    {
+        input.CopyFrom(snapshot);
+    }
+
+    public override void BeginFrame()
+    {
+        InputDevices.Apply(input);
+    }
+
     /// <summary>Changes the pretend screen, as a window resize would.</summary>
     public void SetScreenSize(int width, int height)
     {

@@ -75,6 +75,7 @@ public sealed class Host
         PhysicsWorld.Reset();
         Application.Reset();
         Display.ResetModes();
+        InputDevices.Reset();
         Display.SetSize(384, 224);
         Display.picture = null;
         current = null;
