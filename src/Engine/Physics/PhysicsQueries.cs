@@ -13,7 +13,7 @@ public static class PhysicsQueries
         List<Component> all = SceneGraph.liveComponents;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is Collider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h) && (!found || h.distance < hit.distance))
+            if (all[i] is PhysicsCollider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h) && (!found || h.distance < hit.distance))
             {
                 hit = h;
                 found = true;
@@ -29,7 +29,7 @@ public static class PhysicsQueries
         List<Component> all = SceneGraph.liveComponents;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is Collider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h))
+            if (all[i] is PhysicsCollider c && Counts(c, layerMask) && c.Raycast(ray, maxDistance, out RaycastHit h))
             {
                 int at = results.Count;
                 while (at > start && results[at - 1].distance > h.distance)
@@ -41,7 +41,7 @@ public static class PhysicsQueries
         }
     }
 
-    private static bool Counts(Collider c, int layerMask)
+    private static bool Counts(PhysicsCollider c, int layerMask)
     {
         return c.enabled && !c.isDestroyedComponent && c.gameObject.activeInHierarchy && (layerMask & (1 << c.gameObject.layer)) != 0;
     }

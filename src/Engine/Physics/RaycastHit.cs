@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Where a ray met a collider.</summary>
 public struct RaycastHit
 {
-    public Collider? collider;
+    public PhysicsCollider? collider;
     public Vector3 point;
     public float distance;
 }

@@ -100,9 +100,9 @@ public sealed partial class Input
     }
 
     /// <summary>The collider under a pointer through every usable camera, the last hit in list order winning; a press also claims it.</summary>
-    private Collider? SearchCollider(Pointer p, bool press)
+    private PhysicsCollider? SearchCollider(Pointer p, bool press)
     {
-        Collider? result = null;
+        PhysicsCollider? result = null;
         for (int i = 0; i < cameras.Length; i++)
         {
             Camera cam = cameras[i];
@@ -123,7 +123,7 @@ public sealed partial class Input
         return result != null && IsClaimedByOther(p, result) ? null : result;
     }
 
-    private bool IsClaimedByOther(Pointer p, Collider c)
+    private bool IsClaimedByOther(Pointer p, PhysicsCollider c)
     {
         for (int i = 0; i < pointers.Count && pointers[i].bActive; i++)
         {

@@ -69,7 +69,7 @@ public sealed partial class Input : Component
         return Find(static (p, id) => p.pointerId == id, pointerId);
     }
 
-    public static Pointer? GetPointerByCollider(Collider c)
+    public static Pointer? GetPointerByCollider(PhysicsCollider c)
     {
         return Find(static (p, target) => p.collider == target, c);
     }
@@ -100,7 +100,7 @@ public sealed partial class Input : Component
         }
     }
 
-    public static void ReleasePointerTargetByCollider(Collider c)
+    public static void ReleasePointerTargetByCollider(PhysicsCollider c)
     {
         if (instance == null)
         {

@@ -10,10 +10,10 @@ public sealed class Pointer
     public Vector2 position;
     public bool bMouse;
     public int state;
-    public Collider? collider;
+    public PhysicsCollider? collider;
     public bool bOver;
     public bool bActive;
-    public Collider? downRaycastHitCollider;
+    public PhysicsCollider? downRaycastHitCollider;
 
     public static readonly string strOnPointerEnter = "OnOsprelPointerEnter";
     public static readonly string strOnMouseEnter = "OnOsprelMouseEnter";

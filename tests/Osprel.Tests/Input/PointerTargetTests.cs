@@ -25,13 +25,13 @@ public class PointerTargetTests
     }
 
     /// <summary>A 384 x 224 screen camera at 16 pixels per unit and a 2 x 2 box at the centre of the screen.</summary>
-    private static (InputFixture, BoxCollider, Recorder) Scene(bool performanceMode)
+    private static (InputFixture, PhysicsBoxCollider, Recorder) Scene(bool performanceMode)
     {
         InputFixture f = new(performanceMode);
         SceneObject camObj = new("Camera") { localPosition = new Vector3(0, 0, -10) };
         camObj.AddComponent<Camera>().orthographicSize = 7f;
         SceneObject box = new("Box");
-        BoxCollider collider = box.AddComponent<BoxCollider>();
+        PhysicsBoxCollider collider = box.AddComponent<PhysicsBoxCollider>();
         collider.size = new Vector3(2, 2, 1);
         return (f, collider, box.AddComponent<Recorder>());
     }
@@ -52,7 +52,7 @@ public class PointerTargetTests
     [InlineData(300, 112, "Enter Down Exit Up")]
     public void APressOnTheBoxIsReportedAndItsReleaseDependsOnWhereTheFingerLeft(float liftX, float liftY, string expected)
     {
-        (InputFixture f, BoxCollider box, Recorder r) = Scene(false);
+        (InputFixture f, PhysicsBoxCollider box, Recorder r) = Scene(false);
         f.Fingers((1, 192, 112)).Frame();
         Assert.Same(box, f.At(0).collider);
         Assert.Same(box, f.At(0).downRaycastHitCollider);
@@ -64,7 +64,7 @@ public class PointerTargetTests
     [Fact]
     public void OneTargetOnePointerAndTheMouseGetsItsTwins()
     {
-        (InputFixture f, BoxCollider box, Recorder r) = Scene(false);
+        (InputFixture f, PhysicsBoxCollider box, Recorder r) = Scene(false);
         f.backend.input.SetMouseButton(0, true);
         f.backend.input.mousePosition = new Vector2(190, 110);
         f.Frame();
@@ -78,7 +78,7 @@ public class PointerTargetTests
     [Fact]
     public void ADisabledTargetIsReleasedBeforeOtherEvents()
     {
-        (InputFixture f, BoxCollider box, Recorder r) = Scene(false);
+        (InputFixture f, PhysicsBoxCollider box, Recorder r) = Scene(false);
         f.Fingers((1, 192, 112)).Frame();
         box.enabled = false;
         f.Frame();

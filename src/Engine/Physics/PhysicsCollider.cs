@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A shape in the engine's three-dimensional physics world that rays can hit; pointers use it to find what they touch.</summary>
-public abstract class Collider : Component
+public abstract class PhysicsCollider : Component
 {
     /// <summary>The collider belongs to an on-screen interface element rather than the world.</summary>
     public bool isInterface;

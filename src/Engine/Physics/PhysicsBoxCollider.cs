@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A box in its object's local space (so it follows position, z rotation and scale).</summary>
-public sealed class BoxCollider : Collider
+public sealed class PhysicsBoxCollider : PhysicsCollider
 {
     public Vector3 center;
     public Vector3 size = Vector3.One;
