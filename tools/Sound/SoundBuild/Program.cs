@@ -32,7 +32,19 @@ public static class Program
         string audio = Path.Combine(root, "content", "audio");
         string assets = Path.Combine(root, "assets");
         Stopwatch watch = Stopwatch.StartNew();
-        BuiltClip[] clips = SoundBuilder.BuildAll(audio, only == null ? null : only.Contains);
+        BuiltClip[] clips;
+        try
+        {
+            clips = SoundBuilder.BuildAll(audio, only == null ? null : only.Contains);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.All(x => x is FormatException))
+        {
+            foreach (Exception inner in e.InnerExceptions)
+            {
+                Console.Error.WriteLine(inner.Message);
+            }
+            return 1;
+        }
         double seconds = watch.Elapsed.TotalSeconds;
         int problems = only == null ? ReportMissing(clips) : 0;
         problems += check ? Compare(clips, assets, only == null) : Write(clips, assets);

@@ -7,7 +7,7 @@ namespace Farhold.Tools.Sound;
 public sealed class SfxClip
 {
     /// <summary>The loudest a clip may be set away from the common level, in dB.</summary>
-    public const double MaxLevelOffset = 3.0;
+    public const double MaxLevelOffset = 2.0;
 
     /// <summary>Layers, mixed.</summary>
     public List<SfxLayer> Layers { get; } = [];

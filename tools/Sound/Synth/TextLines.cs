@@ -1,6 +1,6 @@
 namespace Farhold.Tools.Sound;
 
-/// <summary>Splits sound text into lines of words, dropping "#" comments and blank lines.</summary>
+/// <summary>Splits sound text into lines of words, dropping comments and blank lines.</summary>
 internal static class TextLines
 {
     public static List<(int Number, string[] Words)> Read(string text)
@@ -9,13 +9,13 @@ internal static class TextLines
         string[] raw = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
         for (int i = 0; i < raw.Length; i++)
         {
-            string line = raw[i];
-            int hash = line.IndexOf('#');
-            if (hash >= 0)
+            string[] words = raw[i].Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+            // A comment is a word starting with "#"; inside a word "#" is a sharp (C#5).
+            int comment = Array.FindIndex(words, w => w[0] == '#');
+            if (comment >= 0)
             {
-                line = line[..hash];
+                words = words[..comment];
             }
-            string[] words = line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length > 0)
             {
                 lines.Add((i + 1, words));
