@@ -46,12 +46,15 @@ public sealed partial class Song
 
     internal Dictionary<string, int> SectionSteps { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Read a piece; name is used in error messages.</summary>
-    public static Song Parse(string text, string name)
+    /// <summary>
+    /// Read a piece; name is used in error messages. "include file" lines are read through
+    /// include (shared instruments and drum kits); without it they are errors.
+    /// </summary>
+    public static Song Parse(string text, string name, Func<string, string>? include = null)
     {
         Song song = new();
         string? section = null;
-        foreach ((int number, string[] words) in TextLines.Read(text))
+        foreach ((int number, string[] words) in ExpandIncludes(text, name, include, 0))
         {
             string where = name + ":" + number;
             if (song.ReadHeaderLine(words, where))
@@ -80,6 +83,25 @@ public sealed partial class Song
         }
         song.Check(name);
         return song;
+    }
+
+    private static List<(int Number, string[] Words)> ExpandIncludes(string text, string name, Func<string, string>? include, int depth)
+    {
+        List<(int, string[])> lines = [];
+        foreach ((int number, string[] words) in TextLines.Read(text))
+        {
+            if (words[0] != "include")
+            {
+                lines.Add((number, words));
+                continue;
+            }
+            if (include == null || words.Length != 2 || depth > 4)
+            {
+                throw new FormatException(name + ":" + number + ": include needs one file and a content folder");
+            }
+            lines.AddRange(ExpandIncludes(include(words[1]), words[1], include, depth + 1));
+        }
+        return lines;
     }
 
     internal SongVoice? FindVoice(string name)

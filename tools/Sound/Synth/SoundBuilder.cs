@@ -24,15 +24,18 @@ public static class SoundBuilder
         return sources;
     }
 
-    /// <summary>Build one clip from its description text.</summary>
-    public static BuiltClip Build(string name, SoundKind kind, string text)
+    /// <summary>
+    /// Build one clip from its description text; include reads the files a piece includes
+    /// (paths relative to content/audio).
+    /// </summary>
+    public static BuiltClip Build(string name, SoundKind kind, string text, Func<string, string>? include = null)
     {
         double[] raw;
         double target;
         bool looping = false;
         if (kind == SoundKind.Music)
         {
-            Song song = Song.Parse(text, name);
+            Song song = Song.Parse(text, name, include);
             raw = song.Render(SampleRate, out _);
             looping = song.LoopIndex.HasValue;
             target = MusicRmsDb;
@@ -66,9 +69,21 @@ public static class SoundBuilder
         Parallel.ForEach(order, i =>
         {
             (string name, SoundKind kind, string path) = sources[i];
-            built[i] = Build(name, kind, File.ReadAllText(path));
+            built[i] = Build(name, kind, File.ReadAllText(path), file => ReadIncluded(audioDirectory, file));
         });
         return built;
+    }
+
+    /// <summary>An included file: only plain relative paths inside the audio folder are allowed.</summary>
+    internal static string ReadIncluded(string audioDirectory, string file)
+    {
+        bool plain = !Path.IsPathRooted(file) && !file.Contains("..", StringComparison.Ordinal) && file.EndsWith(".txt", StringComparison.Ordinal);
+        string path = Path.Combine(audioDirectory, file);
+        if (!plain || !File.Exists(path))
+        {
+            throw new FormatException("cannot include '" + file + "'");
+        }
+        return File.ReadAllText(path);
     }
 
     private static void AddSources(List<(string, SoundKind, string)> sources, string directory, SoundKind kind)
