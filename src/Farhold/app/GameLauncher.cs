@@ -20,6 +20,10 @@ internal static class GameLauncher
         }
         EngineRandom.Seed(options.seed);
         Scenes.Game.Scene.firstStateOverride = options.stateName;
+        if (options.debugPath != null && !Settings.UseDebugOptionsFile(options.debugPath))
+        {
+            Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath;
+        }
         Host host = new(backend);
         Startup.OnBeforeSceneLoadRuntimeMethod();
         SceneObject sceneObject = new("Scene");
@@ -36,6 +40,15 @@ internal static class GameLauncher
         Osprel.PreScriptExecution.ResetStatics();
         Osprel.PostScriptExecution.ResetStatics();
         Osprel.Resources.ResetStatics();
+        Osprel.Input.ResetStatics();
+        Osprel.ScreenUtilities.ResetStatics();
+        Settings.ResetStatics();
+        SettingsHooks.Reset();
+        Config.ResetStatics();
+        Quests.ResetStatics();
+        Save.ResetStatics();
+        ConsoleInput.ResetStatics();
+        InputDeviceKind.Reset();
         AssetResources.ResetStatics();
         Filef.ResetStatics();
         Startup.ResetStatics();

@@ -2,15 +2,15 @@ using System;
 
 namespace Farhold;
 
-/// <summary>Which kind of device the settings detected; wired to the settings service once it exists, false until then.</summary>
+/// <summary>Which kind of device the settings detected; tests may point it elsewhere.</summary>
 internal static class InputDeviceKind
 {
-    internal static Func<bool> isRetroid = static () => false;
-    internal static Func<bool> isAndroidTV = static () => false;
+    internal static Func<bool> isRetroid = Settings.IsRetroid;
+    internal static Func<bool> isAndroidTV = Settings.IsAndroidTV;
 
     internal static void Reset()
     {
-        isRetroid = static () => false;
-        isAndroidTV = static () => false;
+        isRetroid = Settings.IsRetroid;
+        isAndroidTV = Settings.IsAndroidTV;
     }
 }

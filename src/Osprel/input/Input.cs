@@ -135,7 +135,6 @@ public sealed partial class Input : Component
     {
         InputDevices.simulateMouseWithTouches = false;
         SceneGraph.SceneLoaded += OnSceneLoaded;
-        PreScriptExecution.InputPreScriptUpdate = OsprelPreScriptExecutionUpdate;
     }
 
     public override void OnDestroy()
@@ -144,7 +143,6 @@ public sealed partial class Input : Component
         if (instance == this)
         {
             instance = null;
-            PreScriptExecution.InputPreScriptUpdate = null;
         }
     }
 

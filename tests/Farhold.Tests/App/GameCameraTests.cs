@@ -1,7 +1,7 @@
 using Engine;
 using Osprel;
 
-namespace Farhold.Tests;
+namespace Farhold.Tests.App;
 
 [Collection("Engine")]
 public class GameCameraTests
@@ -10,7 +10,7 @@ public class GameCameraTests
     {
         Host.ResetEngine();
         ScreenUtilities.ResetStatics();
-        GameCameraSettings.Reset();
+        Settings.ResetStatics();
         _ = new HeadlessBackend(1920, 1080);
     }
 
@@ -21,8 +21,8 @@ public class GameCameraTests
     public void InitReadsAspectAndDisplaySettings(int storedAspect, int storedDisplay, int width, int mode)
     {
         Start();
-        GameCameraSettings.readAspect = () => storedAspect;
-        GameCameraSettings.readDisplay = () => storedDisplay;
+        Settings.SetInt(Settings.strSettingAspect, storedAspect);
+        Settings.SetInt(Settings.strSettingDisplay, storedDisplay);
         GameCamera camera = new();
         camera.Init();
         Assert.Equal((float)width, camera.screenWidth);
@@ -31,7 +31,7 @@ public class GameCameraTests
         Assert.Same(camera.fixedResolutionCamera.gameObject, camera.gameObject);
         Assert.Same(camera.gameObject, camera.transform);
         Assert.Equal(new System.Numerics.Vector2(0f, 1f), camera.fixedResolutionCamera.cam!.transparencySortAxis);
-        GameCameraSettings.Reset();
+        Settings.ResetStatics();
     }
 
     [Fact]
