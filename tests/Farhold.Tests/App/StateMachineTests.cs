@@ -176,4 +176,24 @@ public class StateMachineTests : System.IDisposable
         Assert.Equal("unknown state \"NoSuchState\"", Scenes.Game.Scene.fatalError);
         Assert.True(Application.quitRequested);
     }
+
+    [Fact]
+    public void AnIdleStateAllocatesNothingPerFrame()
+    {
+        HeadlessBackend backend = new() { rasterize = false };
+        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir });
+        for (int i = 0; i < 200; i++)
+        {
+            host.Frame(Frame);
+        }
+        const int frames = 10000;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(Frame);
+        }
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        System.Console.WriteLine($"idle state: {frames} frames, {bytes / (double)frames:0.###} bytes allocated per frame");
+        Assert.Equal(0, bytes);
+    }
 }
