@@ -15,7 +15,7 @@ public sealed class PopupManager : Component
     public static Vector3 defaultTransformPosition = new(-10000f, -10000f, -10000f);
     public static PopupManager? instance;
 
-    /// <summary>Builds the layout stored under a key; set by the layout loader of the game. None means no pop-up can open.</summary>
+    /// <summary>Replaces the layout templates of the asset store (tests); null loads "NoStream/" + path.</summary>
     internal static Func<string, SceneObject?>? layoutLoader;
 
     private static readonly List<Camera> cameraScratch = new();
@@ -39,7 +39,7 @@ public sealed class PopupManager : Component
     public static SceneObject? LoadPopup(string path, bool bPauseable)
     {
         PopupManager manager = Instance();
-        SceneObject? popup = layoutLoader?.Invoke(path);
+        SceneObject? popup = layoutLoader != null ? layoutLoader(path) : LayoutTemplate.Load("NoStream/" + path)?.Instantiate(manager.gameObject);
         if (popup == null)
         {
             return null;

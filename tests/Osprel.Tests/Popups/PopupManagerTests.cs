@@ -62,11 +62,13 @@ public class PopupManagerTests
         Assert.Single(PopupManager.instance!.popups);
     }
 
-    [Fact]
-    public void AMissingLayoutOpensNothing()
+    [Theory]
+    [InlineData("Popups/DoesNotExist")]
+    [InlineData("../outside")]
+    public void AMissingLayoutOpensNothing(string path)
     {
-        PopupManager.layoutLoader = _ => null;
-        Assert.Null(PopupManager.LoadPopup("Nope", true));
+        PopupManager.layoutLoader = null;
+        Assert.Null(PopupManager.LoadPopup(path, true));
         Assert.Empty(Time.pauseableObjects);
     }
 }
