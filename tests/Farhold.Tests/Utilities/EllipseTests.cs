@@ -1,54 +1,72 @@
 using System;
 using System.Numerics;
 using Engine;
-using Farhold;
+using Osprel;
 
 namespace Farhold.Tests.Utilities;
 
 public class EllipseTests
 {
-    [Theory]
-    [InlineData(0f, 0f, 1f, 0f, 1f, 0f)]
-    [InlineData(0f, 0f, 1f, 0f, 1f, 1f)]
-    [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]
-    [InlineData(0f, 1f, 0f, 0f, 1f, 0f)]
-    public void TheEllipseLiesAcrossForwardWithItsYRadiusAlongUp(float fx, float fy, float fz, float ux, float uy, float uz)
+    public EllipseTests()
     {
         Host.ResetEngine();
-        DebugDraw.Clear();
+        PostScriptExecution.ResetStatics();
+        Farhold.Utilities.ResetStatics();
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 1f, 0f, 4f, 2f)]
+    [InlineData(0f, 0f, -1f, 0f, 1f, 1f, 4f, 2f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 2f, 4f)]
+    public void TheEllipseFacingTheViewHasItsYRadiusAlongUp(float fx, float fy, float fz, float ux, float uy, float uz, float halfWidth, float halfHeight)
+    {
         Vector3 origin = new(5f, -3f, 2f);
-        Vector3 forward = new(fx, fy, fz);
-        Farhold.Utilities.DrawEllipse(origin, forward, new Vector3(ux, uy, uz), 4f, 2f, Color.White, 1f, 16);
-        Assert.Equal(16, DebugDraw.lineCount);
-        Vector3 f = Vector3.Normalize(forward);
-        float longest = 0f;
-        float shortest = float.MaxValue;
+        int before = DebugLines.count;
+        Farhold.Utilities.DrawEllipse(origin, new Vector3(fx, fy, fz), new Vector3(ux, uy, uz), 4f, 2f, Color.White, 0f, 16);
+        Assert.Equal(16, DebugLines.count - before);
+        float maxX = 0f, maxY = 0f;
         for (int i = 0; i < 16; i++)
         {
-            DebugDraw.Line line = DebugDraw.GetLine(i);
-            Assert.Equal(line.end, DebugDraw.GetLine((i + 1) % 16).start);
-            Vector3 d = line.start - origin;
-            Assert.Equal(0f, Vector3.Dot(d, f), 4);
-            longest = MathF.Max(longest, d.Length());
-            shortest = MathF.Min(shortest, d.Length());
+            DebugLine line = DebugLines.Get(before + i);
+            Assert.Equal(line.end, DebugLines.Get(before + (i + 1) % 16).start);
+            maxX = MathF.Max(maxX, MathF.Abs(line.start.X - origin.X));
+            maxY = MathF.Max(maxY, MathF.Abs(line.start.Y - origin.Y));
         }
-        Assert.Equal(4f, longest, 4);
-        Assert.Equal(2f, shortest, 4);
-        DebugDraw.Clear();
+        Assert.Equal(halfWidth, maxX, 4);
+        Assert.Equal(halfHeight, maxY, 4);
     }
 
     [Fact]
-    public void LinesLastTheirDurationAndNoSegmentsDrawNothing()
+    public void AnEllipseSeenEdgeOnIsALine()
     {
-        Host.ResetEngine();
-        DebugDraw.Clear();
+        int before = DebugLines.count;
+        Farhold.Utilities.DrawEllipse(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 4f, 2f, Color.White, 0f, 8);
+        for (int i = before; i < DebugLines.count; i++)
+        {
+            Assert.Equal(0f, DebugLines.Get(i).start.X, 5);
+        }
+    }
+
+    [Fact]
+    public void LinesComeBackEachFrameForTheirDuration()
+    {
         Host host = new(new HeadlessBackend { rasterize = false });
+        PostScriptExecution.Instance();
+        // Frame counts restart with the engine; run past any frame an earlier test drew in.
+        for (int i = 0; i < 50; i++)
+        {
+            host.Frame(0.01f);
+        }
         Farhold.Utilities.DrawEllipse(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 1f, 1f, Color.White, 0.1f, 0);
-        Assert.Equal(0, DebugDraw.lineCount);
+        Assert.Equal(0, DebugLines.count);
         Farhold.Utilities.DrawEllipse(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 1f, 1f, Color.White, 0.1f, 8);
-        host.Frame(0.05f);
-        Assert.Equal(8, DebugDraw.lineCount);
-        host.Frame(0.1f);
-        Assert.Equal(0, DebugDraw.lineCount);
+        host.Frame(0.04f);
+        Assert.Equal(8, DebugLines.count);
+        host.Frame(0.04f);
+        Assert.Equal(8, DebugLines.count);
+        host.Frame(0.04f);
+        Assert.Equal(0, DebugLines.count);
+        Assert.Empty(Farhold.Utilities.lastingLines);
+        Assert.Null(PostScriptExecution.LastUpdate);
     }
 }
