@@ -40,6 +40,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         backend.Attach(GraphicsDevice);
+        AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
         Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         host = createHost(backend);
     }
@@ -91,5 +92,6 @@ public sealed class DesktopGame : Game
         base.OnExiting(sender, args);
         host?.Shutdown();
         host = null;
+        AudioOutput.current.Shutdown();
     }
 }
