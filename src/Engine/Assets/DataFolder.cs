@@ -103,7 +103,10 @@ public static class DataFolder
         }
     }
 
-    /// <summary>The file's bytes; an empty array when missing or unreadable.</summary>
+    /// <summary>No file of the data folder comes near this; a bigger one is not read into memory.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
+
+    /// <summary>The file's bytes; an empty array when missing, unreadable or larger than <see cref="MaxReadBytes"/>.</summary>
     public static byte[] ReadAllBytes(string localPath)
     {
         if (!TryResolve(localPath, out string path))
@@ -112,7 +115,8 @@ public static class DataFolder
         }
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : Array.Empty<byte>();
+            FileInfo info = new(path);
+            return info.Exists && info.Length <= MaxReadBytes ? File.ReadAllBytes(path) : Array.Empty<byte>();
         }
         catch (IOException)
         {

@@ -1,0 +1,18 @@
+using System.Collections.Generic;
+
+namespace Farhold.States.Gameplay.Json;
+
+public sealed partial class Map
+{
+    /// <summary>A non-playable character placed on the map, with its facing and an optional walking path.</summary>
+    public sealed class NonPlayableCharacter
+    {
+        public string className = "";
+        public int x;
+        public int y;
+        public bool bCenterX = true;
+        public bool bCenterY = true;
+        public string direction = "";
+        public List<Farhold.Json.Vector2Int> path = new();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections.Generic;
+
+namespace Farhold.States.Gameplay.Json;
+
+/// <summary>The tile-map file (an export of a common tile editor); only these fields are read.</summary>
+public sealed class Tilemap
+{
+    public string backgroundcolor = "";
+    public int width;
+    public int height;
+    public List<TilemapLayer> layers = new();
+
+    internal const string strFileName = "/tilemap";
+    internal const string strLooseExtension = ".json";
+    internal const string strLayerTiles = "Tiles";
+    internal const string strLayerOverlay = "Overlay";
+    internal const string strLayerObjects = "Objects";
+    internal const string strLayerTerrain = "Terrain";
+
+    /// <summary>The first layer of that name, or null.</summary>
+    internal TilemapLayer? GetLayer(string name)
+    {
+        foreach (TilemapLayer layer in layers)
+        {
+            if (layer.name == name)
+            {
+                return layer;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The tile map of a map by its full name; null when there is none (the map is then drawn from pictures).</summary>
+    internal static Tilemap? Load(string mapName)
+    {
+        if (!MapNames.IsValid(mapName))
+        {
+            return null;
+        }
+        return JsonFiles.Read<Tilemap>(AssetResources.LoadTextAsset(Directories.maps + mapName + strFileName, strLooseExtension));
+    }
+}

@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+
+namespace Farhold;
+
+/// <summary>The progress store: saved and temporary flags, counters and texts, written to and read from numbered save slots.</summary>
+public sealed partial class Save
+{
+    public int version = 2;
+    public bool bRespawn = true;
+    public string respawnMapName = strDefaultRespawnMapName;
+    public string respawnWarpId = "";
+    public string mapName = "";
+    public string questId = Quests.defaultQuestId;
+    public JsonSave? json;
+    public readonly Dictionary<string, bool> booleans = new();
+    public readonly Dictionary<string, int> ints = new();
+    public readonly Dictionary<string, string> strings = new();
+    public readonly Dictionary<string, bool> tempBooleans = new();
+    public readonly Dictionary<string, int> tempInts = new();
+
+    internal const string strDefaultRespawnMapName = "Gullreach/Overworld/Beach";
+
+    /// <summary>Texts longer than this are not save files the game wrote.</summary>
+    internal const int MaxSaveTextLength = 8 * 1024 * 1024;
+
+    /// <summary>The clock the save date is taken from; tests set their own.</summary>
+    internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
+
+    private static Save? instance;
+
+    public static Save Instance()
+    {
+        return instance ??= new Save();
+    }
+
+    internal static bool HasInstance() => instance != null;
+
+    public void SetBoolean(string key, bool value) => booleans[key] = value;
+
+    public bool GetBoolean(string key) => booleans.TryGetValue(key, out bool value) && value;
+
+    public bool HasBoolean(string key) => booleans.ContainsKey(key);
+
+    public void SetInt(string key, int value) => ints[key] = value;
+
+    public int GetInt(string key) => ints.TryGetValue(key, out int value) ? value : 0;
+
+    public bool HasInt(string key) => ints.ContainsKey(key);
+
+    public void SetString(string key, string value) => strings[key] = value;
+
+    public string GetString(string key) => strings.TryGetValue(key, out string? value) ? value : "";
+
+    public bool HasString(string key) => strings.ContainsKey(key);
+
+    public void SetTempBoolean(string key, bool value) => tempBooleans[key] = value;
+
+    public bool GetTempBoolean(string key) => tempBooleans.TryGetValue(key, out bool value) && value;
+
+    public void SetTempInt(string key, int value) => tempInts[key] = value;
+
+    public int GetTempInt(string key) => tempInts.TryGetValue(key, out int value) ? value : 0;
+
+    public void SaveJson(int index)
+    {
+        JsonSave record = new()
+        {
+            version = version,
+            respawnMapName = respawnMapName,
+            respawnWarpId = respawnWarpId,
+            questId = questId,
+            date = FormatDate(utcNow()),
+        };
+        record.AddAll(booleans, ints, strings);
+        json = record;
+        Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record));
+    }
+
+    public void LoadJson(int index)
+    {
+        json = null;
+        mapName = "";
+        booleans.Clear();
+        ints.Clear();
+        strings.Clear();
+        string text = GetSaveStringAtIndex(index);
+        if (text.Length == 0 || text.Length > MaxSaveTextLength)
+        {
+            return;
+        }
+        JsonSave? record = JsonFiles.Read<JsonSave>(text);
+        if (record == null)
+        {
+            return;
+        }
+        json = record;
+        bRespawn = true;
+        version = record.version;
+        questId = MapNames.IdOrEmpty(record.questId);
+        respawnMapName = MapNames.IsValid(record.respawnMapName) ? record.respawnMapName : StartMapOfQuest(questId);
+        respawnWarpId = MapNames.IdOrEmpty(record.respawnWarpId);
+        record.CopyTo(booleans, ints, strings);
+    }
+
+    public static string GetFileUrlAtIndex(int index)
+    {
+        return "Save" + index.ToString(CultureInfo.InvariantCulture) + ".txt";
+    }
+
+    public static string GetSaveStringAtIndex(int index)
+    {
+        byte[]? bytes = Filef.Instance().LoadBytes(GetFileUrlAtIndex(index));
+        return bytes == null || bytes.Length == 0 ? "" : Encoding.UTF8.GetString(bytes);
+    }
+
+    public void ClearTempData()
+    {
+        tempBooleans.Clear();
+        tempInts.Clear();
+    }
+
+    public void Clear()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>The save date in a form that reads back the same whatever the user's locale.</summary>
+    internal static string FormatDate(DateTime utc)
+    {
+        return utc.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Reads a save date written by <see cref="FormatDate"/>; false for anything else.</summary>
+    internal static bool TryParseDate(string? text, out DateTime utc)
+    {
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc);
+    }
+
+    /// <summary>Where a save whose respawn map is missing or malformed resumes: its quest's start, else the first beach.</summary>
+    private static string StartMapOfQuest(string id)
+    {
+        Json.Quests.Quest? quest = Quests.GetJsonQuest(id);
+        return quest != null && MapNames.IsValid(quest.map) ? quest.map : strDefaultRespawnMapName;
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        utcNow = () => DateTime.UtcNow;
+    }
+}

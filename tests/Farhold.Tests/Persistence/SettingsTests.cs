@@ -1,0 +1,173 @@
+using System.Collections.Generic;
+using System.IO;
+using Engine;
+
+namespace Farhold.Tests.Persistence;
+
+[Collection("Static")]
+public sealed class SettingsTests : PersistenceFixture
+{
+    public SettingsTests()
+    {
+        Settings.debugOptionsOverrideText = "{}";
+    }
+
+    private static void Device(string name, string model, bool? tvFeature, bool touchScreen)
+    {
+        SettingsHooks.getDeviceName = () => name;
+        SettingsHooks.getDeviceModel = () => model;
+        SettingsHooks.hasSystemFeature = tvFeature == null ? null : feature => feature == Settings.strFeatureTelevision && tvFeature.Value;
+        SettingsHooks.hasTouchScreen = () => touchScreen;
+    }
+
+    [Theory]
+    [InlineData("desk", "Linux 6.8", false, false, 384, 1, false)]
+    [InlineData("desk", "Linux 6.8", false, true, 384, 1, true)]
+    [InlineData("desk", "Linux 6.8", null, true, 384, 1, true)]
+    [InlineData("box", "Shield", true, true, 384, 1, false)]
+    [InlineData("LivingRoomTV", "box", null, true, 384, 1, false)]
+    [InlineData("hand", "Alps Real R5", false, true, 256, 0, false)]
+    public void FirstStartStoresTheDeviceDefaults(string name, string model, bool? tvFeature, bool touchScreen, int aspect, int display, bool touch)
+    {
+        Device(name, model, tvFeature, touchScreen);
+        Settings.Init();
+        Assert.Equal(aspect, Settings.GetInt("aspect"));
+        Assert.Equal(display, Settings.GetInt("display"));
+        Assert.Equal(touch, Settings.GetBoolean("touchControls"));
+        Assert.Equal(0, Settings.GetInt("background"));
+        Assert.True(Settings.GetBoolean("audio"));
+        Assert.Equal(1, Settings.GetInt("messageSpeed"));
+        Assert.False(DataExists("Settings.txt"));
+    }
+
+    [Fact]
+    public void StoredPreferencesWinOverDefaultsAndSurviveARoundTrip()
+    {
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Settings.SetInt("aspect", 256);
+        Settings.SetBoolean("audio", false);
+        Settings.SetInt("messageSpeed", 3);
+        Settings.SetString("extra", "kept");
+        Settings.Save();
+        Dictionary<string, bool> booleans = new(Settings.booleans);
+        Dictionary<string, int> ints = new(Settings.ints);
+
+        PersistenceFixture.ResetGame();
+        Settings.debugOptionsOverrideText = "{}";
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Assert.Equal(booleans, Settings.booleans);
+        Assert.Equal(ints, Settings.ints);
+        Assert.Equal("kept", Settings.GetString("extra"));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"booleans\":[{\"key\":\"audio\",\"value\":1}]}")]
+    [InlineData("{\"ints\":[{\"key\":\"aspect\",\"value\":1e99}]}")]
+    [InlineData("\u0000\u0001\u0002")]
+    public void UnreadableSettingsGiveFirstStartDefaultsAndStayOnDisk(string text)
+    {
+        WriteData("Settings.txt", text);
+        byte[] before = File.ReadAllBytes(DataPath("Settings.txt"));
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Assert.Equal(384, Settings.GetInt("aspect"));
+        Assert.True(Settings.GetBoolean("audio"));
+        Assert.Equal(before, File.ReadAllBytes(DataPath("Settings.txt")));
+    }
+
+    [Theory]
+    [InlineData("aspect", 100000, 384)]
+    [InlineData("aspect", 0, 384)]
+    [InlineData("aspect", 256, 256)]
+    [InlineData("display", 9, 1)]
+    [InlineData("display", -1, 1)]
+    [InlineData("display", 4, 4)]
+    [InlineData("messageSpeed", 4, 1)]
+    [InlineData("messageSpeed", 3, 3)]
+    public void OutOfRangePreferencesReadAsDefaults(string key, int stored, int expected)
+    {
+        WriteData("Settings.txt", "{\"booleans\":[{\"key\":\"audio\",\"value\":true}],\"ints\":[{\"key\":\"" + key + "\",\"value\":" + stored + "}]}");
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Assert.Equal(expected, Settings.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(0, "#202020")]
+    [InlineData(1, "#000000")]
+    [InlineData(2, "#202020")]
+    [InlineData(5, "#202020")]
+    [InlineData(-1, "#202020")]
+    public void BackgroundOutsideTheListShowsTheFirstColour(int stored, string expected)
+    {
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Settings.SetInt("background", stored);
+        Camera camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.White;
+        SettingsHooks.findMainCamera = () => camera;
+        Settings.PostInit();
+        Assert.True(Color.TryParseHtml(expected, out Color colour));
+        Assert.Equal(colour, camera.backgroundColor);
+        Assert.Same(camera, Settings.mainCamera);
+    }
+
+    [Theory]
+    [InlineData(true, 0.75f)]
+    [InlineData(false, 0f)]
+    public void AudioSettingSetsTheListenerVolume(bool bAudio, float expected)
+    {
+        float applied = -1f;
+        SettingsHooks.applyListenerVolume = v => applied = v;
+        Settings.SetBoolean("audio", bAudio);
+        Settings.RenderAudio();
+        Assert.Equal(expected, applied);
+        Assert.Equal(expected, SettingsHooks.listenerVolume);
+    }
+
+    [Fact]
+    public void TouchControlsFollowTheStoredSwitchWhenTheInterfaceExists()
+    {
+        Settings.SetBoolean("touchControls", true);
+        Settings.RenderTouchControls();
+        bool? shown = null;
+        SettingsHooks.showTouchControls = v => shown = v;
+        Settings.RenderTouchControls();
+        Assert.True(shown);
+        Settings.SetBoolean("touchControls", false);
+        Settings.RenderTouchControls();
+        Assert.False(shown);
+    }
+
+    [Fact]
+    public void DefaultScreenSizeIsTheLargestResolution()
+    {
+        SettingsHooks.getScreenResolutions = () => new[] { (800, 600), (1920, 1080), (1280, 720), (2560, 1080), (2560, 1440) };
+        Settings.Init();
+        Assert.Equal((2560, 1440), (Settings.defaultScreenWidth, Settings.defaultScreenHeight));
+
+        PersistenceFixture.ResetGame();
+        Settings.debugOptionsOverrideText = "{}";
+        Display.SetSize(1600, 900);
+        Settings.Init();
+        Assert.Equal((1600, 900), (Settings.defaultScreenWidth, Settings.defaultScreenHeight));
+    }
+
+    [Fact]
+    public void ScreenshotsGoToNumberedFiles()
+    {
+        Texture picture = new(2, 2);
+        SettingsHooks.capturePicture = () => picture;
+        Settings.CaptureScreenshot();
+        Settings.CaptureScreenshot();
+        Assert.True(DataExists(Path.Combine("Screenshots", "screenshot0.png")));
+        Assert.True(DataExists(Path.Combine("Screenshots", "screenshot1.png")));
+        Settings.bAllowScreenshots = false;
+        Settings.CaptureScreenshot();
+        Assert.Equal(2, Settings.screenshotCount);
+    }
+}
