@@ -22,6 +22,12 @@ public sealed class HeadlessBackend : Backend
         Display.SetSize(width, height);
     }
 
+    /// <summary>Gains or loses the pretend focus, as switching windows would.</summary>
+    public void SetFocused(bool focused)
+    {
+        Application.isFocused = focused;
+    }
+
     public override void Present(DrawList list)
     {
         if (!rasterize)
