@@ -93,4 +93,9 @@ public sealed class AudioManager : Component
             groups[i].OnGamePausedChange(bGamePaused);
         }
     }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+    }
 }
