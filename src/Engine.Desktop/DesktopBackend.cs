@@ -20,11 +20,17 @@ public sealed class DesktopBackend : Backend
     private DrawList? pendingList;
     private SamplerState? currentSampler;
     private bool batchOpen;
+    private readonly DesktopInput input = new();
 
     internal void Attach(GraphicsDevice graphicsDevice)
     {
         device = graphicsDevice;
         batch = new SpriteBatch(device);
+    }
+
+    public override void BeginFrame()
+    {
+        input.Poll(Display.height);
     }
 
     public override void Present(DrawList list)

@@ -76,6 +76,8 @@ public sealed class Host
         Application.Reset();
         AudioOutput.Reset();
         AudioListener.Reset();
+        Display.ResetModes();
+        InputDevices.Reset();
         Display.SetSize(384, 224);
         Display.picture = null;
         current = null;
