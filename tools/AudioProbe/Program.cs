@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.IO;
 using System.Threading;
 using Engine;
@@ -6,35 +7,66 @@ using Engine.Desktop;
 
 namespace AudioProbe;
 
-/// <summary>Opens the desktop sound output, plays a tone (or a WAV file) for a while and says which output it got.</summary>
+/// <summary>
+/// Opens the desktop sound output, plays a tone (or a WAV file) for a while and says which output it got.
+/// Usage: AudioProbe [--window] [file.wav] [seconds]. With --window the sound goes through the game
+/// window's start-up and frame loop instead of the output alone.
+/// </summary>
 internal static class Program
 {
     private const int Rate = 44100;
 
     private static int Main(string[] args)
     {
-        float seconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out float s) ? s : 1f;
-        AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
-        Console.WriteLine("output: " + (AudioOutput.current.isSilent ? "silent" : "device"));
-        AudioClip? clip = args.Length > 0 ? LoadWav(args[0]) : Tone(440f, seconds);
+        bool window = args.Length > 0 && args[0] == "--window";
+        string[] rest = window ? args[1..] : args;
+        string? file = rest.Length > 0 && rest[0].EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? rest[0] : null;
+        string? secondsText = rest.Length > (file == null ? 0 : 1) ? rest[^1] : null;
+        float seconds = secondsText != null && float.TryParse(secondsText, CultureInfo.InvariantCulture, out float s) ? s : 1f;
+        AudioClip? clip = file != null ? LoadWav(file) : Tone(440f, seconds);
         if (clip == null)
         {
-            Console.Error.WriteLine("not a readable WAV file: " + args[0]);
+            Console.Error.WriteLine("not a readable WAV file: " + file);
             return 2;
         }
-        SceneObject holder = new("Probe");
-        AudioSource source = holder.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = clip.length < seconds;
-        source.Play();
-        Console.WriteLine($"playing {clip.name}: {clip.length:0.###} s, {clip.frequency} Hz, {clip.channels} channel(s)");
+        return window ? RunWindow(clip, seconds) : RunOutput(clip, seconds);
+    }
+
+    private static int RunOutput(AudioClip clip, float seconds)
+    {
+        AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
+        AudioSource source = Start(clip, seconds);
         Thread.Sleep(TimeSpan.FromSeconds(seconds + 0.25));
         source.Stop();
         // Let the device drain the stop before it closes.
         Thread.Sleep(100);
-        SceneGraph.DestroyImmediate(holder);
+        SceneGraph.DestroyImmediate(source.gameObject);
         AudioOutput.current.Shutdown();
         return 0;
+    }
+
+    private static int RunWindow(AudioClip clip, float seconds)
+    {
+        AudioSource? source = null;
+        using DesktopGame game = new("AudioProbe", 160, 120, backend =>
+        {
+            Host host = new(backend);
+            source = Start(clip, seconds);
+            return host;
+        }, _ => source != null && EngineTime.unscaledTime < seconds + 0.25f);
+        game.Run();
+        return 0;
+    }
+
+    private static AudioSource Start(AudioClip clip, float seconds)
+    {
+        Console.WriteLine("output: " + (AudioOutput.current.isSilent ? "silent" : "device"));
+        AudioSource source = new SceneObject("Probe").AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = clip.length < seconds;
+        source.Play();
+        Console.WriteLine($"playing {clip.name}: {clip.length:0.###} s, {clip.frequency} Hz, {clip.channels} channel(s)");
+        return source;
     }
 
     private static AudioClip? Tone(float hertz, float seconds)
@@ -52,7 +84,7 @@ internal static class Program
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (folder == null || !full.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        if (folder == null || !File.Exists(full))
         {
             return null;
         }

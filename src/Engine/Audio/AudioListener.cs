@@ -20,6 +20,6 @@ public static class AudioListener
 
     internal static void Reset()
     {
-        volumeValue = 1f;
+        volume = 1f;
     }
 }

@@ -30,9 +30,13 @@ public abstract class AudioOutput
     {
     }
 
+    /// <summary>A new run in the same process: the device stays open, like the window; what a run left behind goes.</summary>
+    protected internal virtual void OnEngineReset()
+    {
+    }
+
     internal static void Reset()
     {
-        currentOutput.Shutdown();
-        currentOutput = new HeadlessAudioOutput();
+        currentOutput.OnEngineReset();
     }
 }

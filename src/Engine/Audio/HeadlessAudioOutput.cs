@@ -15,6 +15,11 @@ public sealed class HeadlessAudioOutput : SilentAudioOutput
         recorded.Clear();
     }
 
+    protected internal override void OnEngineReset()
+    {
+        recorded.Clear();
+    }
+
     internal override void Note(AudioEventKind kind, AudioSource source, AudioClip clip)
     {
         recorded.Add(new AudioEvent(kind, clip.name, source.gameObject.name, EngineTime.frameCount));

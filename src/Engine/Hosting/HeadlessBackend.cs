@@ -14,6 +14,10 @@ public sealed class HeadlessBackend : Backend
         Display.SetSize(screenWidth, screenHeight);
         screen = new Texture(screenWidth, screenHeight, "Screen");
         Application.isHeadless = true;
+        if (AudioOutput.current is not HeadlessAudioOutput)
+        {
+            AudioOutput.current = new HeadlessAudioOutput();
+        }
     }
 
     /// <summary>The devices every following frame reads; a test or script edits it between frames.</summary>

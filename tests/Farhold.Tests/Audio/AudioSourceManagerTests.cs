@@ -216,6 +216,16 @@ public class AudioSourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void StartUpCreatesTheManagerAndTheSoundSettingReachesTheListener()
+    {
+        Host booted = GameLauncher.Boot(new HeadlessBackend(), new LaunchOptions { dataDir = Path.Combine(root, "data") });
+        Assert.True(AudioSourceManager.HasInstance());
+        Assert.Same(AudioSourceManager.instance!.gameObject, SceneGraph.FindRoot("AudioSourceManager"));
+        Assert.Equal(Settings.bDefaultAudio ? 0.75f : 0f, AudioListener.volume);
+        booted.Frame(1f / 60f);
+    }
+
+    [Fact]
     public void InstantiatedSourcesSitUnderTheManagerSilent()
     {
         AudioSource source = AudioSourceManager.InstantiateAudioSource(Directories.music + "title");
