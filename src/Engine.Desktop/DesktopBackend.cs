@@ -21,6 +21,14 @@ public sealed class DesktopBackend : Backend
     private SamplerState? currentSampler;
     private bool batchOpen;
     private readonly DesktopInput input = new();
+    private Texture? screenCopy;
+    private bool screenCopyValid;
+
+    /// <summary>
+    /// When set, every draw copies the finished screen before it is shown, so screen captures see the
+    /// frame just drawn (the back buffer is undefined once presented). Costs a read-back per frame.
+    /// </summary>
+    public bool keepScreenCopy;
 
     internal void Attach(GraphicsDevice graphicsDevice)
     {
@@ -59,6 +67,23 @@ public sealed class DesktopBackend : Backend
             EndBatch();
         }
         device.SetRenderTarget(null);
+        CopyScreen();
+    }
+
+    private void CopyScreen()
+    {
+        if (!keepScreenCopy)
+        {
+            return;
+        }
+        int w = device.PresentationParameters.BackBufferWidth;
+        int h = device.PresentationParameters.BackBufferHeight;
+        if (screenCopy == null || screenCopy.width != w || screenCopy.height != h)
+        {
+            screenCopy = new Texture(w, h, "Screen");
+        }
+        device.GetBackBufferData(screenCopy.pixels);
+        screenCopyValid = true;
     }
 
     private void BeginTarget(DrawPass pass)
@@ -241,6 +266,13 @@ public sealed class DesktopBackend : Backend
             }
             Texture copy = new(rt.Width, rt.Height, target.name);
             rt.GetData(copy.pixels);
+            OpaqueAlpha(copy.pixels);
+            return copy;
+        }
+        if (screenCopyValid && screenCopy != null)
+        {
+            Texture copy = new(screenCopy.width, screenCopy.height, "Screen");
+            Array.Copy(screenCopy.pixels, copy.pixels, copy.pixels.Length);
             OpaqueAlpha(copy.pixels);
             return copy;
         }
