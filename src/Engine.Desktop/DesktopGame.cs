@@ -41,6 +41,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         backend.Attach(GraphicsDevice);
+        AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
         Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Display.resolutions = DisplayModes.List(GraphicsAdapter.DefaultAdapter);
         Display.resolutionHandler = ApplyResolution;
@@ -107,5 +108,6 @@ public sealed class DesktopGame : Game
         Display.resolutionHandler = null;
         host?.Shutdown();
         host = null;
+        AudioOutput.current.Shutdown();
     }
 }

@@ -157,6 +157,13 @@ public static class AssetStore
         return file?.ToMaterial();
     }
 
+    /// <summary>A sound from a ".wav" file (8/16-bit PCM), or null when missing or not readable.</summary>
+    public static AudioClip? LoadAudioClip(string? key)
+    {
+        byte[]? bytes = LoadBytes(key, ".wav");
+        return bytes == null ? null : WavReader.Read(bytes, StripPrefix(key!));
+    }
+
     /// <summary>Drops cache entries of pictures nothing holds any more.</summary>
     internal static void ForgetUnusedTextures()
     {

@@ -14,6 +14,10 @@ public sealed class HeadlessBackend : Backend
         Display.SetSize(screenWidth, screenHeight);
         screen = new Texture(screenWidth, screenHeight, "Screen");
         Application.isHeadless = true;
+        if (AudioOutput.current is not HeadlessAudioOutput)
+        {
+            AudioOutput.current = new HeadlessAudioOutput();
+        }
     }
 
     /// <summary>The devices every following frame reads; a test or script edits it between frames.</summary>
@@ -34,6 +38,12 @@ public sealed class HeadlessBackend : Backend
     public void SetScreenSize(int width, int height)
     {
         Display.SetSize(width, height);
+    }
+
+    /// <summary>Gains or loses the pretend focus, as switching windows would.</summary>
+    public void SetFocused(bool focused)
+    {
+        Application.isFocused = focused;
     }
 
     /// <summary>Sets the pretend safe area, in pixels with y from the bottom; a later size change resets it.</summary>

@@ -10,6 +10,8 @@ public sealed class Asset
     public SceneObject? instantiatedObject;
     public object? uninstantiatedObject;
     public Texture? texture2D;
+    public AudioClip? audioClip;
+    public AudioSource? audioSource;
     public Sprite? sprite;
     public Sprite[]? spriteArray;
 }

@@ -20,6 +20,11 @@ public static class AssetResources
         return AssetStore.LoadMaterial(strPrefixNoStream + key);
     }
 
+    public static AudioClip? LoadAudioClip(string key)
+    {
+        return AssetStore.LoadAudioClip(strPrefixNoStream + key);
+    }
+
     public static Texture? LoadTexture2D(string key)
     {
         if (!bUseStreamingAssets)

@@ -52,6 +52,8 @@ internal static class GameLauncher
         AssetResources.ResetStatics();
         Filef.ResetStatics();
         Startup.ResetStatics();
+        AudioSourceManager.ResetStatics();
+        Osprel.AudioManager.ResetStatics();
         Scenes.Game.Scene.fatalError = null;
         Scenes.Game.Scene.firstStateOverride = null;
     }

@@ -34,6 +34,7 @@ public sealed class Startup
         Quests.Init();
         ConsoleInput.bUseGamepadLibrary = true;
         ConsoleInput.Init();
+        AudioSourceManager.Instance();
     }
 
     internal static void ResetStatics()

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>The requests a voice receives.</summary>
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Pause,
+    Unpause,
+}
