@@ -12,6 +12,15 @@ public sealed class DesktopBackend : Backend
 {
     private readonly Dictionary<int, UploadedTexture> uploaded = new();
     private readonly Dictionary<int, UploadedTexture> silhouettes = new();
+
+    // Adds the flash colour on top and leaves the target's alpha as the sprite pass left it.
+    private static readonly BlendState FlashBlend = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
     private readonly Dictionary<int, RenderTarget2D> targets = new();
     private readonly Dictionary<int, WeakReference<Texture>> owners = new();
     private readonly List<int> deadIds = new();
@@ -20,11 +29,25 @@ public sealed class DesktopBackend : Backend
     private DrawList? pendingList;
     private SamplerState? currentSampler;
     private bool batchOpen;
+    private readonly DesktopInput input = new();
+    private Texture? screenCopy;
+    private bool screenCopyValid;
+
+    /// <summary>
+    /// When set, every draw copies the finished screen before it is shown, so screen captures see the
+    /// frame just drawn (the back buffer is undefined once presented). Costs a read-back per frame.
+    /// </summary>
+    public bool keepScreenCopy;
 
     internal void Attach(GraphicsDevice graphicsDevice)
     {
         device = graphicsDevice;
         batch = new SpriteBatch(device);
+    }
+
+    public override void BeginFrame()
+    {
+        input.Poll(Display.height);
     }
 
     public override void Present(DrawList list)
@@ -53,6 +76,23 @@ public sealed class DesktopBackend : Backend
             EndBatch();
         }
         device.SetRenderTarget(null);
+        CopyScreen();
+    }
+
+    private void CopyScreen()
+    {
+        if (!keepScreenCopy)
+        {
+            return;
+        }
+        int w = device.PresentationParameters.BackBufferWidth;
+        int h = device.PresentationParameters.BackBufferHeight;
+        if (screenCopy == null || screenCopy.width != w || screenCopy.height != h)
+        {
+            screenCopy = new Texture(w, h, "Screen");
+        }
+        device.GetBackBufferData(screenCopy.pixels);
+        screenCopyValid = true;
     }
 
     private void BeginTarget(DrawPass pass)
@@ -91,14 +131,24 @@ public sealed class DesktopBackend : Backend
         {
             return;
         }
-        batch.Draw(texture, dst, src, ToXna(c.color), 0f, Vector2.Zero, effects, 0f);
-        if (c.flashAmount > 0f && c.texture is not RenderTexture)
+        float flash = c.texture is RenderTexture ? 0f : Math.Clamp(c.flashAmount, 0f, 1f);
+        if (flash <= 0f)
         {
-            Texture2D white = SilhouetteFor(c.texture);
-            Engine.Color f = c.flashColor;
-            float a = Math.Clamp(c.flashAmount, 0f, 1f) * c.color.a;
-            batch.Draw(white, dst, src, new XnaColor(f.r, f.g, f.b, a), 0f, Vector2.Zero, effects, 0f);
+            batch.Draw(texture, dst, src, ToXna(c.color), 0f, Vector2.Zero, effects, 0f);
+            return;
         }
+        // sprite × (1 - amount) blended normally, then flash × amount added through the sprite's alpha:
+        // the same mix as the headless rasteriser, also on half-transparent pixels.
+        Engine.Color keep = c.color;
+        keep.r *= 1f - flash;
+        keep.g *= 1f - flash;
+        keep.b *= 1f - flash;
+        batch.Draw(texture, dst, src, ToXna(keep), 0f, Vector2.Zero, effects, 0f);
+        Texture2D white = SilhouetteFor(c.texture);
+        Engine.Color f = c.flashColor;
+        EnsureBatch(sampler, FlashBlend);
+        batch.Draw(white, dst, src, new XnaColor(f.r, f.g, f.b, flash * c.color.a), 0f, Vector2.Zero, effects, 0f);
+        EnsureBatch(sampler, BlendState.NonPremultiplied);
     }
 
     /// <summary>Trims a destination and its source to a clip rectangle (no flips inside masks).</summary>
@@ -127,16 +177,26 @@ public sealed class DesktopBackend : Backend
 
     private void EnsureBatch(SamplerState sampler)
     {
-        if (batchOpen && sampler == currentSampler)
+        EnsureBatch(sampler, BlendState.NonPremultiplied);
+    }
+
+    private void EnsureBatch(SamplerState sampler, BlendState blend)
+    {
+        if (batchOpen && sampler == currentSampler && blend == currentBlend)
         {
             return;
         }
         EndBatch();
-        RasterizerState raster = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, sampler, DepthStencilState.None, raster);
+        batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, ClipRaster);
         currentSampler = sampler;
+        currentBlend = blend;
         batchOpen = true;
     }
+
+    private BlendState? currentBlend;
+
+    // One state for every batch: flashing sprites switch batches twice each, so nothing is made per switch.
+    private static readonly RasterizerState ClipRaster = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     private void EndBatch()
     {
@@ -235,6 +295,13 @@ public sealed class DesktopBackend : Backend
             }
             Texture copy = new(rt.Width, rt.Height, target.name);
             rt.GetData(copy.pixels);
+            OpaqueAlpha(copy.pixels);
+            return copy;
+        }
+        if (screenCopyValid && screenCopy != null)
+        {
+            Texture copy = new(screenCopy.width, screenCopy.height, "Screen");
+            Array.Copy(screenCopy.pixels, copy.pixels, copy.pixels.Length);
             OpaqueAlpha(copy.pixels);
             return copy;
         }

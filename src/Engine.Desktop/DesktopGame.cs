@@ -1,5 +1,6 @@
 using System;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop;
 
@@ -41,7 +42,21 @@ public sealed class DesktopGame : Game
         base.Initialize();
         backend.Attach(GraphicsDevice);
         Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Display.resolutions = DisplayModes.List(GraphicsAdapter.DefaultAdapter);
+        Display.resolutionHandler = ApplyResolution;
+        Display.ReportFullScreen(graphics.IsFullScreen);
         host = createHost(backend);
+    }
+
+    /// <summary>Resizes the back buffer (and the window, unless full screen) and reports what it became.</summary>
+    private void ApplyResolution(int width, int height, bool fullScreen)
+    {
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.IsFullScreen = fullScreen;
+        graphics.ApplyChanges();
+        Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Display.ReportFullScreen(graphics.IsFullScreen);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -89,6 +104,7 @@ public sealed class DesktopGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
+        Display.resolutionHandler = null;
         host?.Shutdown();
         host = null;
     }

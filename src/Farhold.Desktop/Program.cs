@@ -1,1 +1,98 @@
-namespace Farhold.Desktop; internal static class Program { private static int Main(string[] args) { return 0; } }
+using System;
+using System.IO;
+using Engine;
+using Engine.Desktop;
+
+namespace Farhold.Desktop;
+
+/// <summary>The game's executable: a window by default, or a headless run for tests and tools.</summary>
+internal static class Program
+{
+    private const string Title = "Farhold";
+
+    private static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 2;
+        }
+        if (options.dataDir != null && !IsUsableDirectory(options.dataDir, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 2;
+        }
+        return options.headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static bool IsUsableDirectory(string path, out string error)
+    {
+        error = "";
+        try
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot use data folder " + path + ": " + e.Message;
+            return false;
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options)
+    {
+        HeadlessBackend backend = new();
+        Host host = GameLauncher.Boot(backend, options);
+        int frames = options.frames > 0 ? options.frames : 600;
+        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        {
+            host.Frame(1f / 60f);
+        }
+        return Finish(host, options);
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        int frame = 0;
+        int exitCode = 0;
+        Host? running = null;
+        using DesktopGame game = new(Title, options.windowWidth, options.windowHeight,
+            backend => running = GameLauncher.Boot(backend, options),
+            host =>
+            {
+                frame++;
+                return options.frames <= 0 || frame < options.frames;
+            });
+        game.Exiting += (_, _) =>
+        {
+            if (running != null)
+            {
+                exitCode = Finish(running, options);
+            }
+        };
+        game.Run();
+        return exitCode;
+    }
+
+    /// <summary>Writes the capture and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
+    private static int Finish(Host host, LaunchOptions options)
+    {
+        if (options.capturePath != null)
+        {
+            Texture? picture = host.backend.Capture(Display.picture) ?? host.backend.Capture(null);
+            if (picture == null)
+            {
+                Console.Error.WriteLine("farhold: nothing was drawn to capture");
+                return 1;
+            }
+            File.WriteAllBytes(options.capturePath, PngEncoder.Encode(picture));
+        }
+        if (Scenes.Game.Scene.fatalError != null)
+        {
+            Console.Error.WriteLine("farhold: " + Scenes.Game.Scene.fatalError);
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -10,6 +10,8 @@ public sealed class Camera : Component
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
     public float depth;
     public RenderTexture? targetTexture;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
 
     /// <summary>Bit per layer; all layers by default.</summary>
     public int cullingMask = ~0;
@@ -20,7 +22,21 @@ public sealed class Camera : Component
     /// <summary>Sprites further along this axis are drawn first; (0, 1) sorts lower objects in front.</summary>
     public Vector2 transparencySortAxis = Vector2.Zero;
 
+    /// <summary>Always drawn orthographically; the field of view is kept for the ratio helpers.</summary>
+    public bool orthographic = true;
+    public float fieldOfView = 60f;
+
     internal override bool receivesUpdates => false;
+
+    /// <summary>Viewport width over height.</summary>
+    public float aspect
+    {
+        get
+        {
+            Rect r = pixelRect;
+            return r.height > 0f ? r.width / r.height : 1f;
+        }
+    }
 
     /// <summary>The camera's viewport in pixels of the screen it shows on.</summary>
     public Rect pixelRect

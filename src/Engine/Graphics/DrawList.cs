@@ -13,6 +13,9 @@ public sealed class DrawList
     private long sequence;
     private static readonly CommandOrder order = new();
 
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every pass.
+    private static readonly Comparison<DrawCommand> orderComparison = order.Compare;
+
     public int commandTotal => commandCount;
     public int passCount => passes.Count;
     public DrawPass GetPass(int index) => passes[index];
@@ -49,7 +52,7 @@ public sealed class DrawList
         int count = commandCount - passStart;
         if (count > 1)
         {
-            Array.Sort(commands, passStart, count, order);
+            new Span<DrawCommand>(commands, passStart, count).Sort(orderComparison);
         }
         passes.Add(new DrawPass
         {

@@ -7,6 +7,7 @@ public sealed class Material
 {
     public const string FlashColorName = "_FlashColor";
     public const string FlashAmountName = "_FlashAmount";
+    internal const string TintColorName = "_Color";
 
     public string name;
     internal Color flashColor = Color.White;
@@ -74,5 +75,11 @@ public sealed class Material
     public bool HasProperty(string property)
     {
         return property == FlashColorName || property == FlashAmountName || colors.ContainsKey(property) || floats.ContainsKey(property);
+    }
+
+    /// <summary>A renderer's colour multiplied by the material's "_Color", when the material has one.</summary>
+    internal Color ApplyTint(Color color)
+    {
+        return colors.TryGetValue(TintColorName, out Color tint) ? color * tint : color;
     }
 }

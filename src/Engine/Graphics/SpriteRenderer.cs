@@ -15,13 +15,17 @@ public class SpriteRenderer : Renderer
     /// <summary>Size in world units used by the sliced mode.</summary>
     public Vector2 size;
 
+    /// <summary>Whether sprite masks limit this renderer to their inside or outside.</summary>
+    public SpriteMaskInteraction maskInteraction;
+
     /// <summary>The renderer's own material; null draws unflashed.</summary>
     public Material? material;
 
     internal override void Submit(DrawContext context)
     {
         Sprite? s = sprite;
-        if (s == null || color.a <= 0f)
+        Color tint = material?.ApplyTint(color) ?? color;
+        if (s == null || tint.a <= 0f)
         {
             return;
         }
@@ -59,7 +63,7 @@ public class SpriteRenderer : Renderer
             texture = s.texture,
             flipX = mirrorX,
             flipY = mirrorY,
-            color = color,
+            color = tint,
             flashColor = material?.flashColor ?? Color.White,
             flashAmount = material?.flashAmount ?? 0f,
             sortingLayer = sortingLayer,
@@ -68,12 +72,12 @@ public class SpriteRenderer : Renderer
         };
         if (drawMode == SpriteDrawMode.Sliced && s.border != Vector4.Zero)
         {
-            AddSliced(context, s, ref command, left, top, width, height, sx, sy);
+            AddSliced(context, this, s, ref command, left, top, width, height, sx, sy);
             return;
         }
         SetSource(ref command, s.rect.x, s.rect.y, s.rect.width, s.rect.height);
         SetDestination(ref command, left, top, width, height);
-        context.list.Add(ref command);
+        SpriteMasking.Add(context, this, ref command);
     }
 
     private static void SetSource(ref DrawCommand c, int x, int y, int w, int h)
@@ -93,7 +97,7 @@ public class SpriteRenderer : Renderer
     }
 
     /// <summary>Nine pieces: corners keep their size, edges stretch one way, the centre both.</summary>
-    private static void AddSliced(DrawContext context, Sprite s, ref DrawCommand template, int left, int top, int width, int height, float sx, float sy)
+    private static void AddSliced(DrawContext context, SpriteRenderer renderer, Sprite s, ref DrawCommand template, int left, int top, int width, int height, float sx, float sy)
     {
         int bl = (int)s.border.X, bb = (int)s.border.Y, br = (int)s.border.Z, bt = (int)s.border.W;
         int dl = Math.Min(DrawContext.RoundPixel(bl * sx), width / 2);
@@ -121,7 +125,7 @@ public class SpriteRenderer : Renderer
                 piece.flipY = false;
                 SetSource(ref piece, srcXs[col], srcYs[row], srcWs[col], srcHs[row]);
                 SetDestination(ref piece, dstXs[col], dstYs[row], dstWs[col], dstHs[row]);
-                context.list.Add(ref piece);
+                SpriteMasking.Add(context, renderer, ref piece);
             }
         }
     }

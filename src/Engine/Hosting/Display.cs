@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The screen the game shows on: its size and safe area, as the backend last reported them.</summary>
-public static class Display
+public static partial class Display
 {
     public static int width { get; internal set; } = 384;
     public static int height { get; internal set; } = 224;

@@ -16,10 +16,36 @@ public sealed class HeadlessBackend : Backend
         Application.isHeadless = true;
     }
 
+    /// <summary>The devices every following frame reads; a test or script edits it between frames.</summary>
+    public readonly InputSnapshot input = new();
+
+    /// <summary>Replaces what the following frames read with a copy of the given snapshot.</summary>
+    public void SetNextInput(InputSnapshot snapshot)
+    {
+        input.CopyFrom(snapshot);
+    }
+
+    public override void BeginFrame()
+    {
+        InputDevices.Apply(input);
+    }
+
     /// <summary>Changes the pretend screen, as a window resize would.</summary>
     public void SetScreenSize(int width, int height)
     {
         Display.SetSize(width, height);
+    }
+
+    /// <summary>Sets the pretend safe area, in pixels with y from the bottom; a later size change resets it.</summary>
+    public void SetSafeArea(Rect area)
+    {
+        Display.SetSafeArea(area);
+    }
+
+    /// <summary>Sets the screen modes the pretend display offers.</summary>
+    public void SetResolutions(params Resolution[] modes)
+    {
+        Display.resolutions = modes;
     }
 
     public override void Present(DrawList list)

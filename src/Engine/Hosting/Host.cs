@@ -74,6 +74,8 @@ public sealed class Host
         EngineResources.Reset();
         PhysicsWorld.Reset();
         Application.Reset();
+        Display.ResetModes();
+        InputDevices.Reset();
         Display.SetSize(384, 224);
         Display.picture = null;
         current = null;

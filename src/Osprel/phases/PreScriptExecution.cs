@@ -10,12 +10,6 @@ public sealed class PreScriptExecution : Component
     public static Action? EarlyUpdate;
     private static PreScriptExecution? instance;
 
-    /// <summary>The pointer service's pre-script update, set while that service exists.</summary>
-    internal static Action? InputPreScriptUpdate;
-
-    /// <summary>The screen service's early update, set while that service exists.</summary>
-    internal static Action? ScreenEarlyUpdate;
-
     public static bool HasInstance() => instance != null;
 
     public static PreScriptExecution Instance()
@@ -31,8 +25,14 @@ public sealed class PreScriptExecution : Component
         {
             Time.Instance().OsprelPreScriptExecutionUpdate();
         }
-        InputPreScriptUpdate?.Invoke();
-        ScreenEarlyUpdate?.Invoke();
+        if (Input.HasInstance())
+        {
+            Input.Instance().OsprelPreScriptExecutionUpdate();
+        }
+        if (ScreenUtilities.HasInstance())
+        {
+            ScreenUtilities.Instance().EarlyUpdate();
+        }
         ExternalInputUpdate?.Invoke();
         EarlyUpdate?.Invoke();
     }
@@ -49,8 +49,6 @@ public sealed class PreScriptExecution : Component
     {
         ExternalInputUpdate = null;
         EarlyUpdate = null;
-        InputPreScriptUpdate = null;
-        ScreenEarlyUpdate = null;
         instance = null;
     }
 }

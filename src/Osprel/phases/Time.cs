@@ -88,6 +88,13 @@ public sealed class Time : Component
         pauseableObjects.RemoveAll(o => !SceneObject.Exists(o));
     }
 
+    /// <summary>Lets tests fix the frame delta without running frames.</summary>
+    internal static void SetDeltaTimeForTesting(float seconds)
+    {
+        _deltaTime = seconds;
+        _unscaledDeltaTime = seconds;
+    }
+
     internal static void ResetStatics()
     {
         _isPaused = false;

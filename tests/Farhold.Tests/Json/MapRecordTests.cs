@@ -1,3 +1,4 @@
+using Collider = Farhold.States.Gameplay.Json.Collider;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;

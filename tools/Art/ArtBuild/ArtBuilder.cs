@@ -54,6 +54,14 @@ public static class ArtBuilder
                 stale.Add(p.Key);
             }
         }
+        foreach (ArtFile f in output.Files)
+        {
+            string path = FileOf(f);
+            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(f.Content))
+            {
+                stale.Add(f.Path);
+            }
+        }
         return stale;
     }
 
@@ -73,8 +81,21 @@ public static class ArtBuilder
             File.WriteAllBytes(path, png);
             written++;
         }
+        foreach (ArtFile f in output.Files)
+        {
+            string path = FileOf(f);
+            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(f.Content))
+            {
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, f.Content);
+            written++;
+        }
         return written;
     }
+
+    private static string FileOf(ArtFile f) => Path.Combine(ArtPaths.RepoRoot, f.Path.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>Writes a contact sheet per picture into a folder.</summary>
     public static void WriteContactSheets(ArtOutput output, string folder, int scale)

@@ -8,6 +8,7 @@ public sealed class ArtOutput
 {
     private readonly List<ArtPicture> pictures = new();
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
+    private readonly List<ArtFile> files = new();
 
     /// <summary>An output that builds against a palette.</summary>
     public ArtOutput(Palette palette)
@@ -20,6 +21,22 @@ public sealed class ArtOutput
 
     /// <summary>Everything built so far, in build order.</summary>
     public IReadOnlyList<ArtPicture> Pictures => pictures;
+
+    /// <summary>Other built files (tile-set records, editor files, review pictures), in build order.</summary>
+    public IReadOnlyList<ArtFile> Files => files;
+
+    /// <summary>
+    /// Adds a non-picture file at a path relative to the repository root with '/' separators,
+    /// such as "assets/0/States/Gameplay/Tilesheets/Dungeon/tileset.txt".
+    /// </summary>
+    public void AddFile(string path, byte[] content)
+    {
+        if (!keys.Add("file:" + path))
+        {
+            throw new InvalidOperationException($"{path} is built twice");
+        }
+        files.Add(new ArtFile(path, content));
+    }
 
     /// <summary>
     /// Adds a picture at an asset key such as "0/States/Gameplay/Shadows/shadow8x6"; the picture

@@ -1,0 +1,61 @@
+using System;
+
+namespace Engine;
+
+/// <summary>Screen modes: the resolutions on offer, the full-screen flag and changing the window size.</summary>
+public static partial class Display
+{
+    private static Resolution[] resolutionList = Array.Empty<Resolution>();
+    private static bool fullScreenValue;
+
+    /// <summary>Set by a windowed backend: applies a size and full-screen request to the real window.</summary>
+    internal static Action<int, int, bool>? resolutionHandler;
+
+    /// <summary>The modes the display offers, smallest first; the current size when the backend lists none.</summary>
+    public static Resolution[] resolutions
+    {
+        get => resolutionList.Length > 0 ? resolutionList : new[] { new Resolution(width, height) };
+        internal set => resolutionList = value ?? Array.Empty<Resolution>();
+    }
+
+    public static bool fullScreen
+    {
+        get => fullScreenValue;
+        set => SetResolution(width, height, value);
+    }
+
+    /// <summary>Asks for a window size and full-screen state; without a window the values simply take effect.</summary>
+    public static void SetResolution(int newWidth, int newHeight, bool newFullScreen)
+    {
+        if (newWidth < 1 || newHeight < 1)
+        {
+            return;
+        }
+        if (resolutionHandler != null)
+        {
+            resolutionHandler(newWidth, newHeight, newFullScreen);
+            return;
+        }
+        fullScreenValue = newFullScreen;
+        SetSize(newWidth, newHeight);
+    }
+
+    /// <summary>Records what the window really became.</summary>
+    internal static void ReportFullScreen(bool value)
+    {
+        fullScreenValue = value;
+    }
+
+    /// <summary>Sets an inset safe area (for a notch or rounded corners); y counts from the bottom.</summary>
+    internal static void SetSafeArea(Rect area)
+    {
+        safeArea = area;
+    }
+
+    internal static void ResetModes()
+    {
+        resolutionList = Array.Empty<Resolution>();
+        fullScreenValue = false;
+        resolutionHandler = null;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Farhold;
+
+/// <summary>Builds the running game on a backend: engine reset, start-up, then the game scene.</summary>
+internal static class GameLauncher
+{
+    /// <summary>Starts the game; the first state is created before the first frame.</summary>
+    public static Host Boot(Backend backend, LaunchOptions options)
+    {
+        Host.ResetEngine();
+        ResetServices();
+        if (options.dataDir != null)
+        {
+            DataFolder.root = options.dataDir;
+        }
+        if (options.assetsDir != null)
+        {
+            AssetStore.root = options.assetsDir;
+        }
+        EngineRandom.Seed(options.seed);
+        Scenes.Game.Scene.firstStateOverride = options.stateName;
+        if (options.debugPath != null && !Settings.UseDebugOptionsFile(options.debugPath))
+        {
+            Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath;
+        }
+        Host host = new(backend);
+        Startup.OnBeforeSceneLoadRuntimeMethod();
+        SceneObject sceneObject = new("Scene");
+        sceneObject.AddComponent<Scenes.Game.Scene>();
+        SceneGraph.RaiseSceneLoaded();
+        return host;
+    }
+
+    /// <summary>Clears every static service so a new run starts as a fresh process would.</summary>
+    internal static void ResetServices()
+    {
+        Osprel.Time.ResetStatics();
+        Osprel.Physics.ResetStatics();
+        Osprel.PreScriptExecution.ResetStatics();
+        Osprel.PostScriptExecution.ResetStatics();
+        Osprel.Resources.ResetStatics();
+        Osprel.Input.ResetStatics();
+        Osprel.ScreenUtilities.ResetStatics();
+        Settings.ResetStatics();
+        SettingsHooks.Reset();
+        Config.ResetStatics();
+        Quests.ResetStatics();
+        Save.ResetStatics();
+        ConsoleInput.ResetStatics();
+        InputDeviceKind.Reset();
+        AssetResources.ResetStatics();
+        Filef.ResetStatics();
+        Startup.ResetStatics();
+        Scenes.Game.Scene.fatalError = null;
+        Scenes.Game.Scene.firstStateOverride = null;
+    }
+}

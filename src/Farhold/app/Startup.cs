@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Farhold;
+
+/// <summary>The one-shot start-up: fixes the timing and creates every long-lived service in order.</summary>
+public sealed class Startup
+{
+    public static Startup? instance;
+
+    /// <summary>Runs once before the first scene loads; a second call does nothing.</summary>
+    public static void OnBeforeSceneLoadRuntimeMethod()
+    {
+        instance ??= new Startup();
+    }
+
+    private Startup()
+    {
+        EngineTime.targetFrameRate = 60;
+        EngineTime.maximumDeltaTime = 0.04f;
+        EngineTime.fixedDeltaTime = EngineTime.maximumDeltaTime;
+        EngineTime.maximumParticleDeltaTime = EngineTime.maximumDeltaTime;
+        PhysicsWorld.autoSimulation = false;
+        Osprel.Input.Instance();
+        Osprel.Input.bPerformanceMode = true;
+        Osprel.Physics.maximumPhysicsDeltaTime = 0.05f;
+        Osprel.PostScriptExecution.Instance();
+        Osprel.PreScriptExecution.Instance();
+        Osprel.Resources.Instance();
+        Osprel.ScreenUtilities.Instance();
+        Osprel.Time.Instance();
+        Filef.Instance();
+        Config.Init();
+        Settings.Init();
+        Quests.Init();
+        ConsoleInput.bUseGamepadLibrary = true;
+        ConsoleInput.Init();
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+    }
+}

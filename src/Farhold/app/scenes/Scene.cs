@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Collections.Generic;
+using Engine;
+
+namespace Farhold.Scenes.Game;
+
+/// <summary>The one scene component: runs exactly one application state and changes states by name.</summary>
+public sealed class Scene : Component
+{
+    public bool bLoadAsyncronous = true;
+    public int loadState;
+    public Osprel.FixedResolutionCamera[]? fixedResolutionCameraArray;
+    public State? state;
+    public string stateNameToLoad = "";
+    public string stateName = "";
+    private Routine? unloadRoutine;
+    private readonly List<Osprel.FixedResolutionCamera> cameraScratch = new();
+
+    /// <summary>Set when a state name cannot be created; the launcher reports it and ends the run.</summary>
+    internal static string? fatalError;
+
+    /// <summary>Replaces the first state (the debug start state or a host option).</summary>
+    internal static string? firstStateOverride;
+
+    public override void Awake()
+    {
+        Settings.PostInit();
+        string first = StateNames.splash;
+        if (!string.IsNullOrEmpty(firstStateOverride))
+        {
+            first = firstStateOverride;
+        }
+        else if (Settings.bDebugMode && Settings.jsonDebug != null && Settings.jsonDebug.stateName.Length > 0)
+        {
+            first = Settings.jsonDebug.stateName;
+        }
+        LoadState(first);
+    }
+
+    public void LoadState(string value)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return;
+        }
+        stateNameToLoad = value;
+        if (state == null && loadState == 0)
+        {
+            CreateState();
+        }
+    }
+
+    public override void Update()
+    {
+        state?.Update();
+        if (stateNameToLoad.Length == 0)
+        {
+            return;
+        }
+        if (!bLoadAsyncronous)
+        {
+            CreateState();
+            return;
+        }
+        if (loadState == 0)
+        {
+            BeginUnload();
+            return;
+        }
+        if (loadState == 1)
+        {
+            return;
+        }
+        DestroyKeptCameras();
+        loadState = 0;
+        CreateState();
+    }
+
+    private void BeginUnload()
+    {
+        loadState = 1;
+        cameraScratch.Clear();
+        SceneGraph.FindObjectsOfType(cameraScratch);
+        fixedResolutionCameraArray = cameraScratch.ToArray();
+        foreach (Osprel.FixedResolutionCamera camera in fixedResolutionCameraArray)
+        {
+            KeepCamera(camera);
+        }
+        state?.Unload();
+        state = null;
+        unloadRoutine = StartRoutine(UnloadRoutine());
+    }
+
+    /// <summary>Detaches a camera from the old state so the screen keeps a camera while it is torn down.</summary>
+    private static void KeepCamera(Osprel.FixedResolutionCamera camera)
+    {
+        SceneObject cameraObject = camera.gameObject;
+        SceneObject? canvasObject = camera.GetCanvas()?.gameObject;
+        SceneObject? parent = cameraObject.parent;
+        for (int i = cameraObject.childCount - 1; i >= 0; i--)
+        {
+            SceneObject child = cameraObject.GetChild(i);
+            if (child != canvasObject)
+            {
+                child.SetParent(parent, true);
+            }
+        }
+        cameraObject.SetParent(null, true);
+        camera.UnloadRenderTarget();
+    }
+
+    private void DestroyKeptCameras()
+    {
+        if (fixedResolutionCameraArray != null)
+        {
+            foreach (Osprel.FixedResolutionCamera camera in fixedResolutionCameraArray)
+            {
+                if (Component.Exists(camera))
+                {
+                    SceneObject.Destroy(camera.gameObject);
+                }
+            }
+        }
+        fixedResolutionCameraArray = null;
+    }
+
+    private IEnumerator UnloadRoutine()
+    {
+        yield return new WaitForEndOfFrame();
+        yield return EngineResources.UnloadUnusedAssets();
+        System.GC.Collect();
+        yield return new WaitForSeconds(0.0001f);
+        loadState++;
+    }
+
+    private void CreateState()
+    {
+        if (state != null)
+        {
+            state.Unload();
+            state = null;
+            Osprel.Resources.UnloadUnusedAssets();
+        }
+        stateName = stateNameToLoad;
+        stateNameToLoad = "";
+        state = ClassRegistry.TryCreate<State>(Namespaces.states + stateName + ".State");
+        if (state == null)
+        {
+            fatalError = "unknown state \"" + stateName + "\"";
+            Application.Quit();
+            return;
+        }
+        state.Init();
+    }
+
+    public override void OnDisable()
+    {
+        state?.Unload();
+        state = null;
+        if (loadState == 1 && unloadRoutine != null)
+        {
+            StopRoutine(unloadRoutine);
+        }
+    }
+}

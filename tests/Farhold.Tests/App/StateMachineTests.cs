@@ -1,0 +1,199 @@
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Engine;
+using Farhold;
+
+namespace Farhold.Tests.App;
+
+/// <summary>A small state of the tests' own: records what the state machine tells it, draws one sprite.</summary>
+internal sealed class ProbeState : State
+{
+    public static readonly List<string> log = new();
+    public static ProbeState? last;
+    public string nextState = "";
+    public SpriteRenderer? square;
+
+    public override void Init()
+    {
+        InstantiateGenerics();
+        last = this;
+        log.Add("Init");
+        Texture t = new(8, 8);
+        t.Fill(new Color(1f, 0f, 0f));
+        SceneObject o = new("Square");
+        o.SetParent(transform, false);
+        square = o.AddComponent<SpriteRenderer>();
+        square.sprite = Sprite.Create(t, new Vector2(0.5f, 0.5f));
+        square.sortingOrder = 10;
+    }
+
+    public override void Unload()
+    {
+        log.Add("Unload");
+        base.Unload();
+    }
+
+    public override void OnTransitionComplete()
+    {
+        log.Add(transition.IsOpen() ? "Complete:open" : transition.IsClosed() ? "Complete:closed" : "Complete:other");
+        if (transition.IsOpen() && nextState.Length > 0)
+        {
+            SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.LoadState(nextState);
+        }
+    }
+}
+
+public class StateMachineTests : System.IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "farhold-states-" + System.Guid.NewGuid().ToString("N"));
+
+    public StateMachineTests()
+    {
+        ProbeState.log.Clear();
+        ProbeState.last = null;
+        ClassRegistry.Register("Farhold.States.Probe.State", () => new ProbeState());
+        ClassRegistry.Register("Farhold.States.Other.State", () => new ProbeState());
+    }
+
+    public void Dispose()
+    {
+        ClassRegistry.Unregister("Farhold.States.Probe.State");
+        ClassRegistry.Unregister("Farhold.States.Other.State");
+        Host.ResetEngine();
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private (Host host, HeadlessBackend backend) Boot(string state = "Probe")
+    {
+        HeadlessBackend backend = new();
+        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = state, dataDir = dataDir });
+        return (host, backend);
+    }
+
+    private static Scenes.Game.Scene Scene() => SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!;
+
+    [Fact]
+    public void TheFirstStateExistsBeforeTheFirstFrameAndFadesInFromBlack()
+    {
+        (Host host, HeadlessBackend backend) = Boot();
+        Assert.Equal(new[] { "Init" }, ProbeState.log);
+        host.Frame(Frame);
+        // One frame into the 0.375 s fade-in the cover is still almost whole.
+        Assert.InRange(backend.Capture(Display.picture)!.GetPixel(192, 112).r, 0f, 0.06f);
+        int frames = 1;
+        while (!ProbeState.log.Contains("Complete:closed") && frames < 200)
+        {
+            host.Frame(Frame);
+            frames++;
+        }
+        // 0.375 s of fade at 60 frames a second is 22.5 frames; completion is reported the frame after.
+        Assert.InRange(frames, 23, 25);
+        Assert.True(ProbeState.last!.transition.IsClosed());
+        host.Frame(Frame);
+        Texture picture = backend.Capture(Display.picture)!;
+        Assert.Equal(new Color(1f, 0f, 0f), picture.GetPixel(picture.width / 2, picture.height / 2));
+    }
+
+    [Fact]
+    public void NextFadesOutThenTheRequestedStateFollowsAfterTheAsynchronousUnload()
+    {
+        (Host host, _) = Boot();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame(Frame);
+        }
+        ProbeState first = ProbeState.last!;
+        first.nextState = "Other";
+        first.Next();
+        int frames = 0;
+        while (!ProbeState.log.Contains("Complete:open") && frames < 200)
+        {
+            host.Frame(Frame);
+            frames++;
+        }
+        Assert.InRange(frames, 23, 25);
+        Assert.Contains("Unload", ProbeState.log);
+        Assert.Equal(1, Scene().loadState);
+        Assert.Null(Scene().state);
+        int waited = 0;
+        while (ProbeState.last == first && waited < 20)
+        {
+            host.Frame(Frame);
+            waited++;
+        }
+        Assert.NotSame(first, ProbeState.last);
+        Assert.InRange(waited, 2, 10);
+        Assert.Equal("Other", Scene().stateName);
+        Assert.Equal(0, Scene().loadState);
+    }
+
+    [Fact]
+    public void TransitionOutInstantReportsCompletionOnTheNextUpdate()
+    {
+        (Host host, _) = Boot();
+        host.Frame(Frame);
+        ProbeState.log.Clear();
+        ProbeState.last!.TransitionOutInstant();
+        Assert.True(ProbeState.last.transition.IsOpen());
+        host.Frame(Frame);
+        Assert.Equal(new[] { "Complete:open" }, ProbeState.log);
+    }
+
+    [Fact]
+    public void SynchronousChangeUnloadsAndCreatesInOneUpdate()
+    {
+        (Host host, _) = Boot();
+        Scene().bLoadAsyncronous = false;
+        ProbeState first = ProbeState.last!;
+        Scene().LoadState("Other");
+        host.Frame(Frame);
+        Assert.Equal(new[] { "Init", "Unload", "Init" }, ProbeState.log);
+        Assert.NotSame(first, ProbeState.last);
+    }
+
+    [Fact]
+    public void ASecondRequestInTheSameFrameReplacesTheFirstAndEmptyRequestsNothing()
+    {
+        (Host host, _) = Boot();
+        Scene().bLoadAsyncronous = false;
+        Scene().LoadState("Nowhere");
+        Scene().LoadState("Other");
+        Scene().LoadState("");
+        host.Frame(Frame);
+        Assert.Equal("Other", Scene().stateName);
+        Assert.Null(Scenes.Game.Scene.fatalError);
+    }
+
+    [Fact]
+    public void AnUnknownStateEndsTheRunWithAMessage()
+    {
+        Boot("NoSuchState");
+        Assert.Equal("unknown state \"NoSuchState\"", Scenes.Game.Scene.fatalError);
+        Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void AnIdleStateAllocatesNothingPerFrame()
+    {
+        HeadlessBackend backend = new() { rasterize = false };
+        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir });
+        for (int i = 0; i < 200; i++)
+        {
+            host.Frame(Frame);
+        }
+        const int frames = 10000;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(Frame);
+        }
+        long bytes = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        System.Console.WriteLine($"idle state: {frames} frames, {bytes / (double)frames:0.###} bytes allocated per frame");
+        Assert.Equal(0, bytes);
+    }
+}

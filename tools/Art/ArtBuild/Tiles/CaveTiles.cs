@@ -1,0 +1,195 @@
+namespace Farhold.Tools.Art;
+
+/// <summary>
+/// The cave sheet: dark earth floor, rock masses with a face on their south side, underground
+/// water, pits and ice. The cave map is a picture map; its authors compose the picture from these
+/// tiles, and its carriables, doors and splashes come from this folder.
+/// </summary>
+internal sealed class CaveTiles : TileSheetArt
+{
+    public override string Name => "Cave";
+
+    internal override string WallFaceTile => "rockface";
+
+    internal override string Notes =>
+        "For the cave's picture map (and any tile-map cave). Rock masses: the region is the rock; their south side shows a face. A hidden or cracked bomb wall imitates `rockface`, so put that tile behind such a door.";
+
+    internal override TileTheme Theme(Palette p) => new(p, Name)
+    {
+        Stone = new[] { "outline", "dark", "stone0", "stone1", "stone2" },
+        Jar = new[] { "earth0", "earth1", "earth2" },
+        Water = new[] { "water1", "water2", "water3", "water0" },
+    };
+
+    internal override TileSheet Layout(Palette p, TileTheme t)
+    {
+        var s = new TileSheet(Name, 16, 7);
+        RgbaImage floor = Textures.Speckled(p, "earth1", "earth2", "earth0", 31, 30);
+        RgbaImage floor2 = Textures.Speckled(p, "earth1", "earth2", "earth0", 32, 45);
+        s.Put(0, 0, "floor-0", floor, "cave floor; floor-1 is a variant");
+        s.Put(1, 0, "floor-1", floor2);
+        var gravel = Textures.Speckled(p, "earth1", "stone1", "stone0", 33, 90);
+        s.Put(2, 0, "gravel", gravel, "gravel (walkable)");
+        RgbaImage rock = Textures.Speckled(p, "stone0", "stone1", "dark", 34, 40);
+        s.Put(3, 0, "rock", rock, "rock top (solid)");
+        RgbaImage face = RockFace(p);
+        s.Put(4, 0, "rockface", face, "rock face (solid); bomb walls imitate it");
+        RgbaImage water = Textures.Water(p, 0, "water1", "water2", "water3");
+        s.Put(5, 0, "water", water, "underground water (swim)");
+        s.Put(6, 0, "hole", Textures.Flat(p["outline"]), "pit (inside)");
+        s.Put(7, 0, "ice-0", Textures.Ice(p, 0), "ice");
+        s.Put(8, 0, "ice-1", Textures.Ice(p, 1));
+        s.Put(9, 0, "crystal", Crystal(t, floor), "a glowing crystal (short collision)");
+        s.Put(10, 0, "stalagmite", Stalagmite(t, floor), "stalagmite (solid)");
+        s.PutBlock(0, 1, "rocks", CornerTile.Block(new TerrainStyle(rock, floor)
+        {
+            Face = p["stone1"], FaceDark = p["dark"], FaceHeight = 6, RimIn = p["stone1"], Shadow = p["earth0"], RadiusValue = 3,
+        }), "rock mass on the floor: the region is the rock (solid where most of the tile is rock)");
+        s.PutBlock(4, 1, "lake", CornerTile.Block(new TerrainStyle(water, floor)
+        {
+            FarWall = p["water0"], FarWallHeight = 2, RimOut = p["earth2"], RadiusValue = 4,
+        }), "water in the floor: the region is the water");
+        s.PutBlock(8, 1, "pit", CornerTile.Block(new TerrainStyle(Textures.Flat(p["outline"]), floor)
+        {
+            FarWall = p["earth0"], FarWallDark = p["dark"], FarWallHeight = 5, RimOut = p["earth2"], RadiusValue = 3,
+        }), "pit in the floor: the region is the hole");
+        s.PutBlock(12, 1, "icefloor", CornerTile.Block(new TerrainStyle(Textures.Ice(p, 0), floor)
+        {
+            InsideVariant = Textures.Ice(p, 1), RimIn = p["water3"], Shadow = p["earth0"], WobblyValue = false,
+        }), "ice sheet on the floor: the region is the ice");
+        s.Put(0, 5, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
+        s.Put(1, 5, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
+        s.Put(2, 5, "marker-torch", MarkerTiles.Of(t, Props.Torch(t), 16, 0), "Objects: a Torch entity");
+        s.Put(3, 5, "marker-water", MarkerTiles.Of(t, Props.Water(t), 0, 0), "Objects: a Water entity");
+        for (int l = 1; l <= 3; l++)
+        {
+            s.Put(3 + l, 5, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: level 1 (2, 3 likewise)" : "");
+        }
+        return s;
+    }
+
+    internal override TilesetRecord Record(TileSheet s)
+    {
+        var r = new TilesetRecord { CameraColor = "#000000", Music = "cave", ShadowColor = "#1A1423", WaterShadowColor = "#16234A" };
+        TilesetRecord.AddNamed(r.Collision, s, "rock", "rockface", "stalagmite");
+        TilesetRecord.AddNamed(r.IgnoreTerrainLevels, s, "rock", "rockface");
+        TilesetRecord.AddNamed(r.ShortCollision, s, "crystal");
+        TilesetRecord.AddNamed(r.Water, s, "water");
+        TilesetRecord.AddNamed(r.Holes, s, "hole");
+        TilesetRecord.AddNamed(r.Ice, s, "ice-0", "ice-1");
+        foreach (string code in CornerTile.Codes)
+        {
+            int n = 0;
+            for (int c = 0; c < 4; c++)
+            {
+                n += CornerTile.CornerIn(code, c) ? 1 : 0;
+            }
+            if (n >= 2)
+            {
+                r.Collision.Add(s["rocks-" + code]);
+                r.Ice.Add(s["icefloor-" + code]);
+            }
+            if (n >= 3)
+            {
+                r.Water.Add(s["lake-" + code]);
+                r.Holes.Add(s["pit-" + code]);
+            }
+        }
+        r.Collision.Sort();
+        r.Ice.Sort();
+        r.Water.Sort();
+        r.Holes.Sort();
+        r.TerrainLevels.Add(s["terrain-1"]);
+        r.TerrainLevels.Add(s["terrain-2"]);
+        r.TerrainLevels.Add(s["terrain-3"]);
+        r.Jar = s["marker-jar"];
+        r.Rock = s["marker-rock"];
+        r.Torch = s["marker-torch"];
+        r.WaterAnimation = s["marker-water"];
+        return r;
+    }
+
+    private static RgbaImage RockFace(Palette p)
+    {
+        var f = Textures.Flat(p["stone0"]);
+        for (int y = 1; y < 16; y += 5)
+        {
+            f.FillRect(0, y, 16, 1, p["stone1"]);
+            f.FillRect(0, y + 3, 16, 1, p["dark"]);
+        }
+        f.FillRect(4, 2, 1, 3, p["dark"]);
+        f.FillRect(11, 7, 1, 3, p["dark"]);
+        f.FillRect(7, 12, 1, 3, p["dark"]);
+        return f;
+    }
+
+    private static RgbaImage Crystal(TileTheme t, RgbaImage floor)
+    {
+        var c = new RgbaImage(16, 16);
+        c.FillRect(6, 3, 4, 11, t.C("magic1"));
+        c.FillRect(6, 3, 1, 11, t.C("stone4"));
+        c.FillRect(3, 8, 3, 6, t.C("magic0"));
+        c.FillRect(10, 7, 3, 7, t.C("magic0"));
+        c.Set(7, 2, t.C("magic1"));
+        c.Outline(t.Outline);
+        var g = floor.Clone();
+        g.Blit(c, 0, 0);
+        return g;
+    }
+
+    private static RgbaImage Stalagmite(TileTheme t, RgbaImage floor)
+    {
+        var c = new RgbaImage(16, 16);
+        for (int y = 2; y < 15; y++)
+        {
+            int half = 1 + (y - 2) / 3;
+            c.FillRect(8 - half, y, 2 * half, 1, t.C("stone1"));
+            c.Set(8 - half, y, t.C("stone2"));
+        }
+        c.Outline(t.Outline);
+        var g = floor.Clone();
+        g.Blit(c, 0, 0);
+        return g;
+    }
+
+    internal override SampleMap Sample(TileSheet s, TileTheme t)
+    {
+        var m = new SampleMap(s, 24, 14);
+        m.Fill("floor-0", "floor-1", "gravel");
+        string[] rocks =
+        {
+            "rrrrrrrrrrrrrrrrrrrrrrrr",
+            "rrrrrrrrrrrrrrrrrrrrrrrr",
+            "rrrr..........rrrrrrrrrr",
+            "rrr............rrrrrrrrr",
+            "rr...............rrrrrrr",
+            "rr.................rrrrr",
+            "rr...rrr............rrrr",
+            "rr...rrr.............rrr",
+            "rr...................rrr",
+            "rrr..................rrr",
+            "rrrr................rrrr",
+            "rrrrrr..........rrrrrrrr",
+            "rrrrrrrrrrrrrrrrrrrrrrrr",
+            "rrrrrrrrrrrrrrrrrrrrrrrr",
+        };
+        m.Region(rocks, 'r', "rocks", "rock");
+        string[] lake = new string[14], pit = new string[14], ice = new string[14];
+        for (int y = 0; y < 14; y++)
+        {
+            lake[y] = y >= 6 && y < 10 ? ".............wwwww......" : "........................";
+            pit[y] = y >= 3 && y < 6 ? "........hhh............." : "........................";
+            ice[y] = y >= 8 && y < 11 ? "....iiiiii.............." : "........................";
+        }
+        m.Region(lake, 'w', "lake", "water");
+        m.Region(pit, 'h', "pit", "hole");
+        m.Region(ice, 'i', "icefloor", "ice-0");
+        m.Set(16, 3, "crystal");
+        m.Set(12, 4, "stalagmite");
+        m.Set(19, 10, "crystal");
+        m.Prop(SampleMap.Frame(Carriables.Strip(Carriables.Jar(t), Carriables.Jar(t), t.C("earth2")), 32, 32), 11 * 16 - 8, 9 * 16 - 8);
+        m.Prop(SampleMap.Frame(Carriables.Strip(Carriables.Rock(t), Carriables.Rock(t), t.C("stone2")), 32, 32), 4 * 16 - 8, 4 * 16 - 8);
+        m.Prop(Props.Torch(t).Crop(32, 0, 16, 16), 7 * 16, 6 * 16);
+        return m;
+    }
+}

@@ -1,0 +1,297 @@
+using System.Collections.Generic;
+
+namespace Farhold.Tools.Art;
+
+/// <summary>
+/// The dungeon sheet: stone floors, two-tile walls round a room (cap and face) with doorways in
+/// all four walls, pits, pools, ice, spikes, and the puzzle pieces' tiles.
+/// </summary>
+internal sealed class DungeonTiles : TileSheetArt
+{
+    public override string Name => "Dungeon";
+
+    internal override string WallFaceTile => "face-t";
+
+    internal override IReadOnlyList<(string Suffix, DoorArt.Kind Kind)> DoorVariants => new[]
+    {
+        ("", DoorArt.Kind.Plain), ("-water", DoorArt.Kind.Water),
+    };
+
+    internal override string Notes =>
+        "Rooms have walls two tiles thick: the outer ring is the wall cap (`cap-*`), the inner ring the wall face (`face-*`, with `corner-*` where two faces meet). Put a door record on a face tile (`door-n`, `door-s`, `door-w`, `door-e` show an open archway underneath); the door picture is drawn for the top wall and turned for the others. Torches go on face tiles through the Objects layer.";
+
+    internal override TileTheme Theme(Palette p) => new(p, Name)
+    {
+        Jar = new[] { "water1", "water2", "water3" },
+        Wood = new[] { "earth0", "earth1", "earth2", "earth3" },
+    };
+
+    internal override TileSheet Layout(Palette p, TileTheme t)
+    {
+        var s = new TileSheet(Name, 16, 8);
+        RgbaImage floor = Textures.Slabs(p, "stone1", "stone2", "stone0", 1);
+        s.Put(0, 0, "floor-0", floor, "stone floor; 1–3 are variants (worn, cracked, mossy)");
+        s.Put(1, 0, "floor-1", Textures.Slabs(p, "stone1", "stone2", "stone0", 4));
+        var cracked = Textures.Slabs(p, "stone1", "stone2", "stone0", 2);
+        cracked.Line(3, 2, 6, 6, p["stone0"]);
+        cracked.Line(6, 6, 5, 10, p["stone0"]);
+        s.Put(2, 0, "floor-2", cracked);
+        var mossy = Textures.Slabs(p, "stone1", "stone2", "stone0", 3);
+        mossy.FillRect(9, 10, 3, 2, p["grass1"]);
+        mossy.Set(10, 9, p["grass2"]);
+        mossy.Set(3, 4, p["grass1"]);
+        s.Put(3, 0, "floor-3", mossy);
+        s.Put(4, 0, "ice-0", Textures.Ice(p, 0), "ice floor");
+        s.Put(5, 0, "ice-1", Textures.Ice(p, 1));
+        RgbaImage hole = Textures.Flat(p["outline"]);
+        s.Put(6, 0, "hole", hole, "bottomless pit (inside)");
+        RgbaImage water = Textures.Water(p, 0, "water1", "water2", "water3");
+        s.Put(7, 0, "water", water, "pool water (swim); Objects `marker-water` animates it");
+        s.Put(8, 0, "spikes", Props.FloorSpikes(t, floor).Crop(80, 0, 16, 16), "fixed spikes (solid)");
+        s.Put(9, 0, "block-fixed", OnFloor(floor, Props.Block(t)), "a stone block that never moves (solid); push blocks are map records");
+        s.Put(10, 0, "plate", OnFloor(floor, Props.Button(t).Crop(16, 0, 16, 16)), "a pressed plate (decoration); buttons are map records");
+        s.Put(11, 0, "pillar", Pillar(t, floor), "pillar (solid)");
+        s.Put(12, 0, "stairs", Stairs(t), "stairs down (walkable)");
+        s.Put(13, 0, "carpet", Carpet(t), "carpet runner (walkable)");
+        s.Put(14, 0, "rubble", Rubble(t, floor), "rubble (short collision)");
+
+        Walls(s, t, floor);
+        s.PutBlock(8, 1, "pit", CornerTile.Block(new TerrainStyle(hole, floor)
+        {
+            FarWall = p["stone0"], FarWallDark = p["dark"], FarWallHeight = 5, RimOut = p["stone2"], RadiusValue = 0, WobblyValue = false,
+        }), "pit in the floor: the region is the hole; tiles with three or four hole corners are holes");
+        s.PutBlock(12, 1, "pool", CornerTile.Block(new TerrainStyle(water, floor)
+        {
+            FarWall = p["water0"], FarWallHeight = 3, RimOut = p["stone3"], RadiusValue = 0, WobblyValue = false,
+        }), "pool in the floor: the region is the water; tiles with three or four water corners swim");
+        s.Put(0, 5, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
+        s.Put(1, 5, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
+        s.Put(2, 5, "marker-torch", MarkerTiles.Of(t, Props.Torch(t), 16, 0), "Objects: a Torch entity (put it on a wall face)");
+        s.Put(3, 5, "marker-spikes", MarkerTiles.Of(t, Props.FloorSpikes(t, floor), 80, 0), "Objects: a FloorSpikes entity");
+        s.Put(4, 5, "marker-water", MarkerTiles.Of(t, Props.Water(t), 0, 0), "Objects: a Water entity");
+        s.Put(5, 5, "bush-floor", OnFloor(floor, Carriables.Bush(t)), "Objects: a bush on the floor");
+        for (int l = 1; l <= 3; l++)
+        {
+            s.Put(5 + l, 5, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: level 1 (2, 3 likewise)" : "");
+        }
+        return s;
+    }
+
+    internal override TilesetRecord Record(TileSheet s)
+    {
+        var r = new TilesetRecord { CameraColor = "#1A1423", Music = "dungeon", ShadowColor = "#3B2D4A" };
+        foreach (string prefix in new[] { "cap-", "face-", "corner-" })
+        {
+            TilesetRecord.AddPrefixed(r.Collision, s, prefix);
+            TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, prefix);
+        }
+        TilesetRecord.AddNamed(r.Collision, s, "spikes", "block-fixed", "pillar");
+        TilesetRecord.AddNamed(r.ShortCollision, s, "rubble");
+        TilesetRecord.AddNamed(r.Ice, s, "ice-0", "ice-1");
+        TilesetRecord.AddNamed(r.Holes, s, "hole");
+        TilesetRecord.AddNamed(r.Water, s, "water");
+        foreach (string code in CornerTile.Codes)
+        {
+            int n = 0;
+            for (int c = 0; c < 4; c++)
+            {
+                n += CornerTile.CornerIn(code, c) ? 1 : 0;
+            }
+            if (n >= 3)
+            {
+                r.Holes.Add(s["pit-" + code]);
+                r.Water.Add(s["pool-" + code]);
+            }
+        }
+        r.Holes.Sort();
+        r.Water.Sort();
+        TilesetRecord.AddNamed(r.Bushes, s, "bush-floor");
+        r.TerrainLevels.Add(s["terrain-1"]);
+        r.TerrainLevels.Add(s["terrain-2"]);
+        r.TerrainLevels.Add(s["terrain-3"]);
+        r.Jar = s["marker-jar"];
+        r.Rock = s["marker-rock"];
+        r.Torch = s["marker-torch"];
+        r.FloorSpikes = s["marker-spikes"];
+        r.WaterAnimation = s["marker-water"];
+        return r;
+    }
+
+    private static RgbaImage OnFloor(RgbaImage floor, RgbaImage obj)
+    {
+        var t = floor.Clone();
+        t.Blit(obj, 0, 0);
+        return t;
+    }
+
+    private static void Walls(TileSheet s, TileTheme t, RgbaImage floor)
+    {
+        Palette p = t.P;
+        // Top wall, drawn once: cap (the wall's top seen from above) and face (bricks down to the floor).
+        var cap = Textures.Flat(p["stone0"]);
+        for (int y = 2; y < 16; y += 5)
+        {
+            cap.FillRect(0, y, 16, 1, p["dark"]);
+        }
+        cap.FillRect(5, 2, 1, 5, p["dark"]);
+        cap.FillRect(12, 7, 1, 5, p["dark"]);
+        cap.FillRect(0, 14, 16, 2, p["stone2"]);
+        cap.FillRect(0, 15, 16, 1, p["stone3"]);
+        var face = Textures.Flat(p["stone2"]);
+        for (int row = 0; row < 3; row++)
+        {
+            int y = row * 4;
+            face.FillRect(0, y + 3, 16, 1, p["stone1"]);
+            face.FillRect(0, y, 16, 1, p["stone3"]);
+            int off = row % 2 == 0 ? 0 : 4;
+            for (int x = off; x < 16; x += 8)
+            {
+                face.FillRect(x, y, 1, 4, p["stone1"]);
+            }
+        }
+        face.FillRect(0, 12, 16, 3, p["stone1"]);
+        face.FillRect(0, 15, 16, 1, p["outline"]);
+        var door = face.Clone();
+        door.FillRect(1, 0, 14, 16, p["dark"]);
+        door.FillRect(1, 0, 14, 5, p["outline"]);
+        door.Blit(floor.Crop(1, 12, 14, 4), 1, 12);
+        var capCorner = Turn.Diagonal(cap, Turn.Left(cap));
+        var inner = Turn.Diagonal(face, Turn.Left(face));
+        s.Put(0, 1, "cap-tl", capCorner, "wall cap (solid): outer ring of a room");
+        s.Put(1, 1, "cap-t", cap);
+        s.Put(2, 1, "cap-tr", Turn.Right(capCorner));
+        s.Put(0, 2, "cap-l", Turn.Left(cap));
+        s.Put(2, 2, "cap-r", Turn.Right(cap));
+        s.Put(0, 3, "cap-bl", Turn.Left(capCorner));
+        s.Put(1, 3, "cap-b", Turn.Half(cap));
+        s.Put(2, 3, "cap-br", Turn.Half(capCorner));
+        s.Put(4, 1, "corner-tl", inner, "wall face corners (solid): where two faces meet inside a room");
+        s.Put(5, 1, "face-t", face, "wall face (solid): inner ring, top / bottom / left / right walls");
+        s.Put(6, 1, "corner-tr", Turn.Right(inner));
+        s.Put(4, 2, "face-l", Turn.Left(face));
+        s.Put(6, 2, "face-r", Turn.Right(face));
+        s.Put(4, 3, "corner-bl", Turn.Left(inner));
+        s.Put(5, 3, "face-b", Turn.Half(face));
+        s.Put(6, 3, "corner-br", Turn.Half(inner));
+        s.Put(5, 2, "door-n", door, "doorway in the top wall (walkable; a door record goes here)");
+        s.Put(1, 4, "door-s", Turn.Half(door), "doorway in the bottom wall");
+        s.Put(0, 4, "door-w", Turn.Left(door), "doorway in the left wall");
+        s.Put(2, 4, "door-e", Turn.Right(door), "doorway in the right wall");
+        s.Put(1, 2, "cap-fill", Textures.Flat(p["dark"]), "solid rock between rooms (solid)");
+    }
+
+    private static RgbaImage Pillar(TileTheme t, RgbaImage floor)
+    {
+        var pl = new RgbaImage(16, 16);
+        pl.FillRect(3, 1, 10, 14, t.StoneC(3));
+        pl.FillRect(9, 1, 4, 14, t.StoneC(2));
+        pl.FillRect(2, 0, 12, 3, t.StoneC(4));
+        pl.FillRect(2, 12, 12, 3, t.StoneC(2));
+        pl.Outline(t.Outline);
+        return OnFloor(floor, pl);
+    }
+
+    private static RgbaImage Stairs(TileTheme t)
+    {
+        var st = Textures.Flat(t.C("outline"));
+        for (int i = 0; i < 4; i++)
+        {
+            st.FillRect(1 + i, 1 + i * 4, 14 - 2 * i, 3, t.StoneC(3 - i / 2));
+            st.FillRect(1 + i, 1 + i * 4, 14 - 2 * i, 1, t.StoneC(4 - i / 2));
+        }
+        return st;
+    }
+
+    private static RgbaImage Carpet(TileTheme t)
+    {
+        var c = Textures.Flat(t.C("fire1"));
+        c.FillRect(0, 0, 2, 16, t.C("gold0"));
+        c.FillRect(14, 0, 2, 16, t.C("gold0"));
+        c.FillRect(2, 0, 1, 16, t.C("fire0"));
+        c.FillRect(13, 0, 1, 16, t.C("fire0"));
+        c.Set(7, 4, t.C("fire2"));
+        c.Set(8, 12, t.C("fire2"));
+        return c;
+    }
+
+    private static RgbaImage Rubble(TileTheme t, RgbaImage floor)
+    {
+        var r = new RgbaImage(16, 16);
+        r.FillEllipse(2, 6, 7, 6, t.StoneC(2));
+        r.FillEllipse(8, 8, 6, 5, t.StoneC(3));
+        r.FillEllipse(5, 3, 5, 4, t.StoneC(3));
+        r.Outline(t.Outline);
+        return OnFloor(floor, r);
+    }
+
+    internal override SampleMap Sample(TileSheet s, TileTheme t)
+    {
+        var m = new SampleMap(s, 24, 14);
+        m.Fill("floor-0", "floor-0", "floor-1", "floor-2", "floor-3");
+        for (int x = 0; x < 24; x++)
+        {
+            m.Set(x, 0, x == 0 ? "cap-tl" : x == 23 ? "cap-tr" : "cap-t");
+            m.Set(x, 13, x == 0 ? "cap-bl" : x == 23 ? "cap-br" : "cap-b");
+            if (x > 0 && x < 23)
+            {
+                m.Set(x, 1, x == 1 ? "corner-tl" : x == 22 ? "corner-tr" : "face-t");
+                m.Set(x, 12, x == 1 ? "corner-bl" : x == 22 ? "corner-br" : "face-b");
+            }
+        }
+        for (int y = 1; y < 13; y++)
+        {
+            m.Set(0, y, "cap-l");
+            m.Set(23, y, "cap-r");
+            if (y > 1 && y < 12)
+            {
+                m.Set(1, y, "face-l");
+                m.Set(22, y, "face-r");
+            }
+        }
+        m.Set(11, 1, "door-n");
+        m.Set(11, 12, "door-s");
+        m.Set(1, 6, "door-w");
+        m.Set(22, 6, "door-e");
+        string[] pit = new string[14], pool = new string[14];
+        for (int y = 0; y < 14; y++)
+        {
+            pit[y] = y >= 3 && y < 7 ? "...hhhhh................" : "........................";
+            pool[y] = y >= 7 && y < 11 ? "................wwwwww.." : "........................";
+        }
+        m.Region(pit, 'h', "pit", "hole");
+        m.Region(pool, 'w', "pool", "water");
+        for (int x = 9; x < 15; x++)
+        {
+            m.Set(x, 8, "ice-0");
+            m.Set(x, 9, "ice-1");
+        }
+        m.Set(15, 3, "pillar");
+        m.Set(8, 3, "pillar");
+        m.Set(12, 2, "carpet");
+        m.Set(12, 3, "carpet");
+        m.Set(3, 10, "spikes");
+        m.Set(4, 10, "rubble");
+        m.Set(19, 3, "block-fixed");
+        m.Set(6, 8, "plate");
+        RgbaImage doors = DoorArt.Build(t, DoorArt.Kind.Plain);
+        RgbaImage frame = doors.Crop(0, 2 * 40, 56, 40), leaf = doors.Crop(56, 4 * 40, 56, 40), dark = doors.Crop(2 * 56, 6 * 40, 56, 40);
+        RgbaImage plain = dark.Clone();
+        plain.Blit(leaf, 0, 0);
+        plain.Blit(frame, 0, 0);
+        RgbaImage open = dark.Clone();
+        open.Blit(frame, 0, 0);
+        // Door origins at tile centres; the picture's pivot is (28, 32).
+        m.Prop(plain, 11 * 16 + 8 - 28, 1 * 16 + 8 - 32);
+        m.Prop(Turn.Half(open), 11 * 16 + 8 - 28, 12 * 16 + 8 - 8);
+        m.Prop(Turn.Left(open), 1 * 16 + 8 - 32, 6 * 16 + 8 - 28);
+        m.Prop(Turn.Right(plain), 22 * 16 + 8 - 8, 6 * 16 + 8 - 28);
+        m.Prop(Props.Torch(t).Crop(16, 0, 16, 16), 6 * 16, 1 * 16);
+        m.Prop(Props.Torch(t).Crop(48, 0, 16, 16), 16 * 16, 1 * 16);
+        m.Prop(Props.Block(t), 17 * 16, 4 * 16);
+        m.Prop(Props.Button(t).Crop(0, 0, 16, 16), 17 * 16, 6 * 16);
+        m.Prop(Props.FloorSpikes(t, Textures.Slabs(t.P, "stone1", "stone2", "stone0", 1)).Crop(64, 0, 16, 16), 5 * 16, 10 * 16);
+        m.Prop(Props.Chest(t).Crop(0, 0, 16, 16), 19 * 16, 10 * 16);
+        m.Prop(SampleMap.Frame(Carriables.Strip(Carriables.Jar(t), Carriables.Jar(t), t.C("water3")), 32, 32), 3 * 16 - 8, 8 * 16 - 8);
+        return m;
+    }
+}

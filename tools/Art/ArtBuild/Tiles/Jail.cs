@@ -1,0 +1,97 @@
+namespace Farhold.Tools.Art;
+
+/// <summary>
+/// The caged figure: 48 × 32 cells, 5 × 6, four one-shot fidgets (shift weight, shake the bars,
+/// look around, sit down and get up again).
+/// </summary>
+internal static class Jail
+{
+    internal static SheetSpec Sheet() => new SheetSpec(48, 32, 5, 6, 0, 1)
+        .Add("1", 0, 0, 4).Add("2", 0, 1, 9).Add("3", 0, 3, 4).Add("4", 0, 4, 8);
+
+    private readonly record struct Pose(int Dx, int Crouch, bool ArmsUp, int Look, int Shake);
+
+    internal static RgbaImage Build(TileTheme t)
+    {
+        var image = new RgbaImage(240, 192);
+        var cells = new Pose[30];
+        for (int i = 0; i < 30; i++)
+        {
+            cells[i] = new Pose(0, 0, false, 0, 0);
+        }
+        int[] weight = { 0, 1, 1, 0 };
+        for (int i = 0; i < 4; i++)
+        {
+            cells[i] = new Pose(weight[i], 0, false, 0, 0);
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            cells[5 + i] = new Pose(0, 0, i > 0 && i < 8, 0, i > 1 && i < 7 ? (i % 2 == 0 ? 1 : -1) : 0);
+        }
+        int[] look = { -1, -1, 1, 1 };
+        for (int i = 0; i < 4; i++)
+        {
+            cells[15 + i] = new Pose(0, 0, false, look[i], 0);
+        }
+        int[] crouch = { 1, 3, 5, 6, 6, 5, 3, 1 };
+        for (int i = 0; i < 8; i++)
+        {
+            cells[20 + i] = new Pose(0, crouch[i], false, 0, 0);
+        }
+        for (int i = 0; i < 30; i++)
+        {
+            image.Blit(Cell(t, cells[i]), i % 5 * 48, i / 5 * 32);
+        }
+        return image;
+    }
+
+    private static RgbaImage Cell(TileTheme t, Pose pose)
+    {
+        var c = new RgbaImage(48, 32);
+        // Floor of the cage.
+        c.FillRect(3, 22, 42, 8, t.StoneC(1));
+        c.FillRect(3, 22, 42, 1, t.StoneC(0));
+        var figure = Figure(t, pose);
+        c.Blit(figure, 16 + pose.Dx, 5 + pose.Crouch);
+        // Bars in front, a frame top and bottom.
+        for (int i = 0; i < 9; i++)
+        {
+            int x = 4 + i * 5 + (i > 2 && i < 6 ? pose.Shake : 0);
+            c.FillRect(x, 3, 1, 26, t.StoneC(3));
+            c.FillRect(x + 1, 3, 1, 26, t.StoneC(1));
+        }
+        c.FillRect(2, 1, 44, 3, t.StoneC(2));
+        c.FillRect(2, 1, 44, 1, t.StoneC(3));
+        c.FillRect(2, 28, 44, 3, t.StoneC(1));
+        c.Outline(t.Outline);
+        return c;
+    }
+
+    private static RgbaImage Figure(TileTheme t, Pose pose)
+    {
+        var f = new RgbaImage(16, 24);
+        int legs = 6 - pose.Crouch / 2;
+        // Head, hair, tunic, legs; arms up to the bars or at the sides.
+        f.FillRect(5, 1, 6, 6, t.C("skin1"));
+        f.FillRect(5, 0, 6, 2, t.C("earth1"));
+        f.FillRect(5 + (pose.Look < 0 ? 0 : 4), 1, 1, 3, t.C("earth1"));
+        f.Set(6 + pose.Look, 4, t.Outline);
+        f.Set(9 + pose.Look, 4, t.Outline);
+        f.FillRect(4, 7, 8, 17 - 7 - legs, t.C("water1"));
+        f.FillRect(4, 7, 8, 1, t.C("water2"));
+        f.FillRect(5, 17 - legs, 2, legs, t.C("earth2"));
+        f.FillRect(9, 17 - legs, 2, legs, t.C("earth2"));
+        if (pose.ArmsUp)
+        {
+            f.FillRect(2, 3, 2, 6, t.C("skin0"));
+            f.FillRect(12, 3, 2, 6, t.C("skin0"));
+        }
+        else
+        {
+            f.FillRect(2, 8, 2, 6, t.C("skin0"));
+            f.FillRect(12, 8, 2, 6, t.C("skin0"));
+        }
+        f.Outline(t.Outline);
+        return f;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Farhold.Tools.Sound;
+
+/// <summary>Length and levels of a finished clip; levels in dBFS (0 = full scale).</summary>
+public readonly record struct ClipMeasure(double Seconds, double PeakDb, double RmsDb)
+{
+    /// <summary>Measure 16-bit samples at a sample rate.</summary>
+    public static ClipMeasure Of(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        int peak = 0;
+        double sum = 0.0;
+        foreach (short s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+            sum += (double)s * s;
+        }
+        double rms = samples.Length > 0 ? Math.Sqrt(sum / samples.Length) : 0.0;
+        return new ClipMeasure((double)samples.Length / sampleRate, ToDb(peak / 32768.0), ToDb(rms / 32768.0));
+    }
+
+    private static double ToDb(double amplitude)
+    {
+        return amplitude > 0.0 ? 20.0 * Math.Log10(amplitude) : -200.0;
+    }
+}

@@ -1,0 +1,82 @@
+namespace Farhold.Tools.Sound;
+
+/// <summary>
+/// Everything that shapes one tone: oscillator, envelope, pitch movement, filters and volume.
+/// Music instruments and sound-effect layers are both patches; pitch comes from the note played.
+/// </summary>
+public sealed class Patch
+{
+    /// <summary>Oscillator shape.</summary>
+    public Waveform Wave { get; set; } = Waveform.Square;
+
+    /// <summary>Square duty cycle at note-on (0..1, 0.5 is a plain square).</summary>
+    public double Duty { get; set; } = 0.5;
+
+    /// <summary>Duty cycle reached at the end of the sweep time; NaN keeps Duty.</summary>
+    public double DutyEnd { get; set; } = double.NaN;
+
+    /// <summary>Amplitude envelope.</summary>
+    public Envelope Envelope { get; set; } = Envelope.Default;
+
+    /// <summary>Linear gain of the tone.</summary>
+    public double Volume { get; set; } = 1.0;
+
+    /// <summary>Semitones added over the sweep time (a pitch slide).</summary>
+    public double Slide { get; set; }
+
+    /// <summary>Seconds over which slide, duty and filter sweeps run; 0 means the note's gate.</summary>
+    public double SweepTime { get; set; }
+
+    /// <summary>Exponent of the sweep curve: 1 linear, above 1 starts slowly, below 1 starts fast.</summary>
+    public double SweepCurve { get; set; } = 1.0;
+
+    /// <summary>Semitones the note starts away from its pitch and glides back from.</summary>
+    public double Bend { get; set; }
+
+    /// <summary>Seconds the bend takes.</summary>
+    public double BendTime { get; set; } = 0.03;
+
+    /// <summary>Vibrato rate in Hz.</summary>
+    public double VibratoRate { get; set; }
+
+    /// <summary>Vibrato depth in semitones.</summary>
+    public double VibratoDepth { get; set; }
+
+    /// <summary>Seconds after note-on before the vibrato fades in.</summary>
+    public double VibratoDelay { get; set; }
+
+    /// <summary>Tremolo rate in Hz.</summary>
+    public double TremoloRate { get; set; }
+
+    /// <summary>Tremolo depth 0..1.</summary>
+    public double TremoloDepth { get; set; }
+
+    /// <summary>Seconds per note when a chord is played as an arpeggio; 0 sounds the chord at once.</summary>
+    public double ArpStep { get; set; }
+
+    /// <summary>Semitone offsets cycled over the note itself (0 = none), e.g. 0,4,7 for a major blip.</summary>
+    public double[] Arpeggio { get; set; } = [];
+
+    /// <summary>Low-pass cut-off in Hz at note-on; 0 = off.</summary>
+    public double LowPass { get; set; }
+
+    /// <summary>Low-pass cut-off at the end of the sweep; NaN keeps LowPass.</summary>
+    public double LowPassEnd { get; set; } = double.NaN;
+
+    /// <summary>High-pass cut-off in Hz at note-on; 0 = off.</summary>
+    public double HighPass { get; set; }
+
+    /// <summary>High-pass cut-off at the end of the sweep; NaN keeps HighPass.</summary>
+    public double HighPassEnd { get; set; } = double.NaN;
+
+    /// <summary>Fraction of the written note length that is held before release (music only).</summary>
+    public double Gate { get; set; } = 0.9;
+
+    /// <summary>A copy that can be changed without touching this one.</summary>
+    public Patch Clone()
+    {
+        Patch copy = (Patch)MemberwiseClone();
+        copy.Arpeggio = (double[])Arpeggio.Clone();
+        return copy;
+    }
+}

@@ -1,0 +1,144 @@
+namespace Farhold.Tools.Sound;
+
+/// <summary>
+/// A sound effect read from its text description: layers mixed together, an optional echo,
+/// and a loudness offset from the common effect level.
+/// </summary>
+public sealed class SfxClip
+{
+    /// <summary>The loudest a clip may be set away from the common level, in dB.</summary>
+    public const double MaxLevelOffset = 2.0;
+
+    /// <summary>Layers, mixed.</summary>
+    public List<SfxLayer> Layers { get; } = [];
+
+    /// <summary>Echo over the whole clip.</summary>
+    public Echo Echo { get; set; } = Echo.None;
+
+    /// <summary>Loudness relative to the common effect level, dB.</summary>
+    public double LevelOffset { get; set; }
+
+    /// <summary>Read an effect description; name is used in error messages.</summary>
+    public static SfxClip Parse(string text, string name)
+    {
+        SfxClip clip = new();
+        foreach ((int number, string[] words) in TextLines.Read(text))
+        {
+            string where = name + ":" + number;
+            ParamReader args = new(words.Skip(1), where);
+            switch (words[0])
+            {
+                case "level":
+                    if (words.Length != 2)
+                    {
+                        throw new FormatException(where + ": level takes one number (dB)");
+                    }
+                    clip.LevelOffset = Math.Clamp(Number(words[1], where), -MaxLevelOffset, MaxLevelOffset);
+                    break;
+                case "echo":
+                    clip.Echo = new Echo(args.Number("delay", 0.1), args.Number("feedback", 0.3), args.Number("mix", 0.4));
+                    args.CheckAllUsed();
+                    break;
+                case "layer":
+                    clip.Layers.Add(ReadLayer(args, (uint)clip.Layers.Count + 1));
+                    break;
+                default:
+                    throw new FormatException(where + ": unknown line '" + words[0] + "'");
+            }
+        }
+        if (clip.Layers.Count == 0)
+        {
+            throw new FormatException(name + ": no layer");
+        }
+        return clip;
+    }
+
+    /// <summary>Mix the layers into raw samples (not yet levelled); trailing silence is trimmed.</summary>
+    public double[] Render(int sampleRate)
+    {
+        double end = 0.0;
+        foreach (SfxLayer layer in Layers)
+        {
+            end = Math.Max(end, layer.Start + layer.Length());
+        }
+        end += Echo.TailSeconds();
+        MixBuffer buffer = new((int)Math.Ceiling(end * sampleRate) + 1, 0, false);
+        foreach (SfxLayer layer in Layers)
+        {
+            layer.AddTo(buffer, 0.0, 0.0, 1.0, sampleRate);
+        }
+        double[] dry = buffer.Data;
+        double[] mixed = (double[])dry.Clone();
+        if (Echo.IsActive)
+        {
+            Echo.ApplyLinear(dry, mixed, sampleRate);
+        }
+        return TrimSilence(mixed, sampleRate);
+    }
+
+    internal static SfxLayer ReadLayer(ParamReader args, uint index)
+    {
+        SfxLayer layer = new()
+        {
+            Start = args.Number("at", 0.0),
+            Duration = args.Number("dur", 0.1),
+            Step = args.Number("step", 0.1),
+            Repeat = (int)args.Number("repeat", 1),
+            Gap = args.Number("gap", 0.1),
+            RepeatDecay = args.Number("decay", 1.0),
+            RepeatShift = args.Number("shift", 0.0),
+            Seed = (uint)args.Number("seed", index),
+        };
+        double? note = args.Pitch("note");
+        double? noteEnd = args.Pitch("noteEnd");
+        double[] notes = args.Pitches("notes");
+        layer.Notes = notes.Length > 0 ? notes : [note ?? 72.0];
+        string? chord = args.String("chord");
+        if (chord != null)
+        {
+            if (!NoteName.TryParseChord(chord, out double[] pitches))
+            {
+                throw args.Error("bad chord '" + chord + "'");
+            }
+            layer.Chord = pitches;
+        }
+        layer.Patch = args.ReadPatch(null);
+        layer.Patch.Gate = 1.0;
+        if (noteEnd.HasValue)
+        {
+            layer.Patch.Slide = noteEnd.Value - layer.Notes[0];
+        }
+        args.CheckAllUsed();
+        return layer;
+    }
+
+    private static double Number(string text, string where)
+    {
+        return new ParamReader(["v=" + text], where).Number("v", 0.0);
+    }
+
+    private static double[] TrimSilence(double[] samples, int sampleRate)
+    {
+        double peak = 0.0;
+        foreach (double s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+        // Below -70 dB of the clip's own peak counts as silence.
+        double floor = peak * 3e-4;
+        int last = samples.Length - 1;
+        while (last > 0 && Math.Abs(samples[last]) <= floor)
+        {
+            last--;
+        }
+        double[] trimmed = new double[last + 1];
+        Array.Copy(samples, trimmed, trimmed.Length);
+        // A few milliseconds of fade so the clip never ends on a step.
+        int fade = Math.Min(trimmed.Length, sampleRate / 200);
+        for (int k = 0; k < fade; k++)
+        {
+            trimmed[trimmed.Length - 1 - k] *= (double)k / fade;
+        }
+        return trimmed;
+    }
+}

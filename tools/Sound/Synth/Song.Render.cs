@@ -1,0 +1,150 @@
+namespace Farhold.Tools.Sound;
+
+/// <summary>Rendering a piece to samples, with the loop's tails wrapped round to its start.</summary>
+public sealed partial class Song
+{
+    /// <summary>Seconds a non-looping piece may ring on after its last step.</summary>
+    private const double EndTailSeconds = 3.0;
+
+    /// <summary>
+    /// Mix every voice into raw samples (not yet levelled). A looping piece is exactly as long as
+    /// its order, and its last sample leads straight into its loop start.
+    /// </summary>
+    public double[] Render(int sampleRate, out int loopStartSample)
+    {
+        double samplesPerStep = StepSeconds * sampleRate;
+        int length = SampleOf(TotalSteps(), samplesPerStep);
+        loopStartSample = SampleOf(LoopStartStep(), samplesPerStep);
+        bool looping = LoopIndex.HasValue;
+        int bufferLength = looping ? length : length + (int)(EndTailSeconds * sampleRate) + EchoTail(sampleRate);
+        MixBuffer dry = new(bufferLength, loopStartSample, looping);
+        MixBuffer send = new(bufferLength, loopStartSample, looping);
+        for (int v = 0; v < Voices.Count; v++)
+        {
+            RenderVoice(Voices[v], (uint)v, dry, send, samplesPerStep, sampleRate);
+        }
+        double[] mixed = (double[])dry.Data.Clone();
+        if (EchoSteps > 0.0)
+        {
+            Echo echo = new(EchoSteps * StepSeconds, EchoFeedback, 1.0);
+            if (looping)
+            {
+                echo.ApplyLooped(send.Data, mixed, loopStartSample, sampleRate);
+            }
+            else
+            {
+                echo.ApplyLinear(send.Data, mixed, sampleRate);
+            }
+        }
+        return looping ? mixed : TrimEnd(mixed, length);
+    }
+
+    private int EchoTail(int sampleRate)
+    {
+        return EchoSteps > 0.0 ? (int)(new Echo(EchoSteps * StepSeconds, EchoFeedback, 1.0).TailSeconds() * sampleRate) : 0;
+    }
+
+    private void RenderVoice(SongVoice voice, uint voiceIndex, MixBuffer dry, MixBuffer send, double samplesPerStep, int sampleRate)
+    {
+        List<SongEvent> events = BuildEvents(voice, "render");
+        int loopSteps = TotalSteps() - LoopStartStep();
+        for (int i = 0; i < events.Count; i++)
+        {
+            SongEvent e = events[i];
+            int offset = SampleOf(e.Start, samplesPerStep);
+            double[] tone;
+            if (voice.IsDrums)
+            {
+                MixBuffer hit = new(HitSamples(e.Drum, sampleRate), 0, false);
+                foreach (SfxLayer layer in Drums[e.Drum])
+                {
+                    layer.AddTo(hit, 0.0, voice.Transpose, 1.0, sampleRate);
+                }
+                tone = hit.Data;
+            }
+            else
+            {
+                int next = NextOnset(events, i, loopSteps);
+                double limit = next < 0 ? double.MaxValue : (next - e.Start) * StepSeconds + ToneRenderer.CutFadeSeconds;
+                Patch patch = voice.Instrument!;
+                double gate = e.Length * StepSeconds * patch.Gate;
+                tone = ToneRenderer.Render(patch, Transposed(e.Pitches, voice.Transpose), gate, limit, sampleRate, voiceIndex * 100003u + (uint)i);
+            }
+            dry.Add(offset, tone, voice.Volume);
+            if (voice.EchoSend > 0.0)
+            {
+                send.Add(offset, tone, voice.Volume * voice.EchoSend);
+            }
+        }
+    }
+
+    // A voice is one channel: a note stops where the voice's next note begins, also across the loop.
+    private int NextOnset(List<SongEvent> events, int i, int loopSteps)
+    {
+        if (i + 1 < events.Count)
+        {
+            return events[i + 1].Start;
+        }
+        if (!LoopIndex.HasValue)
+        {
+            return -1;
+        }
+        int loopStart = LoopStartStep();
+        foreach (SongEvent e in events)
+        {
+            if (e.Start >= loopStart)
+            {
+                return e.Start + loopSteps;
+            }
+        }
+        return -1;
+    }
+
+    private int HitSamples(string drum, int sampleRate)
+    {
+        double seconds = 0.0;
+        foreach (SfxLayer layer in Drums[drum])
+        {
+            seconds = Math.Max(seconds, layer.Start + layer.Length());
+        }
+        return (int)Math.Ceiling(seconds * sampleRate) + 1;
+    }
+
+    private static double[] Transposed(double[] pitches, double transpose)
+    {
+        double[] result = new double[pitches.Length];
+        for (int i = 0; i < pitches.Length; i++)
+        {
+            result[i] = pitches[i] + transpose;
+        }
+        return result;
+    }
+
+    private static int SampleOf(int step, double samplesPerStep)
+    {
+        return (int)Math.Floor(step * samplesPerStep + 0.5);
+    }
+
+    private static double[] TrimEnd(double[] samples, int minimum)
+    {
+        double peak = 0.0;
+        foreach (double s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+        double floor = peak * 3e-4;
+        int last = samples.Length - 1;
+        while (last > minimum && Math.Abs(samples[last]) <= floor)
+        {
+            last--;
+        }
+        double[] trimmed = new double[last + 1];
+        Array.Copy(samples, trimmed, trimmed.Length);
+        int fade = Math.Min(trimmed.Length, 200);
+        for (int k = 0; k < fade; k++)
+        {
+            trimmed[trimmed.Length - 1 - k] *= (double)k / fade;
+        }
+        return trimmed;
+    }
+}
