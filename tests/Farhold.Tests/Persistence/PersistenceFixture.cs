@@ -29,6 +29,7 @@ public class PersistenceFixture : IDisposable
         Settings.ResetStatics();
         Config.ResetStatics();
         Quests.ResetStatics();
+        Localization.ResetStatics();
     }
 
     protected string DataPath(string localUrl) => Path.Combine(dataRoot, localUrl);

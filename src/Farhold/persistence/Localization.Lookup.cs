@@ -1,0 +1,130 @@
+using System.Collections.Generic;
+
+namespace Farhold;
+
+public static partial class Localization
+{
+    /// <summary>The current language's sign or interest-point entry of that id; null when there is none.</summary>
+    internal static Json.Localization.Sign? FindSign(string? id) => FindSign(json, id);
+
+    internal static Json.Localization.TreasureChest? FindTreasureChest(string? id) => FindTreasureChest(json, id);
+
+    internal static Json.Localization.Trophy? FindTrophy(string? id) => FindTrophy(json, id);
+
+    internal static Json.Localization.NPC? FindNpc(string? id) => FindNpc(json, id);
+
+    internal static Json.Localization.CutsceneSequence? FindCutsceneSequence(string? id) => FindCutsceneSequence(json, id);
+
+    internal static Json.Localization.Quests.Quest? FindQuest(string? id) => FindQuest(json, id);
+
+    internal static Json.Localization.Sign? FindSign(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.Sign entry in data.signs)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    internal static Json.Localization.TreasureChest? FindTreasureChest(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.TreasureChest entry in data.treasureChests)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    internal static Json.Localization.Trophy? FindTrophy(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.Trophy entry in data.trophies)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    internal static Json.Localization.NPC? FindNpc(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.NPC entry in data.npcs)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    internal static Json.Localization.CutsceneSequence? FindCutsceneSequence(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.CutsceneSequence entry in data.cutsceneSequences)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    internal static Json.Localization.Quests.Quest? FindQuest(Json.Localization.LanguageData? data, string? id)
+    {
+        if (data == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.Quests.Quest entry in data.quests.list)
+        {
+            if (entry.id == id)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every configured language's data by id, read from the language files; a missing or broken file gives no entry.</summary>
+    internal static Dictionary<string, Json.Localization.LanguageData> LoadAllLanguages()
+    {
+        Dictionary<string, Json.Localization.LanguageData> all = new();
+        foreach (Json.Config.Language language in Config.json.languages)
+        {
+            Json.Localization.LanguageData? data = LoadLanguageData(language.id);
+            if (data != null && !all.ContainsKey(language.id))
+            {
+                all[language.id] = data;
+            }
+        }
+        return all;
+    }
+}
