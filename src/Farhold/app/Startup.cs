@@ -32,6 +32,7 @@ public sealed class Startup
         Config.Init();
         Settings.Init();
         Quests.Init();
+        Localization.Init();
         ConsoleInput.bUseGamepadLibrary = true;
         ConsoleInput.Init();
         AudioSourceManager.Instance();
