@@ -39,6 +39,14 @@ public sealed class DesktopBackend : Backend
     /// </summary>
     public bool keepScreenCopy;
 
+    /// <summary>Set by the window: reports its size, modes and full-screen state to the engine.</summary>
+    internal Action? announceDisplay;
+
+    public override void AnnounceDisplay()
+    {
+        announceDisplay?.Invoke();
+    }
+
     internal void Attach(GraphicsDevice graphicsDevice)
     {
         device = graphicsDevice;

@@ -42,11 +42,18 @@ public sealed class DesktopGame : Game
         base.Initialize();
         backend.Attach(GraphicsDevice);
         AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
+        backend.announceDisplay = AnnounceDisplay;
+        AnnounceDisplay();
+        host = createHost(backend);
+    }
+
+    private void AnnounceDisplay()
+    {
         Display.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Display.resolutions = DisplayModes.List(GraphicsAdapter.DefaultAdapter);
         Display.resolutionHandler = ApplyResolution;
         Display.ReportFullScreen(graphics.IsFullScreen);
-        host = createHost(backend);
+        Application.isFocused = IsActive;
     }
 
     /// <summary>Resizes the back buffer (and the window, unless full screen) and reports what it became.</summary>
@@ -89,7 +96,7 @@ public sealed class DesktopGame : Game
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
         host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Application.quitRequested || !afterFrame(host))
+        if (!afterFrame(host) || Application.quitRequested)
         {
             Exit();
         }

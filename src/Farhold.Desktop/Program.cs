@@ -56,22 +56,27 @@ internal static class Program
     {
         int frame = 0;
         int exitCode = 0;
-        Host? running = null;
+        bool finished = false;
         using DesktopGame game = new(Title, options.windowWidth, options.windowHeight,
-            backend => running = GameLauncher.Boot(backend, options),
+            backend => GameLauncher.Boot(backend, options),
             host =>
             {
                 frame++;
-                return options.frames <= 0 || frame < options.frames;
+                bool last = (options.frames > 0 && frame >= options.frames) || Application.quitRequested;
+                if (last)
+                {
+                    // Captured here, while the device still holds the last drawn picture.
+                    exitCode = Finish(host, options);
+                    finished = true;
+                }
+                return !last;
             });
-        game.Exiting += (_, _) =>
-        {
-            if (running != null)
-            {
-                exitCode = Finish(running, options);
-            }
-        };
         game.Run();
+        if (!finished && Scenes.Game.Scene.fatalError != null)
+        {
+            Console.Error.WriteLine("farhold: " + Scenes.Game.Scene.fatalError);
+            return 1;
+        }
         return exitCode;
     }
 

@@ -19,6 +19,11 @@ public abstract class Backend
     /// <summary>The last presented picture of a render target, or of the screen when target is null.</summary>
     public abstract Texture? Capture(RenderTexture? target);
 
+    /// <summary>Tells the engine's display queries what this backend's screen is; run again after an engine reset.</summary>
+    public virtual void AnnounceDisplay()
+    {
+    }
+
     public virtual void Shutdown()
     {
     }

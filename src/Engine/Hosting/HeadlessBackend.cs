@@ -9,8 +9,13 @@ public sealed class HeadlessBackend : Backend
     /// <summary>When false the draw list is built but not rasterised (benchmarks).</summary>
     public bool rasterize = true;
 
+    private int announcedWidth;
+    private int announcedHeight;
+
     public HeadlessBackend(int screenWidth = 384, int screenHeight = 224)
     {
+        announcedWidth = screenWidth;
+        announcedHeight = screenHeight;
         Display.SetSize(screenWidth, screenHeight);
         screen = new Texture(screenWidth, screenHeight, "Screen");
         Application.isHeadless = true;
@@ -37,7 +42,15 @@ public sealed class HeadlessBackend : Backend
     /// <summary>Changes the pretend screen, as a window resize would.</summary>
     public void SetScreenSize(int width, int height)
     {
+        announcedWidth = width;
+        announcedHeight = height;
         Display.SetSize(width, height);
+    }
+
+    public override void AnnounceDisplay()
+    {
+        Display.SetSize(announcedWidth, announcedHeight);
+        Application.isHeadless = true;
     }
 
     /// <summary>Gains or loses the pretend focus, as switching windows would.</summary>

@@ -9,6 +9,7 @@ internal static class GameLauncher
     public static Host Boot(Backend backend, LaunchOptions options)
     {
         Host.ResetEngine();
+        backend.AnnounceDisplay();
         ResetServices();
         if (options.dataDir != null)
         {
@@ -24,6 +25,7 @@ internal static class GameLauncher
         {
             Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath;
         }
+        GameClasses.RegisterAll();
         Host host = new(backend);
         Startup.OnBeforeSceneLoadRuntimeMethod();
         SceneObject sceneObject = new("Scene");
@@ -47,6 +49,7 @@ internal static class GameLauncher
         Config.ResetStatics();
         Quests.ResetStatics();
         Save.ResetStatics();
+        Localization.ResetStatics();
         ConsoleInput.ResetStatics();
         InputDeviceKind.Reset();
         AssetResources.ResetStatics();

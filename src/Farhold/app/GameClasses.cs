@@ -1,0 +1,10 @@
+namespace Farhold;
+
+/// <summary>Fills the class registry with every class the game creates by name.</summary>
+internal static class GameClasses
+{
+    public static void RegisterAll()
+    {
+        ClassRegistry.Register(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
+    }
+}
