@@ -57,4 +57,14 @@ check_mode() {
 check_mode output
 check_mode window
 
+# 4. The game's own title music, played by the desktop output, is in the recording.
+echo "== title music"
+rm -f "$work/out.wav"
+out=$(ALSOFT_CONF="$work/wave.conf" dotnet "$probe" assets/0/Music/title.wav 4)
+echo "$out"
+stats=$(sox "$work/out.wav" -n stat 2>&1 || true)
+rms=$(awk '/RMS +amplitude/ {print $3}' <<<"$stats")
+echo "title recording: RMS $rms"
+awk -v r="$rms" 'BEGIN { exit !(r > 0.01) }' || { echo "FAIL: the title music recording is silent"; exit 1; }
+
 echo "audio check: passed"
