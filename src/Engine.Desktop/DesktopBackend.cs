@@ -55,7 +55,7 @@ public sealed class DesktopBackend : Backend
 
     public override void BeginFrame()
     {
-        input.Poll(Display.height);
+        input.Poll(Display.height, inputScript);
     }
 
     public override void Present(DrawList list)

@@ -16,13 +16,14 @@ internal sealed class DesktopInput
     private bool wheelKnown;
 
     /// <summary>Polls every device once and hands the result to the engine.</summary>
-    public void Poll(int screenHeight)
+    public void Poll(int screenHeight, InputScript? script)
     {
         ReadKeyboard();
         ReadTouches(screenHeight);
         ReadMouse(screenHeight);
         ReadGamepads();
         ReadJoysticks();
+        script?.Press(EngineTime.frameCount, snapshot);
         InputDevices.Apply(snapshot);
     }
 

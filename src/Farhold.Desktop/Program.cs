@@ -22,7 +22,35 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
-        return options.headless ? RunHeadless(options) : RunWindow(options);
+        InputScript? script = null;
+        if (options.inputPath != null && !TryReadScript(options.inputPath, out script, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 2;
+        }
+        return options.headless ? RunHeadless(options, script) : RunWindow(options, script);
+    }
+
+    private static bool TryReadScript(string path, out InputScript? script, out string error)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot read input script " + path + ": " + e.Message;
+            return false;
+        }
+        script = InputScript.Parse(text, out error);
+        if (script == null)
+        {
+            error = "input script " + path + ", " + error;
+            return false;
+        }
+        return true;
     }
 
     private static bool IsUsableDirectory(string path, out string error)
@@ -40,9 +68,9 @@ internal static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, InputScript? script)
     {
-        HeadlessBackend backend = new();
+        HeadlessBackend backend = new() { inputScript = script };
         Host host = GameLauncher.Boot(backend, options);
         int frames = options.frames > 0 ? options.frames : 600;
         for (int i = 0; i < frames && !Application.quitRequested; i++)
@@ -52,13 +80,17 @@ internal static class Program
         return Finish(host, options);
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, InputScript? script)
     {
         int frame = 0;
         int exitCode = 0;
         bool finished = false;
         using DesktopGame game = new(Title, options.windowWidth, options.windowHeight,
-            backend => GameLauncher.Boot(backend, options),
+            backend =>
+            {
+                backend.inputScript = script;
+                return GameLauncher.Boot(backend, options);
+            },
             host =>
             {
                 frame++;

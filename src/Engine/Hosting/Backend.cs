@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>What a platform backend provides to the host: frame input, presentation and captures.</summary>
 public abstract class Backend
 {
+    /// <summary>Keys a replayed run holds, pressed on top of the devices each frame.</summary>
+    public InputScript? inputScript;
+
     /// <summary>Reads the window and devices once at the start of a frame.</summary>
     public virtual void BeginFrame()
     {

@@ -36,8 +36,18 @@ public sealed class HeadlessBackend : Backend
 
     public override void BeginFrame()
     {
-        InputDevices.Apply(input);
+        if (inputScript == null)
+        {
+            InputDevices.Apply(input);
+            return;
+        }
+        scripted.Clear();
+        scripted.CopyKeysFrom(input);
+        inputScript.Press(EngineTime.frameCount, scripted);
+        InputDevices.Apply(scripted);
     }
+
+    private readonly InputSnapshot scripted = new();
 
     /// <summary>Changes the pretend screen, as a window resize would.</summary>
     public void SetScreenSize(int width, int height)

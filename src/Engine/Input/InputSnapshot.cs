@@ -45,6 +45,12 @@ public sealed class InputSnapshot
         }
     }
 
+    /// <summary>Copies the key states of another snapshot.</summary>
+    public void CopyKeysFrom(InputSnapshot other)
+    {
+        Array.Copy(other.keys, keys, keys.Length);
+    }
+
     public bool GetMouseButton(int button)
     {
         return button >= 0 && button < MouseButtonCount && mouseButtons[button];
