@@ -62,7 +62,7 @@ public abstract class WorldFixture : IDisposable
         save.bRespawn = true;
         save.respawnMapName = mapName;
         save.respawnWarpId = "";
-        backend = new HeadlessBackend();
+        backend = new HeadlessBackend(384, 224);
         host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assets.root });
         RunUntil(() => State.transition.IsClosed(), 60);
     }
