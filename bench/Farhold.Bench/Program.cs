@@ -8,6 +8,7 @@ internal static class Program
     private static readonly IBenchmark[] benchmarks =
     {
         new BodiesBenchmark(),
+        new MapBenchmark(),
     };
 
     private static int Main(string[] args)
