@@ -1,7 +1,7 @@
 namespace Farhold.Tools.Maps;
 
 /// <summary>
-/// Dungeon letters: '#' wall (the face ring next to the floor, the cap ring behind it, rock fill
+/// Dungeon letters: 'X' solid rock, '#' wall (the face ring next to the floor, the cap ring behind it, rock fill
 /// beyond), '^' 'v' '<' '>' doorways in the top, bottom, left and right walls, '.' floor, '_' plain
 /// floor, 'o' pit, '~' pool, 'i' ice, 'x' fixed spikes, 'K' fixed block, 'I' pillar, 'S' stairs,
 /// 'c' carpet, '%' rubble, '=' plate.
@@ -16,7 +16,7 @@ internal sealed class DungeonPainter : SheetPainter
 
     internal override string BushOn(char ground) => "bush-floor";
 
-    private static bool IsWall(char c) => c is '#' or '^' or 'v' or '<' or '>';
+    private static bool IsWall(char c) => c is '#' or 'X' or '^' or 'v' or '<' or '>';
 
     private string Rule(Grid g, int x, int y, string where)
     {
@@ -25,6 +25,8 @@ internal sealed class DungeonPainter : SheetPainter
         {
             case '#':
                 return Wall(g, x, y, where);
+            case 'X':
+                return "cap-fill";
             case '^':
                 return "door-n";
             case 'v':
