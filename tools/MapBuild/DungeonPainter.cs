@@ -1,0 +1,130 @@
+namespace Farhold.Tools.Maps;
+
+/// <summary>
+/// Dungeon letters: 'X' solid rock, '#' wall (the face ring next to the floor, the cap ring behind it, rock fill
+/// beyond), '^' 'v' '<' '>' doorways in the top, bottom, left and right walls, '.' floor, '_' plain
+/// floor, 'o' pit, '~' pool, 'i' ice, 'x' fixed spikes, 'K' fixed block, 'I' pillar, 'S' stairs,
+/// 'c' carpet, '%' rubble, '=' plate.
+/// </summary>
+internal sealed class DungeonPainter : SheetPainter
+{
+    internal DungeonPainter(SheetTiles sheet) : base(sheet)
+    {
+    }
+
+    internal override int[] PaintTiles(MapSource source) => PaintEach(source, Rule);
+
+    internal override string BushOn(char ground) => "bush-floor";
+
+    private static bool IsWall(char c) => c is '#' or 'X' or '^' or 'v' or '<' or '>';
+
+    private string Rule(Grid g, int x, int y, string where)
+    {
+        char c = g.At(x, y);
+        switch (c)
+        {
+            case '#':
+                return Wall(g, x, y, where);
+            case 'X':
+                return "cap-fill";
+            case '^':
+                return "door-n";
+            case 'v':
+                return "door-s";
+            case '<':
+                return "door-w";
+            case '>':
+                return "door-e";
+            case '.':
+                return Mix(x, y, "floor-0", "floor-1", "floor-2", "floor-3");
+            case '_':
+                return "floor-0";
+            case 'o':
+                return RegionTile(g, x, y, n => n == 'o', "pit", "hole", where);
+            case '~':
+                return RegionTile(g, x, y, n => n == '~', "pool", "water", where);
+            case 'i':
+                return Hash(x, y, 3) % 3 == 0 ? "ice-1" : "ice-0";
+            case 'x':
+                return "spikes";
+            case 'K':
+                return "block-fixed";
+            case 'I':
+                return "pillar";
+            case 'S':
+                return "stairs";
+            case 'c':
+                return "carpet";
+            case '%':
+                return "rubble";
+            case '=':
+                return "plate";
+            default:
+                throw new MapSourceException($"{where}: no dungeon tile for '{c}'");
+        }
+    }
+
+    /// <summary>How far a wall cell is from the nearest open cell of the map: 1 face, 2 cap, 3 or more rock.</summary>
+    private static int Depth(Grid g, int x, int y)
+    {
+        int best = 3;
+        for (int dy = -2; dy <= 2; dy++)
+        {
+            for (int dx = -2; dx <= 2; dx++)
+            {
+                if (g.Inside(x + dx, y + dy) && !IsWall(g.At(x + dx, y + dy)))
+                {
+                    int d = System.Math.Max(System.Math.Abs(dx), System.Math.Abs(dy));
+                    best = System.Math.Min(best, d);
+                }
+            }
+        }
+        return best;
+    }
+
+    private static string Wall(Grid g, int x, int y, string where)
+    {
+        int depth = Depth(g, x, y);
+        if (depth >= 3)
+        {
+            return "cap-fill";
+        }
+        // A face looks at open floor, a cap at the face ring; the same neighbour rule names both.
+        bool Ring(int nx, int ny) => g.Inside(nx, ny) && (depth == 1 ? !IsWall(g.At(nx, ny)) : IsWall(g.At(nx, ny)) && Depth(g, nx, ny) == 1);
+        string prefix = depth == 1 ? "face-" : "cap-";
+        if (Ring(x, y + 1))
+        {
+            return prefix + "t";
+        }
+        if (Ring(x, y - 1))
+        {
+            return prefix + "b";
+        }
+        if (Ring(x + 1, y))
+        {
+            return prefix + "l";
+        }
+        if (Ring(x - 1, y))
+        {
+            return prefix + "r";
+        }
+        string corner = depth == 1 ? "corner-" : "cap-";
+        if (Ring(x + 1, y + 1))
+        {
+            return corner + "tl";
+        }
+        if (Ring(x - 1, y + 1))
+        {
+            return corner + "tr";
+        }
+        if (Ring(x + 1, y - 1))
+        {
+            return corner + "bl";
+        }
+        if (Ring(x - 1, y - 1))
+        {
+            return corner + "br";
+        }
+        throw new MapSourceException($"{where}: wall at ({x}, {y}) has no side");
+    }
+}

@@ -1,0 +1,151 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text;
+using System.Text.Json.Nodes;
+using Farhold.Tools.Art;
+
+namespace Farhold.Tools.Maps;
+
+/// <summary>Builds every map and map root from content/maps into the asset store, with review pictures in docs/maps.</summary>
+internal static class MapBuilder
+{
+    internal const int OverviewPixelsPerTile = 2;
+    private const string MapsKey = "assets/0/States/Gameplay/Maps";
+    private const string SheetsKey = "assets/0/States/Gameplay/Tilesheets";
+
+    /// <summary>Every output file by its path relative to the repository root.</summary>
+    internal static SortedDictionary<string, byte[]> BuildAll(string repoRoot)
+    {
+        string contentMaps = Path.Combine(repoRoot, "content", "maps");
+        var outputs = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var sheets = new Dictionary<string, SheetTiles>(StringComparer.Ordinal);
+        var renderers = new Dictionary<string, MapRenderer>(StringComparer.Ordinal);
+        var built = new Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(contentMaps, "*.txt", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file) == "maproot.txt")
+            {
+                continue;
+            }
+            string mapName = Path.ChangeExtension(Path.GetRelativePath(contentMaps, file), null).Replace('\\', '/');
+            MapSource source = MapSource.Read(mapName, file);
+            if (!sheets.TryGetValue(source.Sheet, out SheetTiles? sheet))
+            {
+                sheet = SheetTiles.Load(source.Sheet, Path.Combine(repoRoot, SheetsKey));
+                sheets[source.Sheet] = sheet;
+                renderers[source.Sheet] = new MapRenderer(sheet);
+            }
+            BuiltLayers layers = LayerBuilder.Build(source, sheet);
+            JsonObject map = MapJsonWriter.Build(source);
+            string folder = $"{MapsKey}/{mapName}";
+            string tsj = Path.GetRelativePath(Path.Combine(repoRoot, folder), sheet.TsjFile).Replace('\\', '/');
+            outputs[$"{folder}/tilemap.json"] = Utf8(TilemapWriter.Write(layers, tsj));
+            outputs[$"{folder}/map.json"] = Utf8(JsonText.Object(map));
+            outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
+            built[mapName] = (layers, map, source.Sheet);
+        }
+        foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
+        {
+            string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
+            BuildRoot(rootName, MapRootSource.Read(file), built, renderers, outputs);
+        }
+        return outputs;
+    }
+
+    private static void BuildRoot(string rootName, MapRootSource root, Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)> built,
+        Dictionary<string, MapRenderer> renderers, SortedDictionary<string, byte[]> outputs)
+    {
+        (BuiltLayers Layers, JsonObject Map, string Sheet) Room(string room) =>
+            built.TryGetValue(rootName + "/" + room, out var b) ? b : throw new MapSourceException($"{rootName}/maproot.txt: no layout for room {room}");
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
+        foreach (MapRootSource.RootRoom room in root.Rooms)
+        {
+            BuiltLayers layers = Room(room.Map).Layers;
+            if (room.HasAt)
+            {
+                left = Math.Min(left, room.AtColumn);
+                top = Math.Min(top, room.AtRow);
+                right = Math.Max(right, room.AtColumn + layers.Width);
+                bottom = Math.Max(bottom, room.AtRow + layers.Height);
+            }
+        }
+        JsonObject json = root.ToJson(room => (Room(room).Layers.Width, Room(room).Layers.Height), OverviewPixelsPerTile, left, top);
+        outputs[$"{MapsKey}/{rootName}/maproot.json"] = Utf8(JsonText.Object(json));
+        if (left == int.MaxValue)
+        {
+            return;
+        }
+        // The overview behind the inventory menu's map: every placed map shrunk to a few pixels per tile.
+        int scale = 16 / OverviewPixelsPerTile;
+        var overview = new RgbaImage((right - left) * OverviewPixelsPerTile, (bottom - top) * OverviewPixelsPerTile);
+        overview.Clear(new Rgba(26, 20, 35, 255));
+        foreach (MapRootSource.RootRoom room in root.Rooms)
+        {
+            if (room.HasAt)
+            {
+                var b = Room(room.Map);
+                RgbaImage full = renderers[b.Sheet].Render(b.Layers, b.Map, false);
+                overview.Blit(Shrink(full, scale), (room.AtColumn - left) * OverviewPixelsPerTile, (room.AtRow - top) * OverviewPixelsPerTile);
+            }
+        }
+        byte[] png = PngEncoder.Encode(overview);
+        outputs[$"{MapsKey}/{rootName}/map.png"] = png;
+        outputs[$"docs/maps/{rootName.Replace('/', '_')}_overview.png"] = PngEncoder.Encode(overview.Scale(4));
+    }
+
+    /// <summary>Box-filters a picture down by a whole factor.</summary>
+    private static RgbaImage Shrink(RgbaImage image, int factor)
+    {
+        var small = new RgbaImage(image.Width / factor, image.Height / factor);
+        for (int y = 0; y < small.Height; y++)
+        {
+            for (int x = 0; x < small.Width; x++)
+            {
+                int r = 0, g = 0, b = 0, n = factor * factor;
+                for (int j = 0; j < factor; j++)
+                {
+                    for (int i = 0; i < factor; i++)
+                    {
+                        Rgba c = image.Get(x * factor + i, y * factor + j);
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                    }
+                }
+                small.Set(x, y, new Rgba((byte)(r / n), (byte)(g / n), (byte)(b / n), 255));
+            }
+        }
+        return small;
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>The outputs whose file is missing or differs.</summary>
+    internal static List<string> FindStale(string repoRoot, SortedDictionary<string, byte[]> outputs)
+    {
+        var stale = new List<string>();
+        foreach ((string path, byte[] bytes) in outputs)
+        {
+            string file = Path.Combine(repoRoot, path);
+            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            {
+                stale.Add(path);
+            }
+        }
+        return stale;
+    }
+
+    internal static void Write(string repoRoot, SortedDictionary<string, byte[]> outputs)
+    {
+        foreach ((string path, byte[] bytes) in outputs)
+        {
+            string file = Path.Combine(repoRoot, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            {
+                File.WriteAllBytes(file, bytes);
+            }
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+
+namespace Farhold.Tools.Maps;
+
+/// <summary>
+/// One map's layout file: header lines (sheet, music, start…), letter grids for the layers
+/// ("tiles", "overlay", "objects", "terrain", each closed by "end"), extra legend letters and
+/// record lines (warps, doors, enemies…).
+/// </summary>
+internal sealed class MapSource
+{
+    private static readonly string[] LayerBlocks = { "tiles", "overlay", "objects", "terrain" };
+
+    internal MapSource(string mapName, string file)
+    {
+        MapName = mapName;
+        File = file;
+    }
+
+    internal string MapName { get; }
+
+    internal string File { get; }
+
+    internal string Sheet { get; private set; } = "";
+
+    internal string Music { get; private set; } = "";
+
+    internal int StartX { get; private set; }
+
+    internal int StartY { get; private set; }
+
+    internal int ScrollWidth { get; private set; } = -1;
+
+    internal int ScrollHeight { get; private set; } = -1;
+
+    internal string CameraColor { get; private set; } = "";
+
+    internal bool AnimateWater { get; private set; }
+
+    internal Dictionary<string, Grid> Layers { get; } = new(StringComparer.Ordinal);
+
+    internal Dictionary<char, string> Legend { get; } = new();
+
+    internal List<RecordLine> Records { get; } = new();
+
+    internal int Width => Layers["tiles"].Width;
+
+    internal int Height => Layers["tiles"].Height;
+
+    internal static MapSource Read(string mapName, string file)
+    {
+        var source = new MapSource(mapName, file);
+        string[] lines = System.IO.File.ReadAllLines(file);
+        string name = Path.GetFileName(file);
+        var pending = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string where = $"{name}:{i + 1}";
+            string line = lines[i].TrimEnd();
+            string trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#'))
+            {
+                continue;
+            }
+            if (Array.IndexOf(LayerBlocks, trimmed) >= 0)
+            {
+                if (pending.ContainsKey(trimmed))
+                {
+                    throw new MapSourceException($"{where}: layer {trimmed} given twice");
+                }
+                var rows = new List<string>();
+                for (i++; i < lines.Length && lines[i].Trim() != "end"; i++)
+                {
+                    rows.Add(lines[i].Trim());
+                }
+                if (i >= lines.Length)
+                {
+                    throw new MapSourceException($"{where}: layer {trimmed} has no end");
+                }
+                pending[trimmed] = rows;
+                continue;
+            }
+            source.ReadLine(trimmed, where);
+        }
+        if (!pending.TryGetValue("tiles", out List<string>? tiles) || tiles.Count == 0)
+        {
+            throw new MapSourceException($"{name}: no tiles layer");
+        }
+        int height = tiles.Count, width = tiles[0].Length;
+        foreach ((string layer, List<string> rows) in pending)
+        {
+            source.Layers[layer] = new Grid(rows, width, height, $"{name} {layer}");
+        }
+        if (source.Sheet.Length == 0)
+        {
+            throw new MapSourceException($"{name}: no sheet line");
+        }
+        return source;
+    }
+
+    private void ReadLine(string line, string where)
+    {
+        string[] tokens = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (tokens[0])
+        {
+            case "sheet":
+                Sheet = Single(tokens, where);
+                return;
+            case "music":
+                Music = Single(tokens, where);
+                return;
+            case "camera":
+                CameraColor = Single(tokens, where);
+                return;
+            case "animate-water":
+                AnimateWater = true;
+                return;
+            case "start":
+                StartX = Number(tokens, 1, where);
+                StartY = Number(tokens, 2, where);
+                return;
+            case "scroll":
+                ScrollWidth = Number(tokens, 1, where);
+                ScrollHeight = Number(tokens, 2, where);
+                return;
+            case "legend":
+                if (tokens.Length != 3 || tokens[1].Length != 1)
+                {
+                    throw new MapSourceException($"{where}: legend wants a letter and a tile name");
+                }
+                Legend[tokens[1][0]] = tokens[2];
+                return;
+        }
+        var record = new RecordLine(tokens[0], where);
+        for (int t = 1; t < tokens.Length; t++)
+        {
+            record.Add(tokens[t]);
+        }
+        Records.Add(record);
+    }
+
+    private static string Single(string[] tokens, string where)
+    {
+        if (tokens.Length != 2)
+        {
+            throw new MapSourceException($"{where}: {tokens[0]} wants one value");
+        }
+        return tokens[1];
+    }
+
+    private static int Number(string[] tokens, int index, string where)
+    {
+        if (tokens.Length <= index || !int.TryParse(tokens[index], out int value))
+        {
+            throw new MapSourceException($"{where}: {tokens[0]} wants numbers");
+        }
+        return value;
+    }
+}

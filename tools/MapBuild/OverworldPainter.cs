@@ -1,0 +1,140 @@
+namespace Farhold.Tools.Maps;
+
+/// <summary>
+/// Overworld letters: '.' grass, ',' flowers, ':' forest floor, 's' sand, 'p' path, 'o' pit, 'i' ice,
+/// '~' water, 'd' deep water, 'P' plateau, 'F' cliff face, 'H' cliff stairs, 'T' tree (2 × 2),
+/// 'B' boulder, 'U' stump, '-' '|' '+' fences, '=' jetty, 'E' jetty end, 'R' roof, 'W' house wall,
+/// 'O' window, 'D' house door. Grass and sand next to water get bank and shore edges.
+/// </summary>
+internal sealed class OverworldPainter : SheetPainter
+{
+    internal OverworldPainter(SheetTiles sheet) : base(sheet)
+    {
+    }
+
+    internal override int[] PaintTiles(MapSource source) => PaintEach(source, Rule);
+
+    internal override int AutoTerrain(Grid tiles, int x, int y) => tiles.At(x, y) == 'P' ? 1 : 0;
+
+    internal override string BushOn(char ground) => ground switch
+    {
+        's' => "bush-sand",
+        ':' => "bush-dark",
+        _ => "bush-grass",
+    };
+
+    private static bool IsWater(char c) => c is '~' or 'd' or '=' or 'E';
+
+    private static bool NotWater(char c) => !IsWater(c);
+
+    private string Rule(Grid g, int x, int y, string where)
+    {
+        char c = g.At(x, y);
+        switch (c)
+        {
+            case '.':
+                return Grassy(g, x, y, where, Mix(x, y, "grass-0", "grass-1", "grass-2", "grass-3"));
+            case ',':
+                return Grassy(g, x, y, where, Mix(x + 3, y, "flowers-0", "flowers-1", "flowers-2"));
+            case ':':
+                return Grassy(g, x, y, where, "darkgrass");
+            case 's':
+                string sand = Mix(x, y, "sand-0", "sand-1");
+                return Touches(g, x, y, IsWater)
+                    ? RegionTile(g, x, y, NotWater, "shore", sand, where)
+                    : RegionTile(g, x, y, n => n == 's', "sand", sand, where);
+            case 'p':
+                return RegionTile(g, x, y, n => n is 'p' or 'D' or 'H', "path", Mix(x, y, "path-0", "path-1"), where);
+            case 'o':
+                return RegionTile(g, x, y, n => n == 'o', "pit", "hole", where);
+            case 'i':
+                return RegionTile(g, x, y, n => n == 'i', "icepatch", "ice", where);
+            case '~':
+                return "water";
+            case 'd':
+                return "water-deep";
+            case 'P':
+                return Plateau(g, x, y, where);
+            case 'F':
+                return Face(g, x, y, where);
+            case 'H':
+                return g.At(x, y - 1) == 'P' ? "cliff-stairs" : "cliff-stairs-foot";
+            case 'T':
+                (int qx, int qy) = Quarter(g, x, y, 'T', where);
+                return $"tree-{qx}{qy}";
+            case 'B':
+                return "boulder";
+            case 'U':
+                return "stump";
+            case '-':
+                return HorizontalFence(g, x, y);
+            case '|':
+                return g.At(x, y - 1) != '|' || y == 0 ? "fence-t" : g.At(x, y + 1) != '|' || y == g.Height - 1 ? "fence-b" : "fence-v";
+            case '+':
+                return "fence-post";
+            case '=':
+                return "dock";
+            case 'E':
+                return "dock-end";
+            case 'R':
+                return Roof(g, x, y);
+            case 'W':
+                return IsHouseWall(g.At(x - 1, y)) && x > 0 ? IsHouseWall(g.At(x + 1, y)) && x < g.Width - 1 ? "house-m" : "house-r" : "house-l";
+            case 'O':
+                return "house-window";
+            case 'D':
+                return "house-door";
+            default:
+                throw new MapSourceException($"{where}: no overworld tile for '{c}'");
+        }
+    }
+
+    private string Grassy(Grid g, int x, int y, string where, string plain)
+    {
+        return Touches(g, x, y, IsWater) ? RegionTile(g, x, y, NotWater, "bank", plain, where) : plain;
+    }
+
+    private static string Plateau(Grid g, int x, int y, string where)
+    {
+        bool up = g.At(x, y - 1) == 'P', left = g.At(x - 1, y) == 'P', right = g.At(x + 1, y) == 'P';
+        char below = g.At(x, y + 1);
+        if (below is not ('P' or 'F' or 'H'))
+        {
+            throw new MapSourceException($"{where}: a plateau must end in a cliff face ('F' or 'H') below");
+        }
+        if (!up)
+        {
+            return !left ? "cliff-tl" : !right ? "cliff-tr" : "cliff-t";
+        }
+        return !left ? "cliff-l" : !right ? "cliff-r" : Mix(x, y, "grass-0", "grass-1", "grass-2", "grass-3");
+    }
+
+    private static string Face(Grid g, int x, int y, string where)
+    {
+        char above = g.At(x, y - 1);
+        bool upper = above == 'P';
+        if (!upper && above is not ('F' or 'H'))
+        {
+            throw new MapSourceException($"{where}: a cliff face needs the plateau or the upper face above it");
+        }
+        string row = upper ? "cliff-face" : "cliff-foot";
+        bool left = g.At(x - 1, y) is 'F' or 'H', right = g.At(x + 1, y) is 'F' or 'H';
+        return !left ? row + "-l" : !right ? row + "-r" : row;
+    }
+
+    private static string HorizontalFence(Grid g, int x, int y)
+    {
+        bool left = x > 0 && g.At(x - 1, y) is '-' or '+';
+        bool right = x < g.Width - 1 && g.At(x + 1, y) is '-' or '+';
+        return left && right ? "fence-h" : left ? "fence-r" : right ? "fence-l" : "fence-post";
+    }
+
+    private static string Roof(Grid g, int x, int y)
+    {
+        string row = g.At(x, y - 1) == 'R' && y > 0 ? "roof-b" : "roof-";
+        bool left = x > 0 && g.At(x - 1, y) == 'R', right = x < g.Width - 1 && g.At(x + 1, y) == 'R';
+        return row + (!left ? "l" : !right ? "r" : "m");
+    }
+
+    private static bool IsHouseWall(char c) => c is 'W' or 'O' or 'D';
+}
