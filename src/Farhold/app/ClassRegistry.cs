@@ -13,6 +13,12 @@ internal static class ClassRegistry
         factories[fullName] = factory;
     }
 
+    /// <summary>Registers the game's own class unless something (a test's stand-in) already holds the name.</summary>
+    public static void RegisterDefault(string fullName, Func<object> factory)
+    {
+        factories.TryAdd(fullName, factory);
+    }
+
     public static bool IsRegistered(string fullName)
     {
         return factories.ContainsKey(fullName);

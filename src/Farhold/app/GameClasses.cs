@@ -5,6 +5,6 @@ internal static class GameClasses
 {
     public static void RegisterAll()
     {
-        ClassRegistry.Register(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
+        ClassRegistry.RegisterDefault(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
     }
 }

@@ -58,12 +58,11 @@ public abstract class WorldFixture : IDisposable
     /// <summary>Boots into play on the given map and waits for the fade-in to end.</summary>
     protected void Start(string mapName)
     {
-        Save save = Save.Instance();
-        save.bRespawn = true;
-        save.respawnMapName = mapName;
-        save.respawnWarpId = "";
+        Directory.CreateDirectory(dataDir);
+        string debugFile = Path.Combine(dataDir, "debug.json");
+        File.WriteAllText(debugFile, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapName + "\"}");
         backend = new HeadlessBackend(384, 224);
-        host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assets.root });
+        host = GameLauncher.Boot(backend, new LaunchOptions { dataDir = dataDir, assetsDir = assets.root, debugPath = debugFile });
         RunUntil(() => State.transition.IsClosed(), 60);
     }
 

@@ -7,7 +7,7 @@ internal static class GameplayClasses
 
     internal static void Register()
     {
-        ClassRegistry.Register(strStateClass, () => new State());
+        ClassRegistry.RegisterDefault(strStateClass, () => new State());
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }
