@@ -1,12 +1,10 @@
 using System;
-using System.Collections.Generic;
 
 namespace Farhold.States.Gameplay;
 
 /// <summary>
-/// The seam through which maps and the world reach the sound: loading effects and music clips,
-/// playing effects and the one music player. Until the audio manager is wired in, clips are
-/// their asset keys and nothing is heard; the bookkeeping (held assets, what plays, looping) is real.
+/// How maps and the world reach the sound: loading effects and music clips through the audio
+/// source manager, playing effects and the one music player. Tests may point the seams elsewhere.
 /// </summary>
 internal static class GameplayAudio
 {
@@ -23,35 +21,53 @@ internal static class GameplayAudio
     internal static Func<string, object?> loadMusicClip = DefaultLoadMusicClip;
 
     /// <summary>Creates the world's music player of the given name.</summary>
-    internal static Func<string, MusicPlayer> createMusicPlayer = name => new MusicPlayer(name);
+    internal static Func<string, MusicPlayer> createMusicPlayer = DefaultMusicPlayer;
 
-    /// <summary>Effects played since the last reset, by key; what tests and the debug overlay read.</summary>
-    internal static readonly List<string> playedSfx = new();
+
+    // The music clip last read, so a map with the same piece as the previous one keeps it playing.
+    private static string lastMusicKey = "";
+    private static object? lastMusicClip;
 
     private static Asset? DefaultLoadSfx(string name)
     {
-        return string.IsNullOrEmpty(name) ? null : AssetResources.CacheAsset(Farhold.Directories.sfx + name);
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+        return AudioSourceManager.LoadSfx(name) ?? AssetResources.CacheAsset(Farhold.Directories.sfx + name);
     }
 
     private static void DefaultPlaySfx(Asset? asset)
     {
         if (asset != null)
         {
-            playedSfx.Add(asset.key);
+            AudioSourceManager.Play(asset, false);
         }
     }
 
     private static void DefaultUnload(Asset? asset)
     {
-        if (asset != null)
-        {
-            AssetResources.UncacheAsset(asset.key);
-        }
+        AudioSourceManager.UnloadAsset(asset);
     }
 
+    /// <summary>The clip of a music key; its key stands in for it when the file cannot be read, so changes of piece still count.</summary>
     private static object? DefaultLoadMusicClip(string key)
     {
-        return string.IsNullOrEmpty(key) ? null : key;
+        if (string.IsNullOrEmpty(key))
+        {
+            return null;
+        }
+        if (key != lastMusicKey)
+        {
+            lastMusicKey = key;
+            lastMusicClip = AssetResources.LoadAudioClip(key) ?? (object)key;
+        }
+        return lastMusicClip;
+    }
+
+    private static MusicPlayer DefaultMusicPlayer(string name)
+    {
+        return new AudibleMusicPlayer(name);
     }
 
     internal static void Reset()
@@ -60,7 +76,8 @@ internal static class GameplayAudio
         playSfx = DefaultPlaySfx;
         unloadAsset = DefaultUnload;
         loadMusicClip = DefaultLoadMusicClip;
-        createMusicPlayer = name => new MusicPlayer(name);
-        playedSfx.Clear();
+        createMusicPlayer = DefaultMusicPlayer;
+        lastMusicKey = "";
+        lastMusicClip = null;
     }
 }
