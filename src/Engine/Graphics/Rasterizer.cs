@@ -74,6 +74,11 @@ public sealed class Rasterizer
         byte[] src = source.pixels;
         byte[] dst = target.pixels;
         float flash = Math.Clamp(c.flashAmount, 0f, 1f);
+        if (flash <= 0f && c.color == Color.White)
+        {
+            DrawPlain(target, ref c, source, left, top, x0, y0, x1, y1);
+            return;
+        }
         for (int y = y0; y < y1; y++)
         {
             int v = (y - top) * c.srcHeight / c.dstHeight;
@@ -115,6 +120,54 @@ public sealed class Rasterizer
                 }
                 int di = (y * target.width + x) * 4;
                 Blend(dst, di, sr, sg, sb, sa);
+            }
+        }
+    }
+
+    /// <summary>Most draws: untinted and unflashed, so opaque pixels are copied and only soft edges blend.</summary>
+    private static void DrawPlain(Texture target, ref DrawCommand c, Texture source, int left, int top, int x0, int y0, int x1, int y1)
+    {
+        byte[] src = source.pixels;
+        byte[] dst = target.pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            int v = (y - top) * c.srcHeight / c.dstHeight;
+            if (c.flipY)
+            {
+                v = c.srcHeight - 1 - v;
+            }
+            int sy = c.srcY + v;
+            if ((uint)sy >= (uint)source.height)
+            {
+                continue;
+            }
+            int rowStart = sy * source.width;
+            int di = (y * target.width + x0) * 4;
+            for (int x = x0; x < x1; x++, di += 4)
+            {
+                int u = (x - left) * c.srcWidth / c.dstWidth;
+                if (c.flipX)
+                {
+                    u = c.srcWidth - 1 - u;
+                }
+                int sx = c.srcX + u;
+                if ((uint)sx >= (uint)source.width)
+                {
+                    continue;
+                }
+                int si = (rowStart + sx) * 4;
+                byte a = src[si + 3];
+                if (a == 255)
+                {
+                    dst[di] = src[si];
+                    dst[di + 1] = src[si + 1];
+                    dst[di + 2] = src[si + 2];
+                    dst[di + 3] = 255;
+                }
+                else if (a != 0)
+                {
+                    Blend(dst, di, src[si] / 255f, src[si + 1] / 255f, src[si + 2] / 255f, a / 255f);
+                }
             }
         }
     }
