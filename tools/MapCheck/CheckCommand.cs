@@ -5,7 +5,7 @@ using System.IO;
 namespace Farhold.Tools.Maps;
 
 /// <summary>Command line: checks the assets of the repository (or of the folder given) and prints one line per fault; exit 1 on any error.</summary>
-public static class Program
+public static class CheckCommand
 {
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
