@@ -72,6 +72,10 @@ internal static class MapBuilder
         }
         JsonObject json = root.ToJson(room => (Room(room).Layers.Width, Room(room).Layers.Height), OverviewPixelsPerTile, left, top);
         outputs[$"{MapsKey}/{rootName}/maproot.json"] = Utf8(JsonText.Object(json));
+        if (root.Type == "dungeon")
+        {
+            outputs[$"{MapsKey}/{rootName}/map.png"] = PngEncoder.Encode(DungeonPicture());
+        }
         if (left == int.MaxValue)
         {
             return;
@@ -92,6 +96,26 @@ internal static class MapBuilder
         byte[] png = PngEncoder.Encode(overview);
         outputs[$"{MapsKey}/{rootName}/map.png"] = png;
         outputs[$"docs/maps/{rootName.Replace('/', '_')}_overview.png"] = PngEncoder.Encode(overview.Scale(4));
+    }
+
+    /// <summary>
+    /// The parchment behind a dungeon's room grid: the inventory menu centres 8-pixel cells at
+    /// (4 + 8 column, 4 + 8 row) from the top left, so the 7 × 7 cells fill 56 × 56.
+    /// </summary>
+    internal static RgbaImage DungeonPicture()
+    {
+        var picture = new RgbaImage(56, 56);
+        picture.Clear(new Rgba(58, 46, 40, 255));
+        picture.FillRect(1, 1, 54, 54, new Rgba(214, 190, 146, 255));
+        var dot = new Rgba(186, 160, 118, 255);
+        for (int row = 0; row < 7; row++)
+        {
+            for (int column = 0; column < 7; column++)
+            {
+                picture.Set(4 + 8 * column, 4 + 8 * row, dot);
+            }
+        }
+        return picture;
     }
 
     /// <summary>Box-filters a picture down by a whole factor.</summary>

@@ -1,0 +1,115 @@
+using System.IO;
+using System.Linq;
+using Farhold.Tools.Art;
+using Farhold.States.Gameplay.Json;
+
+namespace Farhold.Tools.Maps.Tests;
+
+public sealed class MapBuildTests
+{
+    private static readonly string Root = ArtPaths.RepoRoot;
+
+    [Fact]
+    public void BuiltMapsAreUpToDateWithTheLayouts()
+    {
+        SortedDictionary<string, byte[]> outputs = MapBuilder.BuildAll(Root);
+        Assert.Empty(MapBuilder.FindStale(Root, outputs));
+        Assert.Contains("assets/0/States/Gameplay/Maps/Gullreach/Overworld/Beach/tilemap.json", outputs.Keys);
+    }
+
+    [Fact]
+    public void EveryBuiltMapReadsBackThroughTheGameRecords()
+    {
+        string maps = Path.Combine(Root, "assets", "0", "States", "Gameplay", "Maps");
+        string[] files = Directory.GetFiles(maps, "tilemap.json", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (string file in files)
+        {
+            Tilemap? tilemap = Farhold.JsonFiles.Read<Tilemap>(File.ReadAllText(file));
+            Map? map = Farhold.JsonFiles.Read<Map>(File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, "map.json")));
+            Assert.NotNull(tilemap);
+            Assert.NotNull(map);
+            Assert.Equal(new[] { "Tiles", "Overlay", "Objects", "Terrain" }, tilemap!.layers.Select(l => l.name));
+            Assert.All(tilemap.layers, l => Assert.Equal(tilemap.width * tilemap.height, l.data.Count));
+            Assert.DoesNotContain(0, tilemap.GetLayer("Tiles")!.data);
+        }
+        Map beach = Farhold.JsonFiles.Read<Map>(File.ReadAllText(Path.Combine(maps, "Gullreach", "Overworld", "Beach", "map.json")))!;
+        Assert.Equal("Overworld", beach.tilesheet);
+        Warp toTown = Assert.Single(beach.warps);
+        Assert.Equal((1, 0, 4), (toTown.directionX, toTown.directionY, toTown.GetTileCount()));
+        Assert.Equal("Gullreach/Overworld/Town", toTown.targetMap);
+    }
+
+    private static BuiltLayers BuildLayout(string sheet, params string[] rows)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"layout-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(file, new[] { "sheet " + sheet, "tiles" }.Concat(rows).Append("end"));
+        try
+        {
+            MapSource source = MapSource.Read("Test/Layout", file);
+            return LayerBuilder.Build(source, SheetTiles.Load(sheet, Path.Combine(Root, "assets", "0", "States", "Gameplay", "Tilesheets")));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static string Name(string sheet, int id)
+    {
+        // The editor tile set names every id; look the name up for readable assertions.
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "assets", "0", "States", "Gameplay", "Tilesheets", sheet, "tilesheet.tsj")));
+        return doc.RootElement.GetProperty("tiles").EnumerateArray().First(t => t.GetProperty("id").GetInt32() == id).GetProperty("type").GetString()!;
+    }
+
+    [Fact]
+    public void SandAgainstWaterGetsShoreEdgesAndCorners()
+    {
+        BuiltLayers layers = BuildLayout("Overworld",
+            "~~~~~~",
+            "~ssss~",
+            "~ssss~",
+            "~ssss~",
+            "~~~~~~");
+        string At(int x, int y) => Name("Overworld", layers.Tiles[y * 6 + x]);
+        Assert.Equal("shore-tlo", At(1, 1));
+        Assert.Equal("shore-tro", At(4, 1));
+        Assert.Equal("shore-blo", At(1, 3));
+        Assert.Equal("shore-bro", At(4, 3));
+        Assert.StartsWith("shore-t", At(2, 1));
+        Assert.StartsWith("shore-l", At(1, 2));
+        Assert.Equal("water", At(0, 0));
+    }
+
+    [Fact]
+    public void DungeonWallsGetCapsFacesCornersAndDoorways()
+    {
+        BuiltLayers layers = BuildLayout("Dungeon",
+            "########",
+            "###^####",
+            "##....##",
+            "##....##",
+            "########",
+            "########");
+        string At(int x, int y) => Name("Dungeon", layers.Tiles[y * 8 + x]);
+        Assert.Equal("cap-tl", At(0, 0));
+        Assert.Equal("cap-t", At(3, 0));
+        Assert.Equal("corner-tl", At(1, 1));
+        Assert.Equal("door-n", At(3, 1));
+        Assert.Equal("face-l", At(1, 2));
+        Assert.Equal("face-b", At(3, 4));
+        Assert.Equal("cap-b", At(3, 5));
+        Assert.Equal("cap-br", At(7, 5));
+    }
+
+    [Theory]
+    [InlineData("Overworld", "thin", "~~~~", "~s~~", "~~~~")]
+    [InlineData("Overworld", "2 × 2", "....", ".T..", "....")]
+    [InlineData("Overworld", "cliff face", "PPPP", "PPPP", "....")]
+    [InlineData("Dungeon", "no dungeon tile", "####", "#?.#", "####")]
+    public void LayoutsThatCannotBeTiledAreRefused(string sheet, string because, params string[] rows)
+    {
+        var e = Assert.Throws<MapSourceException>(() => BuildLayout(sheet, rows));
+        Assert.Contains(because, e.Message);
+    }
+}
