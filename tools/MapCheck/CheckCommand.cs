@@ -16,6 +16,7 @@ public static class CheckCommand
             Console.Error.WriteLine($"{assets}: no such folder");
             return 2;
         }
+        GameClasses.RegisterAll();
         var checker = new MapChecker(assets, ClassRegistry.IsRegistered);
         List<Fault> faults = checker.Run();
         int errors = 0, warnings = 0;

@@ -45,7 +45,8 @@ internal sealed partial class MapChecker
             }
             for (int i = 0; i < layer.data.Count; i++)
             {
-                int value = layer.data[i];
+                long raw = layer.data[i];
+                int value = raw < 0 ? -1 : (int)(raw & TilemapLayer.tileIdMask);
                 string at = $"layer \"{layer.name}\" ({i % System.Math.Max(map.Tilemap.width, 1)}, {i / System.Math.Max(map.Tilemap.width, 1)})";
                 if (value < 0 || (tileCount > 0 && value > tileCount))
                 {

@@ -6,5 +6,6 @@ internal static class GameClasses
     public static void RegisterAll()
     {
         ClassRegistry.RegisterDefault(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
+        States.Gameplay.GameplayClasses.Register();
     }
 }

@@ -50,7 +50,7 @@ public sealed class LocalizationContentTests : PersistenceFixture
     }
 
     [Theory]
-    [InlineData("dropSign", "signs: 11 entries, reference has 12")]
+    [InlineData("dropSign", "signs: {0} entries, reference has {1}")]
     [InlineData("blankText2P", "treasureChests[4].text2P: empty")]
     [InlineData("renameDevice", "controls.devices[0].id: \"keys\", reference has \"keyboard\"")]
     [InlineData("shortOptions", "settings.list[1].options: 4 entries, reference has 5")]
@@ -85,6 +85,8 @@ public sealed class LocalizationContentTests : PersistenceFixture
                 broken.credits.thankYou.names[0] = "";
                 break;
         }
+        int signs = English().signs.Count;
+        expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, signs - 1, signs);
         Assert.Equal(new List<string> { expected }, LanguageDataComparer.FindDifferences(English(), broken));
     }
 
