@@ -28,6 +28,10 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
+        if (options.bench)
+        {
+            return FrameBenchmark.Run(options);
+        }
         return options.headless ? RunHeadless(options, script) : RunWindow(options, script);
     }
 
