@@ -46,6 +46,20 @@ public sealed class MapCheckTests
     }
 
     [Fact]
+    public void ATextMissingInOneLanguageIsReportedForThatLanguage()
+    {
+        using var fixture = new Fixture();
+        fixture.Write("0/Config.json", "{ \"languages\": [ { \"id\": \"English\", \"label\": \"English\" }, { \"id\": \"French\", \"label\": \"Français\" } ] }");
+        fixture.Write("0/Localization/English.json", "{ \"signs\": [ { \"id\": \"Fx.Hello\", \"text\": \"Hello!\" } ] }");
+        fixture.Write("0/Localization/French.json", "{ \"signs\": [] }");
+        fixture.Edit("Fx/Area/Start/map.json", m => m["signs"] = new JsonArray(new JsonObject { ["id"] = "Fx.Hello", ["x"] = 3, ["y"] = 1 }));
+        List<Fault> faults = fixture.Check();
+        Assert.Contains(faults, f => !f.IsWarning && f.File == Maps + "Fx/Area/Start/map.json" && f.Message.Contains("the French file has no signs text \"Fx.Hello\""));
+        Assert.DoesNotContain(faults, f => f.Message.Contains("the English file"));
+        Assert.Contains(faults, f => !f.IsWarning && f.File == "0/Localization/French.json" && f.Message.Contains("signs: 0 entries, reference has 1"));
+    }
+
+    [Fact]
     public void PlannedClassesWarnAndRegisteredOnesPass()
     {
         using var fixture = new Fixture();

@@ -292,25 +292,31 @@ internal sealed partial class MapChecker
             {
                 Error(map.File, $"{what}: \"{c.item}\" is no chest item (the chest would open empty)");
             }
-            else if (chestTexts != null && !chestTexts.Contains(c.item))
+            else
             {
-                Error(map.File, $"{what}: the language file has no treasureChests text \"{c.item}\"");
+                foreach (string language in LanguagesWithout(LocalizedTextKind.TreasureChest, c.item))
+                {
+                    Error(map.File, $"{what}: the {language} file has no treasureChests text \"{c.item}\"");
+                }
             }
         }
         foreach (Sign s in map.Json.signs)
         {
             FreeBelow(map, $"sign \"{s.id}\" at ({s.x}, {s.y})", s.x, s.y);
-            if (signTexts != null && s.id.Length > 0 && !signTexts.Contains(s.id))
+            if (s.id.Length > 0)
             {
-                Error(map.File, $"sign at ({s.x}, {s.y}): the language file has no signs text \"{s.id}\"");
+                foreach (string language in LanguagesWithout(LocalizedTextKind.Sign, s.id))
+                {
+                    Error(map.File, $"sign at ({s.x}, {s.y}): the {language} file has no signs text \"{s.id}\"");
+                }
             }
         }
         foreach (Map.InterestPoint p in map.Json.interestPoints)
         {
             Inside(map, $"point \"{p.id}\"", p.x, p.y);
-            if (signTexts != null && !signTexts.Contains(p.id))
+            foreach (string language in LanguagesWithout(LocalizedTextKind.Sign, p.id))
             {
-                Error(map.File, $"point at ({p.x}, {p.y}): the language file has no signs text \"{p.id}\" (the point would be dropped)");
+                Error(map.File, $"point at ({p.x}, {p.y}): the {language} file has no signs text \"{p.id}\" (the point would be dropped)");
             }
         }
         foreach (Enemy e in map.Json.enemies)

@@ -22,8 +22,7 @@ internal sealed partial class MapChecker
     private readonly Dictionary<string, LoadedMap> maps = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Tileset? Set, int TileCount)> sheets = new(StringComparer.Ordinal);
     private readonly HashSet<string> roots = new(StringComparer.Ordinal);
-    private HashSet<string>? signTexts;
-    private HashSet<string>? chestTexts;
+    private Dictionary<string, Json.Localization.LanguageData>? languages;
 
     internal MapChecker(string assetsFolder, Func<string, bool> isRegistered)
     {
@@ -79,18 +78,62 @@ internal sealed partial class MapChecker
         return File.Exists(file) ? JsonFiles.Read<T>(File.ReadAllText(file)) : null;
     }
 
-    /// <summary>The sign and chest texts of the first language, when its file exists.</summary>
+    /// <summary>
+    /// Every configured language through the game's own records: each must read, and must have every
+    /// text the first (reference) language has; the map texts are then checked in each of them.
+    /// </summary>
     private void LoadLanguage()
     {
-        string file = Path.Combine(assets, "0", "Localization", "English.json");
-        if (!File.Exists(file))
+        Engine.AssetStore.root = assets;
+        Config.ResetStatics();
+        Config.Init();
+        if (Config.json.languages.Count == 0)
         {
-            Notes.Add("no language file (0/Localization/English.json): sign, point and chest texts not checked");
+            Notes.Add("no language configured: sign, point and chest texts not checked");
             return;
         }
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
-        signTexts = Ids(doc.RootElement, "signs");
-        chestTexts = Ids(doc.RootElement, "treasureChests");
+        languages = Localization.LoadAllLanguages();
+        foreach (Json.Config.Language language in Config.json.languages)
+        {
+            if (!languages.ContainsKey(language.id))
+            {
+                Error($"0/Localization/{language.id}.json", "missing or does not read as a language file");
+            }
+        }
+        string reference = Config.json.languages[0].id;
+        if (!languages.TryGetValue(reference, out Json.Localization.LanguageData? first))
+        {
+            Notes.Add($"no reference language file ({reference}): sign, point and chest texts not checked");
+            languages = null;
+            return;
+        }
+        foreach ((string id, Json.Localization.LanguageData data) in languages)
+        {
+            if (id == reference)
+            {
+                continue;
+            }
+            foreach (string difference in LanguageDataComparer.FindDifferences(first, data))
+            {
+                Error($"0/Localization/{id}.json", difference + $" (compared with {reference})");
+            }
+        }
+    }
+
+    /// <summary>The languages (by id) that have no text of a kind for an id.</summary>
+    private IEnumerable<string> LanguagesWithout(LocalizedTextKind kind, string id)
+    {
+        if (languages == null)
+        {
+            yield break;
+        }
+        foreach ((string language, Json.Localization.LanguageData data) in languages)
+        {
+            if (!Localization.HasText(data, kind, id))
+            {
+                yield return language;
+            }
+        }
     }
 
     private static HashSet<string> Ids(JsonElement root, string list)
