@@ -29,6 +29,7 @@ public sealed class Startup
         Osprel.ScreenUtilities.Instance();
         Osprel.Time.Instance();
         Filef.Instance();
+        States.Gameplay.GameplayClasses.Register();
         Config.Init();
         Settings.Init();
         Quests.Init();

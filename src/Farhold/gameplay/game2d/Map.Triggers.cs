@@ -1,0 +1,85 @@
+using System.Collections.Generic;
+
+namespace Farhold.States.Gameplay.Game2D;
+
+public partial class Map
+{
+    public void OnButtonPress(Entity target)
+    {
+        if (TriggerGroup(target.group, World.strTriggerButton))
+        {
+            PlayJingleSecret();
+        }
+    }
+
+    public void OnBlockPush(Entity target)
+    {
+        if (TriggerGroup(target.group, World.strTriggerBlock))
+        {
+            PlayJingleSecret();
+        }
+    }
+
+    /// <summary>The last counted enemy of a group fell: its "Enemies" objects open; a boss room plays the defeat music.</summary>
+    public void OnEnemyDie(Entity target)
+    {
+        if (!IsEnemyGroupDead(target.group, false) || !TriggerGroup(target.group, World.strTriggerEnemies))
+        {
+            return;
+        }
+        if (bBossRoom && assetDefeatBossIntro?.uninstantiatedObject != null)
+        {
+            world?.PlayMusic(assetDefeatBossIntro.uninstantiatedObject, false);
+            if (world != null)
+            {
+                world.audioClipMusicOverride = assetDefeatBossLoop?.uninstantiatedObject;
+            }
+            return;
+        }
+        PlayJingleSecret();
+    }
+
+    private bool TriggerGroup(string _group, string triggerWord)
+    {
+        bool bAny = TriggerList(collectibles, _group, triggerWord);
+        bAny |= TriggerList(doors, _group, triggerWord);
+        bAny |= TriggerList(treasureChests, _group, triggerWord);
+        return bAny;
+    }
+
+    private static bool TriggerList(List<Entity> list, string _group, string triggerWord)
+    {
+        bool bAny = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Entity e = list[i];
+            if (e is IMapTriggered triggered && !triggered.IsTriggered() && e.group == _group && e.trigger == triggerWord)
+            {
+                triggered.OnTrigger();
+                bAny = true;
+            }
+        }
+        return bAny;
+    }
+
+    private void PlayJingleSecret()
+    {
+        GameplayAudio.playSfx(sfxJingleSecret);
+    }
+
+    /// <summary>Called by the world once the map is the current one after a transition.</summary>
+    public void OnTransitionIn()
+    {
+        if (bBossRoom && !IsEnemyGroupDead(strEmpty, true) && assetBoss?.uninstantiatedObject != null)
+        {
+            world?.PlayMusic(assetBoss.uninstantiatedObject, true);
+        }
+        for (int i = 0; i < doors.Count; i++)
+        {
+            if (doors[i] is IMapDoor door)
+            {
+                door.SetTimeAnimationDirection(door.IsTriggered() ? 1 : -1, false);
+            }
+        }
+    }
+}

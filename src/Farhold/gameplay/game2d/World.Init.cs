@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Farhold.States.Gameplay.Game2D;
+
+public partial class World
+{
+    private static readonly string[] preloadedAssetKeys =
+    {
+        Directories.entities + "FallingObject",
+        Directories.collectibles + "Heart",
+        Directories.collectibles + "Magic",
+        Directories.collectibles + "Bomb",
+        Directories.collectibles + "Coin",
+        Directories.entities + "Door",
+        Directories.collectibles + "Key",
+        Directories.collectibles + "BossKey",
+        Directories.enemies + "EnemyDieSmall",
+        Directories.entities + "Bomb",
+    };
+
+    private static readonly string[] preloadedSfxNames =
+    {
+        "collectCollectible", "collectCoin", "collectHeart", "collectKey", "collectTreasureChest",
+        "doorClose", "doorHit", "doorOpen", "doorUnlock",
+        "enemyDeflect", "enemyDie", "enemyHit",
+        "explosionRegular", "jingleReward", "jingleSecret",
+        "objectFall", "objectSplash", "playerBoomerangHit", "playerBoomerangMove",
+    };
+
+    public void Init()
+    {
+        playerCamera = new PlayerCamera(this);
+        Vector2 centre = new(0.5f, 0.5f);
+        shadow8 = AssetResources.LoadSprite(Directories.shadows + "shadow8x6", centre);
+        shadow14 = AssetResources.LoadSprite(Directories.shadows + "shadow14x10", centre);
+        shadow24 = AssetResources.LoadSprite(Directories.shadows + "shadow24x18", centre);
+        shadow30 = AssetResources.LoadSprite(Directories.shadows + "shadow30x22", centre);
+        CreatePlayers();
+        InitInventoryAndDialog();
+        fadeTransition = new Farhold.Transitions.Fade.Transition();
+        fadeTransition.Init(playerCamera, true, SortingOrders.mapTransition);
+        scrollTransition = new Transitions.Scroll.Transition();
+        scrollTransition.Init(this);
+        for (int i = 0; i < players.Count; i++)
+        {
+            players[i].PostWorldInit();
+        }
+        musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
+        Preload();
+        LoadMap();
+    }
+
+    /// <summary>One player character per local player, each with its controller and the shared camera.</summary>
+    private void CreatePlayers()
+    {
+        int n = Settings.playerCount < 1 ? 1 : Settings.playerCount;
+        for (int index = 0; index < n; index++)
+        {
+            PlayerController? controller = Osprel.Gameplay.PlayerController.Instance(typeof(PlayerController), index, n, n < 2 ? 1 : 4) as PlayerController;
+            if (controller == null)
+            {
+                continue;
+            }
+            controller.gameObject.SetParent(gameObject, true);
+            controller.PostInit();
+            Character? character = ClassRegistry.TryCreate<Character>(strPlayerCharacterClass);
+            if (character is not IWorldPlayer player)
+            {
+                continue;
+            }
+            character.SetWorld(this, true);
+            character.SetSceneParent(gameObject);
+            character.Init();
+            player.SetPlayerController(controller, playerCamera!);
+            playerCharacters.Add(character);
+            players.Add(player);
+            entities.Add(character);
+            CreateHeadsUpDisplay(index);
+        }
+    }
+
+    // The heads-up display, inventory and dialog box join here once they exist.
+    private void CreateHeadsUpDisplay(int index)
+    {
+    }
+
+    private void InitInventoryAndDialog()
+    {
+    }
+
+    private void Preload()
+    {
+        preloadedAssetArray = new Asset[preloadedAssetKeys.Length];
+        for (int i = 0; i < preloadedAssetKeys.Length; i++)
+        {
+            preloadedAssetArray[i] = AssetResources.CacheAsset(preloadedAssetKeys[i]);
+        }
+        preloadedAudioAssetArray = new Asset[preloadedSfxNames.Length];
+        for (int i = 0; i < preloadedSfxNames.Length; i++)
+        {
+            preloadedAudioAssetArray[i] = GameplayAudio.loadSfx(preloadedSfxNames[i]) ?? AssetResources.CacheAsset(Farhold.Directories.sfx + preloadedSfxNames[i]);
+        }
+    }
+
+    public void Unload()
+    {
+        UnloadMenuAndDialog();
+        map?.Unload(false);
+        previousMap?.Unload(false);
+        OnUnload?.Invoke();
+        OnUnload = null;
+        OnSpritesheetUpdate = null;
+        ReleasePreloaded(preloadedAssetArray);
+        ReleasePreloaded(preloadedAudioAssetArray);
+        preloadedAssetArray = null;
+        preloadedAudioAssetArray = null;
+        musicAsset?.Unload();
+        if (unloadUnusedAssetsRoutine != null && Osprel.Resources.HasInstance())
+        {
+            Osprel.Resources.Instance().StopRoutine(unloadUnusedAssetsRoutine);
+        }
+        unloadUnusedAssetsRoutine = null;
+        bWaitingForUnloadUnusedAssets = false;
+    }
+
+    // The dialog box and an open in-game menu unload here once they exist.
+    private void UnloadMenuAndDialog()
+    {
+    }
+
+    private static void ReleasePreloaded(Asset[]? assets)
+    {
+        if (assets == null)
+        {
+            return;
+        }
+        for (int i = 0; i < assets.Length; i++)
+        {
+            AssetResources.UncacheAsset(assets[i].key);
+        }
+    }
+
+    /// <summary>Waits a frame's end, releases unused assets, collects, then lets the map change go on.</summary>
+    internal void StartUnloadUnusedAssets()
+    {
+        if (unloadUnusedAssetsRoutine != null && unloadUnusedAssetsRoutine.isRunning)
+        {
+            return;
+        }
+        unloadUnusedAssetsRoutine = Osprel.Resources.Instance().StartRoutine(YieldUnloadUnusedAssets());
+    }
+
+    private IEnumerator YieldUnloadUnusedAssets()
+    {
+        bWaitingForUnloadUnusedAssets = true;
+        yield return new WaitForEndOfFrame();
+        yield return EngineResources.UnloadUnusedAssets();
+        System.GC.Collect();
+        yield return new WaitForSeconds(0.0001f);
+        bWaitingForUnloadUnusedAssets = false;
+    }
+}

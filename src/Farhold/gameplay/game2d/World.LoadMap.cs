@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine;
+
+namespace Farhold.States.Gameplay.Game2D;
+
+public partial class World
+{
+    /// <summary>Distance from a warp's centre into the map, beyond half a tile, where arriving players stand.</summary>
+    internal const float arrivalInset = 8f;
+
+    /// <summary>The map change itself: the map named by the save store's mapName (or the respawn map) replaces the current one.</summary>
+    public void LoadMap()
+    {
+        Save save = Save.Instance();
+        bool bRespawn = save.bRespawn;
+        if (bRespawn)
+        {
+            save.mapName = save.respawnMapName;
+        }
+        string mapName = save.mapName;
+        string root = GetMapRootNameFromMapName(mapName);
+        bool bKeepTemp = root == previousMapRootName && root.Contains('/') && mapRoot != null && mapRoot.IsDungeon();
+        Warp? usedWarp = playerWarp;
+        DropOldMap(bKeepTemp);
+        if (!bKeepTemp)
+        {
+            previousMapRootName = root;
+            mapRoot = LoadMapRoot(root);
+            if (!bRespawn)
+            {
+                save.respawnMapName = mapName;
+                if (usedWarp != null)
+                {
+                    save.respawnWarpId = usedWarp.targetWarp;
+                }
+            }
+        }
+        Map newMap = new();
+        MapRootRoom? room = mapRoot?.FindRoom(mapName, out newMap.mapRootColumn, out newMap.mapRootRow);
+        if (room == null)
+        {
+            newMap.mapRootColumn = -1;
+            newMap.mapRootRow = -1;
+        }
+        newMap.mapRootName = root;
+        newMap.jsonMap = room?.json;
+        map = newMap;
+        newMap.PreInit();
+        ChangeMusic(newMap.music);
+        newMap.Init(this);
+        save.SetBoolean(Map.GetVisitedId(mapName), true);
+        PlacePlayers(newMap, usedWarp, bRespawn);
+        playerWarp = null;
+        if (usedWarp != null)
+        {
+            usedWarp.playerCharacter = null;
+        }
+        FinishArrival(newMap);
+        ApplyDebugKeyCount(newMap);
+    }
+
+    private void DropOldMap(bool bKeepTemp)
+    {
+        Map? old = map;
+        if (old == null)
+        {
+            return;
+        }
+        old.Unload(bKeepTemp);
+        if (bScrollTransition)
+        {
+            previousMap = old;
+            return;
+        }
+        SceneObject.Destroy(old.gameObject);
+        map = null;
+        StartUnloadUnusedAssets();
+    }
+
+    private void ChangeMusic(string name)
+    {
+        if (name != music)
+        {
+            music = name;
+            musicAsset?.Stop();
+            if (musicAsset != null)
+            {
+                musicAsset.clip = null;
+            }
+            audioClipMusic = name.Length > 0 ? GameplayAudio.loadMusicClip(Farhold.Directories.music + name) : null;
+        }
+        if (musicAsset != null && audioClipMusic != null && !Equals(musicAsset.clip, audioClipMusic))
+        {
+            PlayMusic(audioClipMusic, true);
+        }
+        audioClipMusicOverride = null;
+    }
+
+    private void PlacePlayers(Map newMap, Warp? usedWarp, bool bRespawn)
+    {
+        Save save = Save.Instance();
+        Json.Map description = newMap.jsonMap ?? new Json.Map();
+        Vector2 arrival = description.playerStart.GetPosition(newMap.tileWidth, newMap.tileHeight);
+        int facing = Character.DirectionDown;
+        Warp? target = null;
+        if (bRespawn)
+        {
+            save.bRespawn = false;
+            target = newMap.GetWarp(save.respawnWarpId);
+        }
+        else if (usedWarp != null)
+        {
+            target = newMap.GetWarp(usedWarp.targetWarp);
+        }
+        if (target != null)
+        {
+            arrival = GetArrivalPoint(newMap, target, out facing);
+        }
+        Transitions.Scroll.Transition? scroll = bScrollTransition ? scrollTransition : null;
+        if (scroll != null && usedWarp != null && target != null)
+        {
+            scroll.Prepare(usedWarp, target, previousMap!, newMap);
+        }
+        SetDoorStates(newMap, scroll != null ? previousMap : null);
+        if (scroll != null && target != null)
+        {
+            scroll.PreparePlayers(arrival);
+        }
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            Character c = playerCharacters[i];
+            c.SetDirection(facing);
+            Vector2 p = scroll != null && target != null ? scroll.GetPlayerEndPosition(i) : arrival;
+            bool bWasInWater = c.bInWater;
+            c.body?.TeleportPosition(p.X, p.Y);
+            players[i].Reset();
+            if (scroll != null && target != null)
+            {
+                c.CalculateTerrain();
+                scroll.SetPlayerInWater(i, bWasInWater, c.bInWater);
+                c.bInWater = bWasInWater;
+            }
+        }
+    }
+
+    /// <summary>16 pixels (with 16-pixel tiles) inside the map from the warp's centre, facing away from the edge.</summary>
+    internal static Vector2 GetArrivalPoint(Map newMap, Warp target, out int facing)
+    {
+        float cx = target.body.centerX;
+        float cy = target.body.centerY;
+        int dx = target.directionX;
+        int dy = target.directionY;
+        facing = Character.DirectionDown;
+        if (dx > 0)
+        {
+            facing = Character.DirectionLeft;
+        }
+        else if (dx < 0)
+        {
+            facing = Character.DirectionRight;
+        }
+        if (dy > 0)
+        {
+            facing = Character.DirectionDown;
+        }
+        else if (dy < 0)
+        {
+            facing = Character.DirectionUp;
+        }
+        return new Vector2(cx - dx * (newMap.tileWidth / 2f + arrivalInset), cy - dy * (newMap.tileHeight / 2f + arrivalInset));
+    }
+
+    /// <summary>Doors open or shut at once; after a scroll a door takes its partner's state from the map left behind.</summary>
+    private static void SetDoorStates(Map newMap, Map? previous)
+    {
+        for (int i = 0; i < newMap.doors.Count; i++)
+        {
+            if (newMap.doors[i] is not IMapDoor door)
+            {
+                continue;
+            }
+            IMapDoor? partner = previous != null ? FindDoorByTriggeredId(previous, door.GetTargetTriggerId()) : null;
+            int value = partner != null ? partner.GetAnimationDirection() : door.IsTriggered() ? 1 : -1;
+            door.SetTimeAnimationDirection(value, true);
+        }
+    }
+
+    private static IMapDoor? FindDoorByTriggeredId(Map previous, string triggeredId)
+    {
+        if (triggeredId.Length == 0)
+        {
+            return null;
+        }
+        for (int i = 0; i < previous.doors.Count; i++)
+        {
+            if (previous.doors[i] is IMapDoor d && d.GetTriggeredId() == triggeredId)
+            {
+                return d;
+            }
+        }
+        return null;
+    }
+
+    private void FinishArrival(Map newMap)
+    {
+        playerCamera?.Update();
+        newMap.SpawnUpdate();
+        RenderUpdate();
+        if (bScrollTransition && scrollTransition != null && playerCamera != null)
+        {
+            scrollTransition.cameraEndPosition = playerCamera.GetPosition();
+            scrollTransition.CalculateCameraPath();
+        }
+        PostRenderUpdate();
+        CloseDialog();
+        if (!bScrollTransition)
+        {
+            for (int i = 0; i < players.Count; i++)
+            {
+                players[i].PostPreviousMapDestroy();
+            }
+        }
+    }
+
+    // The dialog box closes here on arrival once it exists.
+    private void CloseDialog()
+    {
+    }
+
+    private static void ApplyDebugKeyCount(Map newMap)
+    {
+        int wanted = Settings.ApplyDebugKeyCount(newMap.GetKeyCount());
+        if (wanted > newMap.GetKeyCount())
+        {
+            newMap.ChangeKeyCount(wanted - newMap.GetKeyCount());
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Farhold.States.Gameplay.Game2D;
+
+public partial class World
+{
+    /// <summary>
+    /// Opens the in-game menu of that name for a player's controller. The menus, the dialog box
+    /// and the heads-up displays are not part of the world yet: with none registered nothing opens.
+    /// </summary>
+    public bool OpenMenu(string value, int playerControllerIndex)
+    {
+        if (!MapNames.IsValidId(value) || playerControllerIndex < 0 || playerControllerIndex >= players.Count)
+        {
+            return false;
+        }
+        IWorldMenu? created = ClassRegistry.TryCreate<IWorldMenu>(Namespaces.menus + value + ".Menu");
+        if (created == null)
+        {
+            return false;
+        }
+        menu = created;
+        created.Open(this, playerCamera!, players[playerControllerIndex].GetPlayerController(), playerCharacters[playerControllerIndex]);
+        return true;
+    }
+
+    /// <summary>The open in-game menu, if any.</summary>
+    internal IWorldMenu? menu;
+
+    private bool IsMenuActive() => menu != null;
+
+    // The dialog box joins the world later; until then no dialog holds the game.
+    private bool IsDialogActive() => false;
+
+    private void UpdateDialog()
+    {
+    }
+
+    private bool IsMenuOrDialogActive() => menu != null || IsDialogActive();
+
+    /// <summary>An open menu runs while the main transition stands still; once it closes itself it is dropped.</summary>
+    private void UpdateMenu()
+    {
+        IWorldMenu? open = menu;
+        if (open == null || (mainTransition != null && mainTransition.IsAnimating()))
+        {
+            return;
+        }
+        open.Update();
+        if (open.IsClosed())
+        {
+            open.Unload();
+            menu = null;
+            StartUnloadUnusedAssets();
+        }
+    }
+
+    // Heads-up displays update and resize here once they exist.
+    private void UpdateHeadsUpDisplays()
+    {
+    }
+
+    /// <summary>On a narrow screen an opening dialog or a menu without the heads-up display hides it.</summary>
+    private void UpdateHeadsUpDisplayVisibility()
+    {
+        bool bShow = true;
+        if (playerCamera != null && playerCamera.screenWidth < 300f)
+        {
+            bShow = !(menu != null && !menu.ShowsHeadsUpDisplay());
+        }
+        if (bShow != bShowHud)
+        {
+            bShowHud = bShow;
+        }
+    }
+}

@@ -1,0 +1,273 @@
+namespace Farhold.States.Gameplay.Game2D;
+
+public partial class World
+{
+    /// <summary>One frame of play, from the gameplay state.</summary>
+    public override void Update()
+    {
+        if (!bWaitingForUnloadUnusedAssets)
+        {
+            fadeTransition?.Update();
+            scrollTransition?.Update();
+        }
+        UpdateMapChange();
+        if (IsConflictingActionSafe(false))
+        {
+            UpdateMenuRequests();
+        }
+        if (bScrollTransition && transitionState == 1)
+        {
+            UpdatePlayersDuringScroll();
+        }
+        else if (!IsMenuActive())
+        {
+            UpdatePlay();
+        }
+        else
+        {
+            UpdateMenu();
+        }
+        UpdateHeadsUpDisplays();
+        UpdateMusic();
+        UpdateHeadsUpDisplayVisibility();
+    }
+
+    private void UpdateMapChange()
+    {
+        switch (transitionState)
+        {
+            case 0:
+                if (playerWarp != null)
+                {
+                    transitionState = 1;
+                    bScrollTransition = playerWarp.bAllowScrollTransition;
+                    Save.Instance().mapName = playerWarp.targetMap;
+                    if (bScrollTransition)
+                    {
+                        LoadMap();
+                        scrollTransition?.Play();
+                    }
+                    else
+                    {
+                        fadeTransition?.SetDirection(1, false);
+                    }
+                }
+                break;
+            case 1:
+                if (bScrollTransition)
+                {
+                    if (scrollTransition == null || !scrollTransition.IsAnimating())
+                    {
+                        transitionState = 2;
+                        DestroyPreviousMap();
+                        StartUnloadUnusedAssets();
+                    }
+                }
+                else if (fadeTransition == null || (!fadeTransition.IsAnimating() && fadeTransition.GetNormalizedTime() > 0.5f))
+                {
+                    transitionState = 2;
+                }
+                break;
+            case 2:
+                if (bScrollTransition)
+                {
+                    if (!bWaitingForUnloadUnusedAssets)
+                    {
+                        transitionState = 0;
+                        bScrollTransition = false;
+                        map?.OnTransitionIn();
+                        for (int i = 0; i < players.Count; i++)
+                        {
+                            players[i].PostPreviousMapDestroy();
+                        }
+                    }
+                }
+                else
+                {
+                    transitionState = 3;
+                    LoadMap();
+                    fadeTransition?.SetDirection(-1, false);
+                }
+                break;
+            case 3:
+                if (fadeTransition == null || !fadeTransition.IsAnimating())
+                {
+                    transitionState = 0;
+                    map?.OnTransitionIn();
+                }
+                break;
+        }
+    }
+
+    private void DestroyPreviousMap()
+    {
+        if (previousMap != null)
+        {
+            Engine.SceneObject.Destroy(previousMap.gameObject);
+            previousMap = null;
+        }
+    }
+
+    /// <summary>Start opens the inventory, Select or Escape the system menu; a dead player's end leads to game over.</summary>
+    private void UpdateMenuRequests()
+    {
+        if (deadPlayerCharactersCount > 0)
+        {
+            for (int i = 0; i < players.Count; i++)
+            {
+                if (players[i].IsAnimatedDead())
+                {
+                    mainTransition?.SetDirection(1, false);
+                    return;
+                }
+            }
+            return;
+        }
+        for (int i = 0; i < players.Count; i++)
+        {
+            PlayerController? controller = players[i].GetPlayerController();
+            if (controller == null)
+            {
+                continue;
+            }
+            if (controller.inputActionStartJustPressed && OpenMenu("Inventory", i))
+            {
+                return;
+            }
+            if ((controller.inputActionSelectJustPressed || controller.inputActionEscJustPressed) && OpenMenu("System", i))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>During a scroll only the players move, along their paths; terrain switches maps once past the warp.</summary>
+    private void UpdatePlayersDuringScroll()
+    {
+        int pathIndex = 0;
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            Character c = playerCharacters[i];
+            if (!c.bEnabled)
+            {
+                continue;
+            }
+            pathIndex = scrollTransition?.GetPlayerPathIndex(i) ?? 3;
+            players[i].CalculateTerrainInScrollTransition(pathIndex < 3);
+            c.SpritesheetUpdate();
+        }
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            if (playerCharacters[i].bEnabled)
+            {
+                playerCharacters[i].RenderUpdate();
+            }
+        }
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            if (playerCharacters[i].bEnabled)
+            {
+                playerCharacters[i].PostRenderUpdate();
+            }
+        }
+    }
+
+    private void UpdatePlay()
+    {
+        if (IsDialogActive())
+        {
+            UpdateDialog();
+            return;
+        }
+        if (bWaitingForUnloadUnusedAssets)
+        {
+            return;
+        }
+        if (playerTreasureChest != null)
+        {
+            UpdateTreasureChestPresentation();
+            return;
+        }
+        PhysicsUpdate();
+        SpritesheetUpdate();
+        playerCamera?.Update();
+        map?.SpawnUpdate();
+        RenderUpdate();
+        PostRenderUpdate();
+    }
+
+    private void UpdateTreasureChestPresentation()
+    {
+        Entity chest = playerTreasureChest!;
+        chest.PhysicsUpdate();
+        chest.SpritesheetUpdate();
+        chest.RenderUpdate();
+        chest.PostRenderUpdate();
+        if (chest is IWorldTreasureChestPresentation presentation && !presentation.IsPresentingItem())
+        {
+            playerTreasureChest = null;
+        }
+    }
+
+    public void PhysicsUpdate()
+    {
+        map?.PhysicsUpdate();
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].bEnabled)
+            {
+                entities[i].PhysicsUpdate();
+            }
+        }
+    }
+
+    public void SpritesheetUpdate()
+    {
+        map?.SpritesheetUpdate();
+        OnSpritesheetUpdate?.Invoke();
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].bEnabled)
+            {
+                entities[i].SpritesheetUpdate();
+            }
+        }
+    }
+
+    public void RenderUpdate()
+    {
+        map?.RenderUpdate();
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].bEnabled)
+            {
+                entities[i].RenderUpdate();
+            }
+        }
+    }
+
+    public void PostRenderUpdate()
+    {
+        map?.PostRenderUpdate();
+        for (int i = 0; i < entities.Count; i++)
+        {
+            if (entities[i].bEnabled)
+            {
+                entities[i].PostRenderUpdate();
+            }
+        }
+    }
+
+    /// <summary>A map clip that has stopped (or was never put on) plays again, the override first.</summary>
+    private void UpdateMusic()
+    {
+        if (audioClipMusic == null || musicAsset == null)
+        {
+            return;
+        }
+        if (musicAsset.clip == null || !musicAsset.IsPlaying())
+        {
+            PlayMusic(audioClipMusicOverride ?? audioClipMusic, true);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Farhold.States.Gameplay;
+
+/// <summary>Registers gameplay's classes created by name and the world's settings hook; run at start-up.</summary>
+internal static class GameplayClasses
+{
+    internal static readonly string strStateClass = Farhold.Namespaces.states + StateNames.gameplay + ".State";
+
+    internal static void Register()
+    {
+        ClassRegistry.Register(strStateClass, () => new State());
+        SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
+    }
+}
