@@ -8,6 +8,7 @@ internal static class GameplayClasses
     internal static void Register()
     {
         ClassRegistry.Register(strStateClass, () => new State());
+        ClassRegistry.Register(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }
