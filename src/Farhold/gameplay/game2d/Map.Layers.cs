@@ -64,14 +64,14 @@ public partial class Map
     }
 
     /// <summary>A grid node under the map whose origin is the map's bottom-left corner, holding one tile renderer.</summary>
-    private Engine.Tilemap CreateTilemapRenderer(string gridName, string rendererName, Json.Tilemap jsonTilemap, int sortingOrder)
+    private Engine.TilemapRenderer CreateTilemapRenderer(string gridName, string rendererName, Json.Tilemap jsonTilemap, int sortingOrder)
     {
         SceneObject grid = new(gridName);
         grid.SetParent(gameObject, false);
         SceneObject node = new(rendererName);
         node.SetParent(grid, false);
         node.localPosition = new Vector3(0f, -jsonTilemap.height * tileHeight, 0f);
-        Engine.Tilemap renderer = node.AddComponent<Engine.Tilemap>();
+        Engine.TilemapRenderer renderer = node.AddComponent<Engine.TilemapRenderer>();
         renderer.cellSize = new Vector2(tileWidth, tileHeight);
         renderer.tileAnchor = new Vector2(0f, 1f);
         renderer.sortingOrder = sortingOrder;
@@ -94,7 +94,7 @@ public partial class Map
     }
 
     /// <summary>One drawn tile per cell; for the "Tiles" layer also the game tile's properties.</summary>
-    private void FillCells(Engine.Tilemap renderer, Json.TilemapLayer layer, int w, int h, bool bTiles)
+    private void FillCells(Engine.TilemapRenderer renderer, Json.TilemapLayer layer, int w, int h, bool bTiles)
     {
         int layerIndex = 0;
         for (int j = 0; j < w * h; j++)

@@ -35,7 +35,7 @@ public partial class Map : Osprel.Game2D.Map
     public readonly List<Body> playerWeaponContactBodies = new();
     public readonly List<Body> explosionContactBodies = new();
     public readonly List<Body> iceBodies = new();
-    public Engine.Tilemap? tilemap;
+    public Engine.TilemapRenderer? tilemap;
     public Sprite[]? tilemapSprites;
     public Json.Tileset? jsonTileset;
     public Color cameraColor;
@@ -65,7 +65,7 @@ public partial class Map : Osprel.Game2D.Map
     public Sprite? white;
 
     /// <summary>The overlay layer's renderer, when the tile map has one.</summary>
-    internal Engine.Tilemap? overlayTilemap;
+    internal Engine.TilemapRenderer? overlayTilemap;
 
     /// <summary>The per-tile-sheet class, when one is registered for the sheet.</summary>
     internal Tileset? tileset;

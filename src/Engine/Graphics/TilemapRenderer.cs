@@ -8,7 +8,7 @@ namespace Engine;
 /// at origin + (x, y) × cell size; a sprite's pivot sits at the cell's anchor point. Only the
 /// cells inside the camera's view are drawn.
 /// </summary>
-public sealed class Tilemap : Renderer
+public sealed class TilemapRenderer : Renderer
 {
     private struct Cell
     {

@@ -1,0 +1,87 @@
+using Farhold.States.Gameplay;
+using System.Linq;
+using Engine;
+using Farhold.States.Gameplay.Game2D;
+
+namespace Farhold.Tests.Maps;
+
+[Collection("Engine")]
+public class MapBadInputTests : MapFixture
+{
+    [Fact]
+    public void ADescriptionThatDoesNotParseStillLoadsTheTileMap()
+    {
+        assets.Map("T/Broken", "{\"width\": 3, \"warps\": [ oops");
+        assets.Tilemap("T/Broken", MapAssets.TiledMap(2, 2, ("Tiles", MapAssets.Filled(4, 1))));
+
+        Map map = Load("T/Broken");
+
+        Assert.Equal((2, 2), (map.tileColumns, map.tileRows));
+        Assert.Empty(map.warps);
+        Assert.All(map.tiles, t => Assert.False(t.bCollision));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void LayerDataOfTheWrongLengthLoadsWhatItHasAndMissingCellsBlock(int length)
+    {
+        assets.Tilesheet("Red", new Color(1f, 0f, 0f));
+        assets.Map("T/Short", "{\"tilesheet\":\"Red\"}");
+        assets.Tilemap("T/Short", MapAssets.TiledMap(3, 2, ("Tiles", MapAssets.Filled(length, 1)), ("Terrain", MapAssets.Filled(length, 1))));
+
+        Map map = Load("T/Short");
+
+        Assert.Equal(6, map.tiles.Length);
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => i >= length), map.tiles.Select(t => t.bCollision));
+    }
+
+    [Fact]
+    public void TileIdsBeyondTheSheetDrawNothingButKeepTheirPropertiesAndFlippedIdsReadAsTheTile()
+    {
+        assets.Tilesheet("Red", new Color(1f, 0f, 0f));
+        assets.Tileset("Red", "{\"collision\":[500]}");
+        assets.Map("T/Ids", "{\"tilesheet\":\"Red\"}");
+        // 2147483649 is tile 1 flipped horizontally, as the editor writes it.
+        assets.Tilemap("T/Ids", MapAssets.TiledMap(3, 1, ("Tiles", new long[] { 501, 2147483649, -4 })));
+
+        Map map = Load("T/Ids");
+
+        Assert.True(map.tiles[0].bCollision);
+        Assert.Null(map.tiles[0].tilemapTile);
+        Assert.Same(map.tilemapSprites![0], map.tiles[1].tilemapTile);
+        Assert.False(map.tiles[1].bCollision);
+        Assert.True(map.tiles[2].bCollision);
+    }
+
+    [Fact]
+    public void RectanglesAndWarpsOutsideTheMapAreCutOrSkipped()
+    {
+        assets.Map("T/Outside", "{\"width\":64,\"height\":32," +
+            "\"colliders\":[{\"x\":3,\"y\":1,\"width\":5,\"height\":5},{\"x\":-9,\"y\":0,\"width\":2,\"height\":1},{\"x\":0,\"y\":0,\"width\":-1,\"height\":1}]," +
+            "\"warps\":[{\"id\":\"A\",\"x\":2,\"y\":1,\"width\":1,\"height\":4,\"directionX\":1,\"targetMap\":\"T/B\",\"targetWarp\":\"B\"}," +
+            "{\"id\":\"Far\",\"x\":-2,\"y\":0,\"width\":1,\"height\":1,\"directionX\":-1,\"targetMap\":\"T/B\",\"targetWarp\":\"B\"}]," +
+            "\"enemies\":[{\"className\":\"NoSuchEnemy\",\"x\":1,\"y\":1},{\"className\":\"../Evil\",\"x\":1,\"y\":1}]," +
+            "\"entities\":[{\"className\":\"Torch\",\"x\":1,\"y\":1}],\"doors\":[{\"x\":1,\"y\":0}],\"collectibles\":[{\"x\":1,\"y\":1}]}");
+
+        Map map = Load("T/Outside");
+
+        Assert.Equal(new[] { 7 }, map.tiles.Where(t => t.bCollision).Select(t => t.index));
+        Warp a = map.warps.Single();
+        Assert.Equal("A", a.id);
+        // The run stops at the map's bottom edge; the body keeps the record's size.
+        Assert.Same(a, map.GetTile(2, 1)!.warp);
+        Assert.Empty(map.enemies);
+        Assert.Empty(map.entities);
+        Assert.Empty(map.doors);
+    }
+
+    [Fact]
+    public void AMissingMapGivesAnEmptyMapWithoutThrowing()
+    {
+        Map map = Load("T/Nothing");
+
+        Assert.Empty(map.tiles);
+        Assert.Null(map.GetTile(0, 0));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Farhold.States.Gameplay;
+using Farhold.States.Gameplay.Game2D;
+
+namespace Farhold.Tests.Worlds;
+
+/// <summary>A player character of the tests: moves by a scripted velocity and takes a warp it presses against.</summary>
+internal sealed class TestPlayer : Character, IWorldPlayer
+{
+    public const string FullName = "Farhold.States.Gameplay.PlayerCharacter";
+    public Vector2 scriptedVelocity;
+    public float maxVelocity = 80f;
+    public PlayerController? controller;
+    public int resets;
+
+    public void SetPlayerController(PlayerController c, PlayerCamera camera) => controller = c;
+
+    public PlayerController? GetPlayerController() => controller;
+
+    public void PostWorldInit()
+    {
+    }
+
+    public void Reset() => resets++;
+
+    public void PostPreviousMapDestroy()
+    {
+    }
+
+    public void OnSetScrollTransition(Vector2 offset)
+    {
+    }
+
+    public void CalculateTerrainInScrollTransition(bool bUsePreviousMap)
+    {
+        Map? m = bUsePreviousMap ? world?.previousMap ?? world?.map : world?.map;
+        if (m != null && body != null)
+        {
+            CalculateTerrainInternal(m, m.GetTile(body.indexCenterX, body.indexCenterY));
+        }
+    }
+
+    public void SetMaskInteraction(bool bValue)
+    {
+    }
+
+    public float GetMaxVelocity(bool bIgnoreModifiers) => maxVelocity;
+
+    public void SetAllowSfxSwim(bool bValue)
+    {
+    }
+
+    public Vector2 GetCameraOffset() => Vector2.Zero;
+
+    public bool IsAnimatedDead() => false;
+
+    public override void PrePhysicsUpdate()
+    {
+        base.PrePhysicsUpdate();
+        inputAxisMove = scriptedVelocity;
+        body!.velocity = scriptedVelocity;
+    }
+
+    /// <summary>Pressing against a warp body with the move: it becomes the world's pending warp.</summary>
+    public override void PostPhysicsUpdate()
+    {
+        base.PostPhysicsUpdate();
+        Body b = body!;
+        if (world == null || world.map == null || inputAxisMove == Vector2.Zero || !world.IsConflictingActionSafe(true))
+        {
+            return;
+        }
+        b.CalculateTriggers();
+        Vector2? probe = inputAxisMove.X > 0.1f && b.bCollisionRight ? new Vector2(b.triggerRight, b.centerY)
+            : inputAxisMove.X < -0.1f && b.bCollisionLeft ? new Vector2(b.triggerLeft, b.centerY)
+            : inputAxisMove.Y > 0.1f && b.bCollisionTop ? new Vector2(b.centerX, b.triggerTop)
+            : inputAxisMove.Y < -0.1f && b.bCollisionBottom ? new Vector2(b.centerX, b.triggerBottom)
+            : null;
+        if (probe == null)
+        {
+            return;
+        }
+        foreach (Warp warp in world.map.warps)
+        {
+            if (warp.bAllowWarp && warp.body.IsCollisionEnabled() && Osprel.Game2D.Body.IsOverlapPoint(probe.Value, warp.body))
+            {
+                world.playerWarp = warp;
+                warp.playerCharacter = this;
+                scriptedVelocity = Vector2.Zero;
+                b.velocity = Vector2.Zero;
+                return;
+            }
+        }
+    }
+}
