@@ -8,7 +8,11 @@ internal static class GameplayClasses
     internal static void Register()
     {
         ClassRegistry.Register(strStateClass, () => new State());
-        ClassRegistry.Register(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
+        // A stand-in registered before start-up (a test's scripted player) is kept.
+        if (!ClassRegistry.IsRegistered(Game2D.World.strPlayerCharacterClass))
+        {
+            ClassRegistry.Register(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
+        }
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }
