@@ -28,7 +28,7 @@ public partial class World
     private bool IsMenuActive() => menu != null;
 
     // The dialog box joins the world later; until then no dialog holds the game.
-    private bool IsDialogActive() => false;
+    internal bool IsDialogActive() => false;
 
     private void UpdateDialog()
     {

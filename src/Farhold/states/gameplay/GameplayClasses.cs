@@ -8,6 +8,7 @@ internal static class GameplayClasses
     internal static void Register()
     {
         ClassRegistry.RegisterDefault(strStateClass, () => new State());
+        ClassRegistry.RegisterDefault(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }

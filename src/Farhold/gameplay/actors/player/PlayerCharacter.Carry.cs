@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Farhold.States.Gameplay;
+
+public partial class PlayerCharacter
+{
+    /// <summary>Lifts, holds and lets go of the carried object in step with the lift and drop gestures.</summary>
+    private void UpdateCarry()
+    {
+        Osprel.Spritesheet? sheet = spritesheet;
+        bool bOnWalkSheet = sheet != null && sheet == spritesheet16x24;
+        if (carryState == 1 && bOnWalkSheet && action == ActionCarryLift && !sheet!.IsPlaying())
+        {
+            carryState = 2;
+        }
+        Entity? held = carriable;
+        if (held?.body != null && body != null)
+        {
+            MoveCarried(held, held.body, bOnWalkSheet);
+        }
+        if (held != null)
+        {
+            ReleaseCarriedIfDone(held);
+        }
+        if (carryState == 3 && bOnWalkSheet && action == ActionCarryDrop && !sheet!.IsPlaying())
+        {
+            carryState = 0;
+        }
+    }
+
+    private void MoveCarried(Entity held, Game2D.Body heldBody, bool bOnWalkSheet)
+    {
+        if (carryState == 2)
+        {
+            heldBody.TeleportPosition(body!.position.X, body.position.Y);
+            held.positionZ = carriableTargetPositionZ;
+            return;
+        }
+        if (carryState != 1)
+        {
+            return;
+        }
+        float t = bOnWalkSheet && action == ActionCarryLift ? spritesheet!.GetNormalizedTime() : 0f;
+        Vector2 start = heldBody.previousPosition;
+        heldBody.position = start + (body!.position - start) * t;
+        held.positionZ = carriableTargetPositionZ * t;
+    }
+
+    // A thrown object leaves in the first frame of the drop gesture; a cancelled carry sets it down.
+    private void ReleaseCarriedIfDone(Entity held)
+    {
+        if (!held.bEnabled)
+        {
+            carriable = null;
+            carryState = 0;
+            return;
+        }
+        if (carryState == 0 || carryState == 3)
+        {
+            held.OnCarryEnd(carryState == 3 ? GetDirectionVector2(direction) : Vector2.Zero);
+            carriable = null;
+        }
+    }
+}

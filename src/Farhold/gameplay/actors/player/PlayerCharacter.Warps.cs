@@ -1,0 +1,135 @@
+using System;
+using System.Numerics;
+
+namespace Farhold.States.Gameplay;
+
+public partial class PlayerCharacter
+{
+    /// <summary>Touching a collectible picks it up (not when dead, nor during a map change).</summary>
+    private void OverlapCollectibles()
+    {
+        Game2D.Map? map = world?.map;
+        Game2D.Body? b = body;
+        if (bDead || map == null || b == null || world!.IsTransitioning())
+        {
+            return;
+        }
+        for (int i = 0; i < map.collectibles.Count; i++)
+        {
+            Entity e = map.collectibles[i];
+            Game2D.Body? cb = e.body;
+            if (e.bEnabled && cb != null && cb.bAllowOverlapChecks && e is IPlayerCollectible c && Osprel.Game2D.Body.IsOverlap(b, cb))
+            {
+                c.Collect(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Pressing against a warp's body makes it the world's pending warp; then every player turns to
+    /// it, stops and ends its move for this frame.
+    /// </summary>
+    private void OverlapWarpsAndKeyDoors()
+    {
+        Game2D.World? w = world;
+        Game2D.Body? b = body;
+        if (w == null || b == null)
+        {
+            return;
+        }
+        if (CanEnterWarps(w) && TryGetProbes(b, out Vector2 probeX, out bool bProbeX, out Vector2 probeY, out bool bProbeY)
+            && w.IsConflictingActionSafe(true))
+        {
+            TakeWarp(w, probeX, bProbeX, probeY, bProbeY);
+        }
+        if (w.playerWarp != null)
+        {
+            StopAtWarp(w.playerWarp, b);
+        }
+    }
+
+    private bool CanEnterWarps(Game2D.World w)
+    {
+        return bInputAxisMove && !bAttacking && carryState == 0 && !bHurt && !bDead && !w.IsTransitioning()
+            && (MathF.Abs(inputAxisMove.X) > inputDeadZone || MathF.Abs(inputAxisMove.Y) > inputDeadZone);
+    }
+
+    /// <summary>Points just beyond the sides the player presses against and is touching.</summary>
+    private bool TryGetProbes(Game2D.Body b, out Vector2 probeX, out bool bProbeX, out Vector2 probeY, out bool bProbeY)
+    {
+        b.CalculateTriggers();
+        probeX = Vector2.Zero;
+        probeY = Vector2.Zero;
+        bProbeX = false;
+        bProbeY = false;
+        if (inputAxisMove.X > 0f && b.bCollisionRight)
+        {
+            probeX = new Vector2(b.triggerRight, b.centerY);
+            bProbeX = true;
+        }
+        else if (inputAxisMove.X < 0f && b.bCollisionLeft)
+        {
+            probeX = new Vector2(b.triggerLeft, b.centerY);
+            bProbeX = true;
+        }
+        if (inputAxisMove.Y > 0f && b.bCollisionTop)
+        {
+            probeY = new Vector2(b.centerX, b.triggerTop);
+            bProbeY = true;
+        }
+        else if (inputAxisMove.Y < 0f && b.bCollisionBottom)
+        {
+            probeY = new Vector2(b.centerX, b.triggerBottom);
+            bProbeY = true;
+        }
+        return bProbeX || bProbeY;
+    }
+
+    private void TakeWarp(Game2D.World w, Vector2 probeX, bool bProbeX, Vector2 probeY, bool bProbeY)
+    {
+        Game2D.Map? map = w.map;
+        if (map == null)
+        {
+            return;
+        }
+        for (int i = 0; i < map.warps.Count; i++)
+        {
+            Warp warp = map.warps[i];
+            Game2D.Body wb = warp.body;
+            if (!warp.bAllowWarp || !wb.IsCollisionEnabled())
+            {
+                continue;
+            }
+            if ((bProbeX && Osprel.Game2D.Body.IsOverlapPoint(probeX, wb)) || (bProbeY && Osprel.Game2D.Body.IsOverlapPoint(probeY, wb)))
+            {
+                w.playerWarp = warp;
+                warp.playerCharacter = this;
+                (warp.door as IMapDoor)?.OnPlayerEnter();
+                return;
+            }
+        }
+    }
+
+    private void StopAtWarp(Warp warp, Game2D.Body b)
+    {
+        if (warp.directionY > 0)
+        {
+            direction = DirectionUp;
+        }
+        else if (warp.directionY < 0)
+        {
+            direction = DirectionDown;
+        }
+        if (warp.directionX > 0)
+        {
+            direction = DirectionRight;
+        }
+        else if (warp.directionX < 0)
+        {
+            direction = DirectionLeft;
+        }
+        inputAxisMove = Vector2.Zero;
+        b.bCancelRemainingPhysicsSteps = true;
+        b.velocity = Vector2.Zero;
+    }
+}
