@@ -13,16 +13,33 @@ internal static class FrameBenchmark
 {
     private const int WarmUpFrames = 300;
 
-    // From the start on the beach: east along the sand to the town, a while there, and back.
+    // After the half-second fade-in, from the start on the beach: up to the road, east into the town, back and forth across the
+    // edge, north to the dungeon gate, then between the gate and the town while the rest runs.
     private const string Script =
-        "1-200 RightArrow\n" +
-        "201-260 UpArrow\n" +
-        "261-900 RightArrow\n" +
-        "901-1000 X\n" +
-        "1001-1600 LeftArrow\n" +
-        "1601-1700 DownArrow\n" +
-        "1701-2400 RightArrow\n" +
-        "2401-3000 LeftArrow\n";
+        "31-120 UpArrow\n" +
+        "121-320 RightArrow\n" +
+        "411-420 LeftArrow\n" +
+        "501-510 RightArrow\n" +
+        "591-700 RightArrow\n" +
+        "701-770 UpArrow\n" +
+        "851-920 DownArrow\n" +
+        "1001-1010 UpArrow\n" +
+        "1091-1160 DownArrow\n" +
+        "1241-1250 UpArrow\n" +
+        "1331-1400 DownArrow\n" +
+        "1481-1490 UpArrow\n" +
+        "1571-1640 DownArrow\n" +
+        "1721-1730 UpArrow\n" +
+        "1811-1880 DownArrow\n" +
+        "1961-1970 UpArrow\n" +
+        "2051-2120 DownArrow\n" +
+        "2201-2210 UpArrow\n" +
+        "2291-2360 DownArrow\n" +
+        "2441-2450 UpArrow\n" +
+        "2531-2600 DownArrow\n" +
+        "2681-2690 UpArrow\n" +
+        "2771-2840 DownArrow\n" +
+        "2921-2930 UpArrow\n";
 
     private const int Frames = 3000;
 
@@ -38,6 +55,7 @@ internal static class FrameBenchmark
         Host host = GameLauncher.Boot(backend, options);
         double[] frameMicros = new double[Frames];
         double mapChangeMaxMs = 0;
+        double scrollFrameMaxMs = 0;
         long allocatedAfterWarmUp = 0;
         int measuredFrames = 0;
         string mapBefore = CurrentMapName();
@@ -56,6 +74,14 @@ internal static class FrameBenchmark
             if (changed)
             {
                 mapChangeMaxMs = Math.Max(mapChangeMaxMs, watch.Elapsed.TotalMilliseconds);
+                if (Environment.GetEnvironmentVariable("FARHOLD_BENCH_TRACE") == "1")
+                {
+                    Console.WriteLine(FormattableString.Invariant($"frame {i}: {mapNow} {watch.Elapsed.TotalMilliseconds:0.00} ms"));
+                }
+            }
+            if (IsChangingMap())
+            {
+                scrollFrameMaxMs = Math.Max(scrollFrameMaxMs, watch.Elapsed.TotalMilliseconds);
             }
             if (i >= WarmUpFrames && !changed && !IsChangingMap())
             {
@@ -68,7 +94,7 @@ internal static class FrameBenchmark
         double median = steady[steady.Length / 2];
         double p99 = steady[(int)(steady.Length * 0.99)];
         long perFrame = measuredFrames > 0 ? allocatedAfterWarmUp / measuredFrames : 0;
-        Console.WriteLine("frames=" + Frames + " warm_up=" + WarmUpFrames + " maps_visited=" + mapsVisited + " final_map=" + CurrentMapName());
+        Console.WriteLine(FormattableString.Invariant($"frames={Frames} warm_up={WarmUpFrames} map_changes={mapsVisited - 1} transition_frame_ms_max={scrollFrameMaxMs:0.00} final_map={CurrentMapName()}"));
         Console.WriteLine(FormattableString.Invariant($"frame_us_median={median:0.0} frame_us_p99={p99:0.0} alloc_bytes_per_frame={perFrame} map_change_ms_max={mapChangeMaxMs:0.00}"));
         return 0;
     }
