@@ -48,12 +48,7 @@ public class PlayerMovementTests : PlayerFixture
         Vector2 expected = Vector2.Normalize(new Vector2(x, y)) * 96f * 0.5f;
         Assert.InRange(Vector2.Distance(moved, expected), 0f, 0.05f);
         Assert.Equal(96f, p.body.velocity.Length(), 3);
-        int facing = x != 0f && y != 0f ? (y > 0f ? Character.DirectionUp : Character.DirectionDown) : p.GetDirection();
-        Assert.Equal(facing, p.GetDirection());
-        if (x == 0f || y == 0f)
-        {
-            Assert.Equal(Character.GetDirectionFromVector2(new Vector2(x, y)), p.GetDirection());
-        }
+        Assert.Equal(facingFromUp, p.GetDirection());
         Assert.Equal(PlayerCharacter.ActionWalk, p.action);
         Assert.Equal(p.action * 4 + p.GetDirection(), p.spritesheet!.animationIndex);
         Press(first, second, false);

@@ -37,7 +37,7 @@ internal sealed class QuestPlaythrough : IDisposable
     {
         get
         {
-            Vector2 p = player.body.position;
+            Vector2 p = player.body!.position;
             return new Vector2(p.X / 16f, -p.Y / 16f);
         }
     }
