@@ -9,6 +9,7 @@ internal static class GameplayClasses
     {
         ClassRegistry.RegisterDefault(strStateClass, () => new State());
         ClassRegistry.RegisterDefault(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
+        ClassRegistry.RegisterDefault(Farhold.States.Gameplay.Namespaces.gameplay + Game2D.Map.strClassDefaultDoor, () => new Doors.DefaultDoor());
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }

@@ -37,10 +37,13 @@ public partial class PlayerCharacter
         {
             return;
         }
-        if (CanEnterWarps(w) && TryGetProbes(b, out Vector2 probeX, out bool bProbeX, out Vector2 probeY, out bool bProbeY)
-            && w.IsConflictingActionSafe(true))
+        if (CanEnterWarps(w) && TryGetProbes(b, out Vector2 probeX, out bool bProbeX, out Vector2 probeY, out bool bProbeY))
         {
-            TakeWarp(w, probeX, bProbeX, probeY, bProbeY);
+            UseKeyOnDoor(w, probeX, bProbeX, probeY, bProbeY);
+            if (w.IsConflictingActionSafe(true))
+            {
+                TakeWarp(w, probeX, bProbeX, probeY, bProbeY);
+            }
         }
         if (w.playerWarp != null)
         {
@@ -107,6 +110,41 @@ public partial class PlayerCharacter
                 (warp.door as IMapDoor)?.OnPlayerEnter();
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// The first shut, still door pressed against takes a small key (one is used up) or the boss
+    /// key (kept); only that door is considered.
+    /// </summary>
+    private static void UseKeyOnDoor(Game2D.World w, Vector2 probeX, bool bProbeX, Vector2 probeY, bool bProbeY)
+    {
+        Game2D.Map? map = w.map;
+        if (map == null)
+        {
+            return;
+        }
+        for (int i = 0; i < map.doors.Count; i++)
+        {
+            if (map.doors[i] is not Door door || door.IsAnimating() || door.body == null || !door.body.IsCollisionEnabled())
+            {
+                continue;
+            }
+            Game2D.Body db = door.body;
+            if (!(bProbeX && Osprel.Game2D.Body.IsOverlapPoint(probeX, db)) && !(bProbeY && Osprel.Game2D.Body.IsOverlapPoint(probeY, db)))
+            {
+                continue;
+            }
+            if (door.CanUseKey() && map.GetKeyCount() > 0)
+            {
+                door.OnTrigger();
+                map.ChangeKeyCount(-1);
+            }
+            else if (door.CanUseBossKey() && map.HasBossKey())
+            {
+                door.OnTrigger();
+            }
+            return;
         }
     }
 
