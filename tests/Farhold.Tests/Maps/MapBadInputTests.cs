@@ -64,16 +64,19 @@ public class MapBadInputTests : MapFixture
             "\"enemies\":[{\"className\":\"NoSuchEnemy\",\"x\":1,\"y\":1},{\"className\":\"../Evil\",\"x\":1,\"y\":1}]," +
             "\"entities\":[{\"className\":\"Torch\",\"x\":1,\"y\":1}],\"doors\":[{\"x\":1,\"y\":0}],\"collectibles\":[{\"x\":1,\"y\":1}]}");
 
+        // The game's own classes are known, as in play; the door record itself is valid.
+        GameClasses.RegisterAll();
         Map map = Load("T/Outside");
 
         Assert.Equal(new[] { 7 }, map.tiles.Where(t => t.bCollision).Select(t => t.index));
-        Warp a = map.warps.Single();
+        Warp a = map.warps.Single(w => w.id == "A");
+        Assert.DoesNotContain(map.warps, w => w.id == "Far");
         Assert.Equal("A", a.id);
         // The run stops at the map's bottom edge; the body keeps the record's size.
         Assert.Same(a, map.GetTile(2, 1)!.warp);
         Assert.Empty(map.enemies);
-        Assert.Empty(map.entities);
-        Assert.Empty(map.doors);
+        Assert.DoesNotContain(map.entities, e => e.GetType().Name == "Torch");
+        Assert.Single(map.doors);
     }
 
     [Fact]
