@@ -57,6 +57,8 @@ public class MapBadInputTests : MapFixture
     [Fact]
     public void RectanglesAndWarpsOutsideTheMapAreCutOrSkipped()
     {
+        // The game's own classes (the default door among them), as at start-up.
+        GameplayClasses.Register();
         assets.Map("T/Outside", "{\"width\":64,\"height\":32," +
             "\"colliders\":[{\"x\":3,\"y\":1,\"width\":5,\"height\":5},{\"x\":-9,\"y\":0,\"width\":2,\"height\":1},{\"x\":0,\"y\":0,\"width\":-1,\"height\":1}]," +
             "\"warps\":[{\"id\":\"A\",\"x\":2,\"y\":1,\"width\":1,\"height\":4,\"directionX\":1,\"targetMap\":\"T/B\",\"targetWarp\":\"B\"}," +
@@ -67,13 +69,14 @@ public class MapBadInputTests : MapFixture
         Map map = Load("T/Outside");
 
         Assert.Equal(new[] { 7 }, map.tiles.Where(t => t.bCollision).Select(t => t.index));
-        Warp a = map.warps.Single();
+        Warp a = map.warps.Single(w => w.door == null);
         Assert.Equal("A", a.id);
         // The run stops at the map's bottom edge; the body keeps the record's size.
         Assert.Same(a, map.GetTile(2, 1)!.warp);
         Assert.Empty(map.enemies);
-        Assert.Empty(map.entities);
-        Assert.Empty(map.doors);
+        // The door inside the map is the only object built: no class answers to the other names.
+        Entity door = Assert.Single(map.doors);
+        Assert.Equal(new[] { door }, map.entities);
     }
 
     [Fact]
