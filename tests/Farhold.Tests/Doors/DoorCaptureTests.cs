@@ -7,16 +7,19 @@ namespace Farhold.Tests.Doors;
 [Collection("Engine")]
 public class DoorCaptureTests : RealMapFixture
 {
-    /// <summary>Writes the Entrance room with its three doors (one per wall but the right) to docs/captures.</summary>
-    [Fact]
-    public void CapturesTheEntranceWithItsDoors()
+    /// <summary>Writes a room with its doors to docs/captures: the Entrance has them in three walls, West in the right one.</summary>
+    [Theory]
+    [InlineData(Entrance, "doors-entrance.png")]
+    [InlineData(West, "doors-west.png")]
+    [InlineData(Town, "doors-town.png")]
+    public void CapturesRoomsWithTheirDoors(string mapId, string file)
     {
-        Start(Entrance);
+        Start(mapId);
         Run(2);
         Texture? picture = backend.Capture(Display.picture);
         Assert.NotNull(picture);
         string docs = Path.Combine(Path.GetDirectoryName(RealAssets())!, "docs", "captures");
         Directory.CreateDirectory(docs);
-        File.WriteAllBytes(Path.Combine(docs, "doors-entrance.png"), PngEncoder.Encode(picture!));
+        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
     }
 }

@@ -41,4 +41,24 @@ public class DoorPlaythroughTests : RealMapFixture
         Warp hallFrom = Map.GetWarp("FromEntrance")!;
         Assert.Equal(new Vector2(hallFrom.body.centerX, hallFrom.body.centerY + 16f), Hero.body!.position);
     }
+
+    [Fact]
+    public void AHouseDoorShowsOnlyItsLitDoorwayAndOpensItAsTheHeroGoesIn()
+    {
+        Start(Town);
+        States.Gameplay.Doors.DefaultDoor door = (States.Gameplay.Doors.DefaultDoor)DoorOf("HouseDoor");
+        Assert.False(door.doorSpriteRenderer!.gameObject.activeInHierarchy);
+        Assert.False(door.frameSpriteRenderer!.gameObject.activeInHierarchy);
+        Assert.Null(door.spriteMask);
+        Assert.False(door.lightSpriteRenderer!.enabled);
+        Assert.Same(door.GetFrame(24), door.openingSpriteRenderer!.sprite);
+        Assert.False(Map.GetWarp("HouseDoor")!.bAllowScrollTransition);
+        PlaceBefore(door);
+        Input.SetKey(Key.UpArrow, true);
+        RunUntil(() => World.playerWarp != null, 120);
+        Input.SetKey(Key.UpArrow, false);
+        Assert.Same(door.GetFrame(25), door.openingSpriteRenderer.sprite);
+        Assert.Equal(1, Plays("doorOpen"));
+        RunUntil(() => Save.Instance().mapName == House && !World.IsTransitioning(), 300);
+    }
 }

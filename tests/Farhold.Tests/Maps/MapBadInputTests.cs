@@ -57,6 +57,8 @@ public class MapBadInputTests : MapFixture
     [Fact]
     public void RectanglesAndWarpsOutsideTheMapAreCutOrSkipped()
     {
+        // The game's own classes (the default door among them), as at start-up.
+        GameplayClasses.Register();
         assets.Map("T/Outside", "{\"width\":64,\"height\":32," +
             "\"colliders\":[{\"x\":3,\"y\":1,\"width\":5,\"height\":5},{\"x\":-9,\"y\":0,\"width\":2,\"height\":1},{\"x\":0,\"y\":0,\"width\":-1,\"height\":1}]," +
             "\"warps\":[{\"id\":\"A\",\"x\":2,\"y\":1,\"width\":1,\"height\":4,\"directionX\":1,\"targetMap\":\"T/B\",\"targetWarp\":\"B\"}," +
@@ -64,19 +66,17 @@ public class MapBadInputTests : MapFixture
             "\"enemies\":[{\"className\":\"NoSuchEnemy\",\"x\":1,\"y\":1},{\"className\":\"../Evil\",\"x\":1,\"y\":1}]," +
             "\"entities\":[{\"className\":\"Torch\",\"x\":1,\"y\":1}],\"doors\":[{\"x\":1,\"y\":0}],\"collectibles\":[{\"x\":1,\"y\":1}]}");
 
-        // The game's own classes are known, as in play; the door record itself is valid.
-        GameClasses.RegisterAll();
         Map map = Load("T/Outside");
 
         Assert.Equal(new[] { 7 }, map.tiles.Where(t => t.bCollision).Select(t => t.index));
-        Warp a = map.warps.Single(w => w.id == "A");
-        Assert.DoesNotContain(map.warps, w => w.id == "Far");
+        Warp a = map.warps.Single(w => w.door == null);
         Assert.Equal("A", a.id);
         // The run stops at the map's bottom edge; the body keeps the record's size.
         Assert.Same(a, map.GetTile(2, 1)!.warp);
         Assert.Empty(map.enemies);
-        Assert.DoesNotContain(map.entities, e => e.GetType().Name == "Torch");
-        Assert.Single(map.doors);
+        // The door inside the map is the only object built: no class answers to the other names.
+        Entity door = Assert.Single(map.doors);
+        Assert.Equal(new[] { door }, map.entities);
     }
 
     [Fact]
