@@ -99,10 +99,10 @@ public sealed class ArtKitTests
     [Fact]
     public void SheetSpecPlacesFramesRunningOnIntoTheNextRow()
     {
-        var spec = new SheetSpec(16, 24, 7, 34, 0.5, 0).Add("push_down", 1, 26, 6).Add("wrap", 5, 0, 4);
-        Assert.Equal((6, 26), spec.CellOf(spec.Animations[0], 5));
-        Assert.Equal((1, 1), spec.CellOf(spec.Animations[1], 3));
-        Assert.Throws<ArgumentOutOfRangeException>(() => spec.Add("late", 6, 33, 2));
+        var grid = new SheetSpec(16, 24, 7, 34, 0.5, 0).Add("push_down", 1, 26, 6).Add("wrap", 5, 0, 4);
+        Assert.Equal((6, 26), grid.CellOf(grid.Animations[0], 5));
+        Assert.Equal((1, 1), grid.CellOf(grid.Animations[1], 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => grid.Add("late", 6, 33, 2));
     }
 
     [Fact]

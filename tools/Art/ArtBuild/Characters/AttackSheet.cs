@@ -21,8 +21,8 @@ internal static class AttackSheet
 
     public static RgbaImage Draw(Puppet puppet, Palette palette)
     {
-        SheetSpec spec = PlayerSheets.Attacking();
-        var sheet = new RgbaImage(spec.Width, spec.Height);
+        SheetSpec grid = PlayerSheets.Attacking();
+        var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {
             for (int k = 0; k < 6; k++)

@@ -24,8 +24,8 @@ internal static class SwimmingSheet
 
     public static RgbaImage Draw(Puppet puppet, Palette palette)
     {
-        SheetSpec spec = PlayerSheets.Swimming();
-        var sheet = new RgbaImage(spec.Width, spec.Height);
+        SheetSpec grid = PlayerSheets.Swimming();
+        var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {
             Facing f = Facings[d];

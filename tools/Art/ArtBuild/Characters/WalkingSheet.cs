@@ -7,8 +7,8 @@ internal static class WalkingSheet
 
     public static RgbaImage Draw(Puppet puppet)
     {
-        SheetSpec spec = PlayerSheets.Walking();
-        var sheet = new RgbaImage(spec.Width, spec.Height);
+        SheetSpec grid = PlayerSheets.Walking();
+        var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {
             Facing f = Facings[d];
