@@ -81,25 +81,15 @@ public sealed class Rasterizer
         }
         for (int y = y0; y < y1; y++)
         {
-            int v = (y - top) * c.srcHeight / c.dstHeight;
-            if (c.flipY)
-            {
-                v = c.srcHeight - 1 - v;
-            }
-            int sy = c.srcY + v;
-            if ((uint)sy >= (uint)source.height)
+            int sy = SourceRow(ref c, y - top, source);
+            if (sy < 0)
             {
                 continue;
             }
             for (int x = x0; x < x1; x++)
             {
-                int u = (x - left) * c.srcWidth / c.dstWidth;
-                if (c.flipX)
-                {
-                    u = c.srcWidth - 1 - u;
-                }
-                int sx = c.srcX + u;
-                if ((uint)sx >= (uint)source.width)
+                int sx = SourceColumn(ref c, x - left, source);
+                if (sx < 0)
                 {
                     continue;
                 }
@@ -124,6 +114,22 @@ public sealed class Rasterizer
         }
     }
 
+    /// <summary>The source row for a destination row, point-sampled and flipped; -1 outside the picture.</summary>
+    private static int SourceRow(ref DrawCommand c, int dy, Texture source)
+    {
+        int v = dy * c.srcHeight / c.dstHeight;
+        int sy = c.srcY + (c.flipY ? c.srcHeight - 1 - v : v);
+        return (uint)sy < (uint)source.height ? sy : -1;
+    }
+
+    /// <summary>The source column for a destination column, point-sampled and flipped; -1 outside the picture.</summary>
+    private static int SourceColumn(ref DrawCommand c, int dx, Texture source)
+    {
+        int u = dx * c.srcWidth / c.dstWidth;
+        int sx = c.srcX + (c.flipX ? c.srcWidth - 1 - u : u);
+        return (uint)sx < (uint)source.width ? sx : -1;
+    }
+
     /// <summary>Most draws: untinted and unflashed, so opaque pixels are copied and only soft edges blend.</summary>
     private static void DrawPlain(Texture target, ref DrawCommand c, Texture source, int left, int top, int x0, int y0, int x1, int y1)
     {
@@ -131,13 +137,8 @@ public sealed class Rasterizer
         byte[] dst = target.pixels;
         for (int y = y0; y < y1; y++)
         {
-            int v = (y - top) * c.srcHeight / c.dstHeight;
-            if (c.flipY)
-            {
-                v = c.srcHeight - 1 - v;
-            }
-            int sy = c.srcY + v;
-            if ((uint)sy >= (uint)source.height)
+            int sy = SourceRow(ref c, y - top, source);
+            if (sy < 0)
             {
                 continue;
             }
@@ -145,13 +146,8 @@ public sealed class Rasterizer
             int di = (y * target.width + x0) * 4;
             for (int x = x0; x < x1; x++, di += 4)
             {
-                int u = (x - left) * c.srcWidth / c.dstWidth;
-                if (c.flipX)
-                {
-                    u = c.srcWidth - 1 - u;
-                }
-                int sx = c.srcX + u;
-                if ((uint)sx >= (uint)source.width)
+                int sx = SourceColumn(ref c, x - left, source);
+                if (sx < 0)
                 {
                     continue;
                 }
