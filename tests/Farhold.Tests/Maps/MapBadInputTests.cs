@@ -74,9 +74,10 @@ public class MapBadInputTests : MapFixture
         // The run stops at the map's bottom edge; the body keeps the record's size.
         Assert.Same(a, map.GetTile(2, 1)!.warp);
         Assert.Empty(map.enemies);
-        // The door inside the map is the only object built: no class answers to the other names.
+        // The torch and the door inside the map are the only objects built: no class answers to the other names.
         Entity door = Assert.Single(map.doors);
-        Assert.Equal(new[] { door }, map.entities);
+        Assert.IsType<States.Gameplay.Entities.Torch>(map.entities[0]);
+        Assert.Equal(new[] { map.entities[0], door }, map.entities);
     }
 
     [Fact]

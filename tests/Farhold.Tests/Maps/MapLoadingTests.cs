@@ -110,10 +110,13 @@ public class MapLoadingTests : MapFixture
         assets.Map("T/Layers", "{\"tilesheet\":\"Red\",\"terrainLevels\":[{\"x\":0,\"y\":0,\"width\":4,\"height\":1,\"level\":3}],\"holes\":[{\"x\":3,\"y\":0,\"width\":9,\"height\":9}]}");
         assets.Tilemap("T/Layers", MapAssets.TiledMap(4, 1, ("Terrain", terrain), ("Tiles", MapAssets.Filled(4, 1)), ("Objects", objects)));
 
+        GameplayClasses.Register();
         Map map = Load("T/Layers");
 
         Assert.Equal(new[] { 3, 2, 3, 3 }, map.tiles.Select(t => t.terrainLevel));
-        Assert.All(map.tiles, t => Assert.True(t.bWater));
+        // Every tile is water but the torch's, which the torch makes a short wall.
+        Assert.Equal(new[] { true, true, false, true }, map.tiles.Select(t => t.bWater));
+        Assert.True(map.tiles[2].bShortCollision);
         Assert.True(map.tiles[3].bHole);
         Assert.Equal(3, map.tiles[1].objectId);
         Assert.Equal((1, 0), (map.jsonMap!.bushes.Single().x, map.jsonMap.bushes.Single().y));

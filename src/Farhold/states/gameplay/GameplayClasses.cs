@@ -10,6 +10,13 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(strStateClass, () => new State());
         ClassRegistry.RegisterDefault(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
         ClassRegistry.RegisterDefault(Farhold.States.Gameplay.Namespaces.gameplay + Game2D.Map.strClassDefaultDoor, () => new Doors.DefaultDoor());
+        string entities = Farhold.States.Gameplay.Namespaces.entities;
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Torch), () => new Entities.Torch());
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Bonfire), () => new Entities.Bonfire());
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Boat), () => new Entities.Boat());
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Jail), () => new Entities.Jail());
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Water), () => new Entities.Water());
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.Shore), () => new Entities.Shore());
         SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }

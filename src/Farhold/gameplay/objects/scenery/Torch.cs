@@ -1,0 +1,72 @@
+using Engine;
+using Osprel;
+
+namespace Farhold.States.Gameplay.Entities;
+
+/// <summary>A wall torch that flickers on its tile; walkers stop at it, thrown things pass over.</summary>
+public class Torch : Entity
+{
+    internal const string strSuffix = "/torch";
+    internal const string strUnlit = "unlit";
+    internal const string strLit = "lit";
+
+    public Asset? asset;
+    public SpriteRenderer? spriteRenderer;
+    public Spritesheet? spritesheet;
+
+    internal Game2D.Map? map;
+
+    /// <summary>The torch grid, 8 × 1 frames of 16 × 16: "unlit" (one still frame) and "lit" (looping).</summary>
+    public static Spritesheet GetNewSpritesheet()
+    {
+        Spritesheet sheet = new();
+        sheet.Init(128, 16, 8, 1);
+        sheet.AddAnimation(strUnlit, 0, 0, 7, 0f, false);
+        sheet.AddAnimation(strLit, 1, 0, 7, 0.5f, true);
+        return sheet;
+    }
+
+    /// <summary>Holds the torch picture of a tile sheet, cut on the grid of s; release with AssetResources.UncacheAsset.</summary>
+    public static Asset CacheAsset(string tilesheetName, Spritesheet s)
+    {
+        return SceneryParts.CacheSheet(Directories.tilesheets + tilesheetName + strSuffix, s, SceneryParts.topLeft);
+    }
+
+    public override void Init()
+    {
+        map ??= world?.map;
+        spritesheet = GetNewSpritesheet();
+        asset = CacheAsset(map?.tilesheet ?? "", spritesheet);
+        spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
+        spritesheet.PlayAnimationByName(strLit);
+        if (map != null)
+        {
+            map.OnUnload += OnUnload;
+        }
+    }
+
+    public override void PostInit()
+    {
+        SceneryParts.SetShortCollision(map?.GetTile(tileColumn, tileRow), false);
+        map?.entities.Add(this);
+        RenderUpdate();
+    }
+
+    public override void SpritesheetUpdate()
+    {
+        spritesheet?.Update();
+    }
+
+    public override void RenderUpdate()
+    {
+        if (spriteRenderer != null && spritesheet != null)
+        {
+            spriteRenderer.sprite = SceneryParts.GetFrame(asset, spritesheet.frame);
+        }
+    }
+
+    public override void OnUnload()
+    {
+        SceneryParts.Release(ref asset);
+    }
+}
