@@ -187,13 +187,14 @@ public class LabelTests
         Host host = new(new HeadlessBackend(64, 64) { rasterize = false });
         string original = label.text;
         string other = original + "!";
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 10; i++)
         {
             host.Frame(1f / 60f);
             label.text = other;
             label.ForceMeshUpdate();
             label.text = original;
             label.ForceMeshUpdate();
+            label.SetCharacterAlpha(i % 5, 0f);
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)
