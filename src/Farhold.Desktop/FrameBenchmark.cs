@@ -51,6 +51,9 @@ internal static class FrameBenchmark
         File.WriteAllText(debugFile, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"Gullreach/Overworld/Beach\"}");
         options.dataDir = dataDir;
         options.debugPath = debugFile;
+        // A player sits through the splash and title while the warm-up runs; the bench waits for it instead.
+        CodeWarmUp.Result warmUp = GameLauncher.StartWarmUp().GetAwaiter().GetResult();
+        Console.WriteLine(FormattableString.Invariant($"warm_up_methods={warmUp.methods} warm_up_records={warmUp.records}"));
         HeadlessBackend backend = new() { rasterize = false, inputScript = InputScript.Parse(Script, out _) };
         Host host = GameLauncher.Boot(backend, options);
         double[] frameMicros = new double[Frames];

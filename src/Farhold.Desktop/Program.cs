@@ -93,6 +93,7 @@ internal static class Program
             backend =>
             {
                 backend.inputScript = script;
+                GameLauncher.StartWarmUp();
                 return GameLauncher.Boot(backend, options);
             },
             host =>

@@ -27,35 +27,39 @@ public static class JsonRecords
     /// <summary>The record read from text, or null when the text is missing, malformed or of the wrong shape.</summary>
     public static T? Read<T>(string? text) where T : class
     {
+        return Read(text, typeof(T)) as T;
+    }
+
+    /// <summary>Builds the reader of a record type ahead, so its first real read costs no reflection; false when the type cannot be read.</summary>
+    public static bool Prepare(Type type)
+    {
+        return Read("{}", type) != null;
+    }
+
+    /// <summary>Prepares the engine's own file records: templates, font metrics and materials.</summary>
+    public static int PrepareEngineRecords()
+    {
+        Type[] records = [typeof(TemplateNode), typeof(FontMetricsRecord), typeof(MaterialFile)];
+        int prepared = 0;
+        foreach (Type type in records)
+        {
+            prepared += Prepare(type) ? 1 : 0;
+        }
+        return prepared;
+    }
+
+    private static object? Read(string? text, Type type)
+    {
         if (string.IsNullOrWhiteSpace(text) || text.Length > MaxTextLength)
         {
             return null;
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, options);
+            return JsonSerializer.Deserialize(text, type, options);
         }
-        catch (JsonException)
-        {
-            return null;
-        }
-        catch (NotSupportedException)
-        {
-            return null;
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-        catch (OverflowException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException
+            or InvalidOperationException or FormatException or OverflowException)
         {
             return null;
         }

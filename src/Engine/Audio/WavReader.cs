@@ -1,5 +1,6 @@
 using System;
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -78,11 +79,22 @@ internal static class WavReader
         int frameBytes = bytesPerSample * format.channels;
         int frames = data.Length / frameBytes;
         short[] pcm = new short[frames * format.channels];
-        for (int i = 0; i < pcm.Length; i++)
+        if (bytesPerSample == 1)
         {
-            pcm[i] = bytesPerSample == 1
-                ? (short)((data[i] - 128) << 8)
-                : BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2));
+            for (int i = 0; i < pcm.Length; i++)
+            {
+                pcm[i] = (short)((data[i] - 128) << 8);
+            }
+        }
+        else
+        {
+            // Music runs to megabytes and loads during a room change: copy in bulk rather than sample by sample.
+            ReadOnlySpan<short> samples = MemoryMarshal.Cast<byte, short>(data.Slice(0, pcm.Length * 2));
+            samples.CopyTo(pcm);
+            if (!BitConverter.IsLittleEndian)
+            {
+                BinaryPrimitives.ReverseEndianness(pcm, pcm);
+            }
         }
         return new AudioClip(name, pcm, format.channels, format.rate);
     }

@@ -1,3 +1,6 @@
+using System;
+using System.Reflection;
+using System.Threading.Tasks;
 using Engine;
 
 namespace Farhold;
@@ -32,6 +35,23 @@ internal static class GameLauncher
         sceneObject.AddComponent<Scenes.Game.Scene>();
         SceneGraph.RaiseSceneLoaded();
         return host;
+    }
+
+    /// <summary>
+    /// Compiles the game's code and builds its file readers in the background, so the first room with a new
+    /// kind of object does not stall a frame; the window starts it while the first screens show.
+    /// </summary>
+    public static Task<CodeWarmUp.Result> StartWarmUp()
+    {
+        Assembly[] assemblies = [typeof(Host).Assembly, typeof(Osprel.Time).Assembly, typeof(GameLauncher).Assembly];
+        Type[] records =
+        [
+            typeof(Json.Config), typeof(Json.Debug), typeof(Json.Quests), typeof(Json.Localization.LanguageData),
+            typeof(JsonSave), typeof(Save.JsonSave), typeof(Filef.CombinedFile),
+            typeof(States.Gameplay.Json.MapRoot), typeof(States.Gameplay.Json.Map),
+            typeof(States.Gameplay.Json.Tilemap), typeof(States.Gameplay.Json.Tileset),
+        ];
+        return CodeWarmUp.Start(assemblies, records);
     }
 
     /// <summary>Clears every static service so a new run starts as a fresh process would.</summary>

@@ -96,11 +96,25 @@ public partial class World
         for (int i = 0; i < preloadedAssetKeys.Length; i++)
         {
             preloadedAssetArray[i] = AssetResources.CacheAsset(preloadedAssetKeys[i]);
+            PrewarmTemplate(preloadedAssetArray[i]);
         }
         preloadedAudioAssetArray = new Asset[preloadedSfxNames.Length];
         for (int i = 0; i < preloadedSfxNames.Length; i++)
         {
             preloadedAudioAssetArray[i] = GameplayAudio.loadSfx(preloadedSfxNames[i]) ?? AssetResources.CacheAsset(Farhold.Directories.sfx + preloadedSfxNames[i]);
+        }
+    }
+
+    /// <summary>
+    /// Reads the object's layout and builds one throwaway copy now, behind the fade-in, so the first room
+    /// holding one pays neither for the file nor for the first build.
+    /// </summary>
+    private static void PrewarmTemplate(Asset asset)
+    {
+        asset.uninstantiatedObject ??= LayoutTemplate.Load(asset.key);
+        if (asset.uninstantiatedObject is LayoutTemplate template)
+        {
+            SceneGraph.DestroyImmediate(template.Instantiate());
         }
     }
 
