@@ -5,24 +5,18 @@ using Osprel;
 namespace Farhold.States.Gameplay.Entities;
 
 /// <summary>A camp fire standing on its tile, drawn among the characters; walkers stop at it.</summary>
-public class Bonfire : Entity
+public class Bonfire : SheetScenery
 {
     internal const string strSuffix = "/bonfire";
     internal const int sheetWidth = 96;
     internal const int sheetHeight = 24;
 
-    public Asset? asset;
-    public SpriteRenderer? spriteRenderer;
-    public Spritesheet? spritesheet;
-
     /// <summary>The fire's base sits this many pixels above the bottom of its frame.</summary>
     public int pivitOffset = 14;
 
-    internal Game2D.Map? map;
-
     public override void Init()
     {
-        map ??= world?.map;
+        JoinMap();
         spritesheet = new Spritesheet();
         spritesheet.Init(sheetWidth, sheetHeight, 4, 1);
         spritesheet.AddAnimation("loop", 0, 0, 4, 0.5f, true);
@@ -30,10 +24,6 @@ public class Bonfire : Entity
         asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, strSuffix), spritesheet, pivot);
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.characters);
         spritesheet.PlayAnimationByIndex(0);
-        if (map != null)
-        {
-            map.OnUnload += OnUnload;
-        }
     }
 
     public override void PostInit()
@@ -49,25 +39,11 @@ public class Bonfire : Entity
         {
             sceneObject.localPosition += new Vector3(0f, pivitOffset, 0f);
         }
-        map?.entities.Add(this);
-        RenderUpdate();
+        Place();
     }
 
     public override void SpritesheetUpdate()
     {
         spritesheet?.Update();
-    }
-
-    public override void RenderUpdate()
-    {
-        if (spriteRenderer != null && spritesheet != null)
-        {
-            spriteRenderer.sprite = SceneryParts.GetFrame(asset, spritesheet.frame);
-        }
-    }
-
-    public override void OnUnload()
-    {
-        SceneryParts.Release(ref asset);
     }
 }

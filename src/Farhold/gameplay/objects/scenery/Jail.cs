@@ -4,16 +4,12 @@ using Osprel;
 namespace Farhold.States.Gameplay.Entities;
 
 /// <summary>A caged figure that fidgets now and then: its four moves in turn, with a pause of 4 to 8 s between them.</summary>
-public class Jail : Entity
+public class Jail : SheetScenery
 {
     internal const string strSuffix = "/jail";
     internal const int animationCount = 4;
     internal const float minimumPause = 4f;
     internal const float pauseRange = 4f;
-
-    public Asset? asset;
-    public SpriteRenderer? spriteRenderer;
-    public Spritesheet? spritesheet;
 
     /// <summary>The animation started next.</summary>
     public int index;
@@ -22,8 +18,6 @@ public class Jail : Entity
     public float time;
 
     public float pauseLength;
-
-    internal Game2D.Map? map;
 
     internal static Spritesheet GetNewSpritesheet()
     {
@@ -38,22 +32,17 @@ public class Jail : Entity
 
     public override void Init()
     {
-        map ??= world?.map;
+        JoinMap();
         spritesheet = GetNewSpritesheet();
         asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, strSuffix), spritesheet, SceneryParts.topLeft);
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
         index = EngineRandom.Range(0, animationCount);
         StartAnimation();
-        if (map != null)
-        {
-            map.OnUnload += OnUnload;
-        }
     }
 
     public override void PostInit()
     {
-        map?.entities.Add(this);
-        RenderUpdate();
+        Place();
     }
 
     /// <summary>Plays the animation at index, draws the pause that follows it and moves index on.</summary>
@@ -81,18 +70,5 @@ public class Jail : Entity
             time = 0f;
             StartAnimation();
         }
-    }
-
-    public override void RenderUpdate()
-    {
-        if (spriteRenderer != null && spritesheet != null)
-        {
-            spriteRenderer.sprite = SceneryParts.GetFrame(asset, spritesheet.frame);
-        }
-    }
-
-    public override void OnUnload()
-    {
-        SceneryParts.Release(ref asset);
     }
 }

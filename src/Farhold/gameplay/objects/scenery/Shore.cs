@@ -8,7 +8,7 @@ namespace Farhold.States.Gameplay.Entities;
 /// An animated shore edge over a beach tile. The shore picture holds six frames side by side, each
 /// a 4 × 4 block of tiles laid out as <see cref="keys"/>; all shores of a map move in step.
 /// </summary>
-public class Shore : Entity, IMapTileObject
+public class Shore : SheetScenery, IMapTileObject
 {
     internal const string strSuffix = "/shore";
     internal const int blockSize = 4;
@@ -23,16 +23,11 @@ public class Shore : Entity, IMapTileObject
         { "blo", "b1", "b2", "bro" },
     };
 
-    public Asset? asset;
-    public SpriteRenderer? spriteRenderer;
-    public Spritesheet? spritesheet;
     public Game2D.Tile? tile;
     public string key = "";
 
     /// <summary>Sprite of the code's place in the first frame; −1 for a code not in the table, which draws nothing.</summary>
     public int frameOffset = -1;
-
-    internal Game2D.Map? map;
 
     /// <summary>The first pair whose value is the tile id, or null.</summary>
     public static Farhold.Json.KeyValuePairInt? GetKeyByTileId(int tileId, List<Farhold.Json.KeyValuePairInt> jsonShore)
@@ -78,7 +73,7 @@ public class Shore : Entity, IMapTileObject
 
     public override void Init()
     {
-        map ??= world?.map;
+        JoinMap();
         frameOffset = GetFrameOffset(key);
         Spritesheet fresh = GetNewSpritesheet();
         asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, strSuffix), fresh, SceneryParts.topLeft);
@@ -86,10 +81,6 @@ public class Shore : Entity, IMapTileObject
         shared.StepWith(map);
         spritesheet = shared.sheet;
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
-        if (map != null)
-        {
-            map.OnUnload += OnUnload;
-        }
     }
 
     public override void PostInit()
@@ -98,8 +89,7 @@ public class Shore : Entity, IMapTileObject
         {
             sceneObject.localPosition = new System.Numerics.Vector3(tile.left, tile.top, 0f);
         }
-        map?.entities.Add(this);
-        RenderUpdate();
+        Place();
     }
 
     public override void RenderUpdate()
@@ -109,10 +99,5 @@ public class Shore : Entity, IMapTileObject
             return;
         }
         spriteRenderer.sprite = frameOffset < 0 ? null : SceneryParts.GetFrame(asset, frameOffset + blockSize * spritesheet.frame);
-    }
-
-    public override void OnUnload()
-    {
-        SceneryParts.Release(ref asset);
     }
 }

@@ -4,17 +4,11 @@ using Osprel;
 namespace Farhold.States.Gameplay.Entities;
 
 /// <summary>A wall torch that flickers on its tile; walkers stop at it, thrown things pass over.</summary>
-public class Torch : Entity
+public class Torch : SheetScenery
 {
     internal const string strSuffix = "/torch";
     internal const string strUnlit = "unlit";
     internal const string strLit = "lit";
-
-    public Asset? asset;
-    public SpriteRenderer? spriteRenderer;
-    public Spritesheet? spritesheet;
-
-    internal Game2D.Map? map;
 
     /// <summary>The torch grid, 8 × 1 frames of 16 × 16: "unlit" (one still frame) and "lit" (looping).</summary>
     public static Spritesheet GetNewSpritesheet()
@@ -34,39 +28,21 @@ public class Torch : Entity
 
     public override void Init()
     {
-        map ??= world?.map;
+        JoinMap();
         spritesheet = GetNewSpritesheet();
         asset = CacheAsset(map?.tilesheet ?? "", spritesheet);
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
         spritesheet.PlayAnimationByName(strLit);
-        if (map != null)
-        {
-            map.OnUnload += OnUnload;
-        }
     }
 
     public override void PostInit()
     {
         SceneryParts.SetShortCollision(map?.GetTile(tileColumn, tileRow), false);
-        map?.entities.Add(this);
-        RenderUpdate();
+        Place();
     }
 
     public override void SpritesheetUpdate()
     {
         spritesheet?.Update();
-    }
-
-    public override void RenderUpdate()
-    {
-        if (spriteRenderer != null && spritesheet != null)
-        {
-            spriteRenderer.sprite = SceneryParts.GetFrame(asset, spritesheet.frame);
-        }
-    }
-
-    public override void OnUnload()
-    {
-        SceneryParts.Release(ref asset);
     }
 }
