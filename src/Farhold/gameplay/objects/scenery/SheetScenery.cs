@@ -25,6 +25,15 @@ public abstract class SheetScenery : Entity
         }
     }
 
+    /// <summary>Draws from the map's one copy of the sheet, so every piece of this kind moves in step.</summary>
+    protected void UseSharedSheet(string suffix, Spritesheet fresh)
+    {
+        asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, suffix), fresh, SceneryParts.topLeft);
+        SharedSpritesheet shared = SharedSpritesheet.Get(asset, fresh);
+        shared.StepWith(map);
+        spritesheet = shared.sheet;
+    }
+
     /// <summary>Joins the map's entity list and shows the first frame.</summary>
     protected void Place()
     {

@@ -75,11 +75,7 @@ public class Shore : SheetScenery, IMapTileObject
     {
         JoinMap();
         frameOffset = GetFrameOffset(key);
-        Spritesheet fresh = GetNewSpritesheet();
-        asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, strSuffix), fresh, SceneryParts.topLeft);
-        SharedSpritesheet shared = SharedSpritesheet.Get(asset, fresh);
-        shared.StepWith(map);
-        spritesheet = shared.sheet;
+        UseSharedSheet(strSuffix, GetNewSpritesheet());
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
     }
 

@@ -19,11 +19,7 @@ public class Water : SheetScenery
     public override void Init()
     {
         JoinMap();
-        Spritesheet fresh = GetNewSpritesheet();
-        asset = SceneryParts.CacheSheet(SceneryParts.GetKey(map, strSuffix), fresh, SceneryParts.topLeft);
-        SharedSpritesheet shared = SharedSpritesheet.Get(asset, fresh);
-        shared.StepWith(map);
-        spritesheet = shared.sheet;
+        UseSharedSheet(strSuffix, GetNewSpritesheet());
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
     }
 
