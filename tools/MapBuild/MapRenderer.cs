@@ -20,6 +20,13 @@ internal sealed class MapRenderer
     private static readonly Rgba PointColour = new(60, 230, 230, 255);
     private static readonly Rgba Ink = new(16, 12, 20, 255);
 
+    // Records drawn as the first frame of a companion picture, in this order: record list, picture, frame size.
+    private static readonly (string List, string Picture, int Size)[] RecordPictures =
+    {
+        ("jars", "jar", 32), ("rocks", "rock", 32), ("bushes", "bush", 32), ("signs", "sign", 32),
+        ("treasureChests", "treasurechest", 16), ("buttons", "button", 16), ("blocks", "block", 16),
+    };
+
     private readonly SheetTiles sheet;
     private readonly RgbaImage tiles;
     private readonly Dictionary<string, RgbaImage?> companions = new(StringComparer.Ordinal);
@@ -137,33 +144,13 @@ internal sealed class MapRenderer
                     break;
             }
         }
-        foreach (string list in new[] { "jars", "rocks", "bushes" })
+        foreach ((string list, string picture, int size) in RecordPictures)
         {
             foreach (JsonObject o in List(map, list))
             {
                 (int x, int y) = XY(o);
-                Companion(image, list[..^1].TrimEnd('e'), 32, 32, x, y);
+                Companion(image, picture, size, size, x, y);
             }
-        }
-        foreach (JsonObject o in List(map, "signs"))
-        {
-            (int x, int y) = XY(o);
-            Companion(image, "sign", 32, 32, x, y);
-        }
-        foreach (JsonObject o in List(map, "treasureChests"))
-        {
-            (int x, int y) = XY(o);
-            Companion(image, "treasurechest", 16, 16, x, y);
-        }
-        foreach (JsonObject o in List(map, "buttons"))
-        {
-            (int x, int y) = XY(o);
-            Companion(image, "button", 16, 16, x, y);
-        }
-        foreach (JsonObject o in List(map, "blocks"))
-        {
-            (int x, int y) = XY(o);
-            Companion(image, "block", 16, 16, x, y);
         }
         foreach (JsonObject o in List(map, "doors"))
         {

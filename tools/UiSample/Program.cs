@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine;
 using Engine.Desktop;
+using Farhold.Tools;
 
 namespace UiSample;
 
@@ -15,23 +16,13 @@ internal static class Program
     {
         string mode = args.Length > 0 ? args[0] : "headless";
         string output = Path.GetFullPath(args.Length > 1 ? args[1] : "ui-sample.png");
-        SampleScene.PrepareAssets(FindRoot());
+        SampleScene.PrepareAssets(RepositoryRoot.Find());
         return mode == "window" ? RunWindow(output) : RunHeadless(output);
     }
 
     private static int RunHeadless(string output)
     {
-        Host.ResetEngine();
-        HeadlessBackend backend = new(1152, 672);
-        Host host = new(backend);
-        SampleScene.Build();
-        for (int i = 0; i < 3; i++)
-        {
-            host.Frame(1f / 60f);
-        }
-        File.WriteAllBytes(output, PngEncoder.Encode(backend.Capture(null)!));
-        Console.WriteLine("wrote " + output);
-        return 0;
+        return HeadlessShot.Write(output, () => SampleScene.Build());
     }
 
     private static int RunWindow(string output)
@@ -71,15 +62,5 @@ internal static class Program
             File.WriteAllBytes(path, PngEncoder.Encode(picture));
             Console.WriteLine("wrote " + path + " (" + picture.width + " x " + picture.height + ")");
         }
-    }
-
-    private static string FindRoot()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir != null && !Directory.Exists(Path.Combine(dir, "content", "fonts")))
-        {
-            dir = Path.GetDirectoryName(dir.TrimEnd(Path.DirectorySeparatorChar));
-        }
-        return dir ?? Directory.GetCurrentDirectory();
     }
 }

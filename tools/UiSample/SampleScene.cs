@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using Engine;
+using Farhold.Tools;
 using Osprel;
 
 namespace UiSample;
@@ -28,12 +29,7 @@ internal static class SampleScene
     public static FixedResolutionCamera Build()
     {
         new SceneObject("Phases").AddComponent<PreScript>();
-        FixedResolutionCamera camera = FixedResolutionCamera.Instantate();
-        camera.screenWidth = 384;
-        camera.screenHeight = 224;
-        camera.SetMode(0);
-        camera.Init();
-        camera.cam!.backgroundColor = Color.FromBytes(20, 16, 40);
+        FixedResolutionCamera camera = SampleCamera.Create(Color.FromBytes(20, 16, 40));
         SpriteRenderer ground = new SceneObject("Ground").AddComponent<SpriteRenderer>();
         ground.sprite = Sprite.Create(Ground(), new Vector2(0.5f, 0.5f));
         LayoutTemplate template = LayoutTemplate.Load("0/UI/SampleScreen") ?? throw new InvalidOperationException("layout missing");

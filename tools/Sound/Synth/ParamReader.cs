@@ -58,18 +58,7 @@ internal sealed class ParamReader
 
     public double[] Numbers(string key)
     {
-        string? text = String(key);
-        if (text == null)
-        {
-            return [];
-        }
-        string[] parts = text.Split(',');
-        double[] result = new double[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            result[i] = ParseNumber(parts[i]);
-        }
-        return result;
+        return List(key, ParseNumber);
     }
 
     /// <summary>A pitch given as a note name ("C5") or as Hz ("440hz").</summary>
@@ -85,18 +74,7 @@ internal sealed class ParamReader
 
     public double[] Pitches(string key)
     {
-        string? text = String(key);
-        if (text == null)
-        {
-            return [];
-        }
-        string[] parts = text.Split(',');
-        double[] result = new double[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            result[i] = ParsePitch(parts[i]);
-        }
-        return result;
+        return List(key, ParsePitch);
     }
 
     /// <summary>Fill the patch fields from the words read.</summary>
@@ -171,6 +149,23 @@ internal sealed class ParamReader
             p.TremoloRate = trem[0];
             p.TremoloDepth = trem[1];
         }
+    }
+
+    /// <summary>A comma-separated value, each part read by <paramref name="parse"/>; empty when the key is absent.</summary>
+    private double[] List(string key, Func<string, double> parse)
+    {
+        string? text = String(key);
+        if (text == null)
+        {
+            return [];
+        }
+        string[] parts = text.Split(',');
+        double[] result = new double[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            result[i] = parse(parts[i]);
+        }
+        return result;
     }
 
     private double ParseNumber(string text)

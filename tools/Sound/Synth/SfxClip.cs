@@ -73,7 +73,8 @@ public sealed class SfxClip
         {
             Echo.ApplyLinear(dry, mixed, sampleRate);
         }
-        return TrimSilence(mixed, sampleRate);
+        // Five milliseconds of fade.
+        return SilentTail.Trim(mixed, 0, sampleRate / 200);
     }
 
     internal static SfxLayer ReadLayer(ParamReader args, uint index)
@@ -115,30 +116,5 @@ public sealed class SfxClip
     private static double Number(string text, string where)
     {
         return new ParamReader(["v=" + text], where).Number("v", 0.0);
-    }
-
-    private static double[] TrimSilence(double[] samples, int sampleRate)
-    {
-        double peak = 0.0;
-        foreach (double s in samples)
-        {
-            peak = Math.Max(peak, Math.Abs(s));
-        }
-        // Below -70 dB of the clip's own peak counts as silence.
-        double floor = peak * 3e-4;
-        int last = samples.Length - 1;
-        while (last > 0 && Math.Abs(samples[last]) <= floor)
-        {
-            last--;
-        }
-        double[] trimmed = new double[last + 1];
-        Array.Copy(samples, trimmed, trimmed.Length);
-        // A few milliseconds of fade so the clip never ends on a step.
-        int fade = Math.Min(trimmed.Length, sampleRate / 200);
-        for (int k = 0; k < fade; k++)
-        {
-            trimmed[trimmed.Length - 1 - k] *= (double)k / fade;
-        }
-        return trimmed;
     }
 }

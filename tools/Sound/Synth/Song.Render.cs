@@ -36,7 +36,7 @@ public sealed partial class Song
                 echo.ApplyLinear(send.Data, mixed, sampleRate);
             }
         }
-        return looping ? mixed : TrimEnd(mixed, length);
+        return looping ? mixed : SilentTail.Trim(mixed, length, 200);
     }
 
     private int EchoTail(int sampleRate)
@@ -123,28 +123,5 @@ public sealed partial class Song
     private static int SampleOf(int step, double samplesPerStep)
     {
         return (int)Math.Floor(step * samplesPerStep + 0.5);
-    }
-
-    private static double[] TrimEnd(double[] samples, int minimum)
-    {
-        double peak = 0.0;
-        foreach (double s in samples)
-        {
-            peak = Math.Max(peak, Math.Abs(s));
-        }
-        double floor = peak * 3e-4;
-        int last = samples.Length - 1;
-        while (last > minimum && Math.Abs(samples[last]) <= floor)
-        {
-            last--;
-        }
-        double[] trimmed = new double[last + 1];
-        Array.Copy(samples, trimmed, trimmed.Length);
-        int fade = Math.Min(trimmed.Length, 200);
-        for (int k = 0; k < fade; k++)
-        {
-            trimmed[trimmed.Length - 1 - k] *= (double)k / fade;
-        }
-        return trimmed;
     }
 }

@@ -79,11 +79,7 @@ internal sealed class CaveTiles : TileSheetArt
         TilesetRecord.AddNamed(r.Ice, s, "ice-0", "ice-1");
         foreach (string code in CornerTile.Codes)
         {
-            int n = 0;
-            for (int c = 0; c < 4; c++)
-            {
-                n += CornerTile.CornerIn(code, c) ? 1 : 0;
-            }
+            int n = CornerTile.CornersIn(code);
             if (n >= 2)
             {
                 r.Collision.Add(s["rocks-" + code]);
@@ -99,13 +95,7 @@ internal sealed class CaveTiles : TileSheetArt
         r.Ice.Sort();
         r.Water.Sort();
         r.Holes.Sort();
-        r.TerrainLevels.Add(s["terrain-1"]);
-        r.TerrainLevels.Add(s["terrain-2"]);
-        r.TerrainLevels.Add(s["terrain-3"]);
-        r.Jar = s["marker-jar"];
-        r.Rock = s["marker-rock"];
-        r.Torch = s["marker-torch"];
-        r.WaterAnimation = s["marker-water"];
+        r.AddSharedMarkers(s);
         return r;
     }
 

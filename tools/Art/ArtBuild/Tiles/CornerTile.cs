@@ -51,6 +51,17 @@ internal static class CornerTile
     /// <summary>True when the code's corner (0 top-left, 1 top-right, 2 bottom-left, 3 bottom-right) is in the region.</summary>
     internal static bool CornerIn(string code, int corner) => Corners[Array.IndexOf(Codes, code), corner];
 
+    /// <summary>How many of the code's four corners lie in the region (1 for an outer corner, 3 for an inner one).</summary>
+    internal static int CornersIn(string code)
+    {
+        int n = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            n += CornerIn(code, c) ? 1 : 0;
+        }
+        return n;
+    }
+
     /// <summary>One tile from its four corner flags.</summary>
     internal static RgbaImage Render(bool tl, bool tr, bool bl, bool br, CornerStyle style, int variant)
     {

@@ -92,12 +92,7 @@ internal sealed class DungeonTiles : TileSheetArt
         TilesetRecord.AddNamed(r.Water, s, "water");
         foreach (string code in CornerTile.Codes)
         {
-            int n = 0;
-            for (int c = 0; c < 4; c++)
-            {
-                n += CornerTile.CornerIn(code, c) ? 1 : 0;
-            }
-            if (n >= 3)
+            if (CornerTile.CornersIn(code) >= 3)
             {
                 r.Holes.Add(s["pit-" + code]);
                 r.Water.Add(s["pool-" + code]);
@@ -106,14 +101,8 @@ internal sealed class DungeonTiles : TileSheetArt
         r.Holes.Sort();
         r.Water.Sort();
         TilesetRecord.AddNamed(r.Bushes, s, "bush-floor");
-        r.TerrainLevels.Add(s["terrain-1"]);
-        r.TerrainLevels.Add(s["terrain-2"]);
-        r.TerrainLevels.Add(s["terrain-3"]);
-        r.Jar = s["marker-jar"];
-        r.Rock = s["marker-rock"];
-        r.Torch = s["marker-torch"];
+        r.AddSharedMarkers(s);
         r.FloorSpikes = s["marker-spikes"];
-        r.WaterAnimation = s["marker-water"];
         return r;
     }
 

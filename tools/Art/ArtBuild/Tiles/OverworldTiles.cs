@@ -109,15 +109,15 @@ internal sealed class OverworldTiles : TileSheetArt
         foreach (string code in CornerTile.Codes)
         {
             // Bank tiles are water where most of the tile is water; shore tiles swim on their water side.
-            if (CountIn(code) <= 1)
+            if (CornerTile.CornersIn(code) <= 1)
             {
                 r.Water.Add(s["bank-" + code]);
             }
-            if (CountIn(code) >= 3)
+            if (CornerTile.CornersIn(code) >= 3)
             {
                 r.Holes.Add(s["pit-" + code]);
             }
-            if (CountIn(code) >= 2)
+            if (CornerTile.CornersIn(code) >= 2)
             {
                 r.Ice.Add(s["icepatch-" + code]);
             }
@@ -141,25 +141,9 @@ internal sealed class OverworldTiles : TileSheetArt
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "roof-");
         TilesetRecord.AddPrefixed(r.ShortCollision, s, "fence-");
         TilesetRecord.AddNamed(r.ShortCollision, s, "cliff-t", "cliff-tl", "cliff-tr", "cliff-l", "cliff-r");
-        TilesetRecord.AddNamed(r.TerrainLevels, s, "terrain-1");
-        r.TerrainLevels.Add(s["terrain-2"]);
-        r.TerrainLevels.Add(s["terrain-3"]);
         TilesetRecord.AddNamed(r.Bushes, s, "bush-grass", "bush-sand", "bush-dark");
-        r.Jar = s["marker-jar"];
-        r.Rock = s["marker-rock"];
-        r.Torch = s["marker-torch"];
-        r.WaterAnimation = s["marker-water"];
+        r.AddSharedMarkers(s);
         return r;
-    }
-
-    private static int CountIn(string code)
-    {
-        int n = 0;
-        for (int c = 0; c < 4; c++)
-        {
-            n += CornerTile.CornerIn(code, c) ? 1 : 0;
-        }
-        return n;
     }
 
     private static RgbaImage OnGround(RgbaImage ground, RgbaImage obj)

@@ -47,6 +47,19 @@ internal sealed class TilesetRecord
 
     internal List<(string Key, int Value)> ShoreBeach { get; } = new();
 
+    /// <summary>The editor markers every sheet places: terrain levels 1 to 3 (in level order) and the jar, rock, torch and water objects.</summary>
+    internal void AddSharedMarkers(TileSheet sheet)
+    {
+        for (int level = 1; level <= 3; level++)
+        {
+            TerrainLevels.Add(sheet["terrain-" + level]);
+        }
+        Jar = sheet["marker-jar"];
+        Rock = sheet["marker-rock"];
+        Torch = sheet["marker-torch"];
+        WaterAnimation = sheet["marker-water"];
+    }
+
     /// <summary>Adds the ids of every named tile whose name starts with a prefix.</summary>
     internal static void AddPrefixed(List<int> list, TileSheet sheet, string prefix)
     {

@@ -1,9 +1,10 @@
 using System;
 using System.IO;
 
-namespace FontBuild;
+namespace Farhold.Tools;
 
 /// <summary>The repository folder: the first folder above the program that holds content/fonts.</summary>
+/// <remarks>Source shared by the font builder and the sample tools, which link this file.</remarks>
 internal static class RepositoryRoot
 {
     public static string Find()
