@@ -18,7 +18,7 @@ public class DoorCaptureTests : RealMapFixture
         Run(2);
         Texture? picture = backend.Capture(Display.picture);
         Assert.NotNull(picture);
-        string docs = Path.Combine(Path.GetDirectoryName(RealAssets())!, "docs", "captures");
+        string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
         Directory.CreateDirectory(docs);
         File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
     }

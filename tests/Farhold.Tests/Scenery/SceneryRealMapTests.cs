@@ -83,7 +83,7 @@ public class SceneryRealMapTests : RealMapFixture
         Run(20);
         Texture? picture = backend.Capture(Display.picture);
         Assert.NotNull(picture);
-        string docs = Path.Combine(Path.GetDirectoryName(RealAssets())!, "docs", "captures");
+        string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
         Directory.CreateDirectory(docs);
         File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
     }
