@@ -1,3 +1,4 @@
+using System.IO;
 using System.Numerics;
 using Engine;
 using Farhold.States.Gameplay;
@@ -74,5 +75,15 @@ public abstract class RealMapFixture : HeadlessGameFixture
             return Key.LeftArrow;
         }
         return directionY > 0 ? Key.UpArrow : Key.DownArrow;
+    }
+
+    /// <summary>Writes what the screen shows now to docs/captures under that file name.</summary>
+    internal void WriteCapture(string file)
+    {
+        Texture? picture = backend.Capture(Display.picture);
+        Assert.NotNull(picture);
+        string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
+        Directory.CreateDirectory(docs);
+        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
     }
 }

@@ -1,4 +1,3 @@
-using System.IO;
 using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Entities;
@@ -81,10 +80,6 @@ public class SceneryRealMapTests : RealMapFixture
         Start(mapId);
         Place(Hero, column * 16f + 8f, -row * 16f - 8f, Character.DirectionDown);
         Run(20);
-        Texture? picture = backend.Capture(Display.picture);
-        Assert.NotNull(picture);
-        string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
-        Directory.CreateDirectory(docs);
-        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
+        WriteCapture(file);
     }
 }
