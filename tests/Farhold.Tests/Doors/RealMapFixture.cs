@@ -15,9 +15,10 @@ public abstract class RealMapFixture : HeadlessGameFixture
     internal const string West = "Gullreach/Dungeon/West";
     internal const string Town = "Gullreach/Overworld/Town";
     internal const string House = "Gullreach/Interiors/House";
+    internal const string Beach = "Gullreach/Overworld/Beach";
 
     protected RealMapFixture()
-        : base("doors")
+        : base("realmap")
     {
     }
 

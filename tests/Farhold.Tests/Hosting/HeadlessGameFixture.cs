@@ -27,17 +27,24 @@ public abstract class HeadlessGameFixture : IDisposable
         GameplayAudio.Reset();
     }
 
-    /// <summary>
-    /// Boots into the gameplay state on the map. Start-up clears the save store, so the start map comes
-    /// in through the debug options; extraDebug is more of those options ("name":value,).
-    /// </summary>
+    /// <summary>Boots into the gameplay state on the map; see <see cref="BootIntoPlay"/>.</summary>
     protected void Boot(HeadlessBackend headless, string assetsDir, string mapId, string extraDebug = "")
     {
         backend = headless;
+        host = BootIntoPlay(backend, dataDir, assetsDir, mapId, extraDebug);
+    }
+
+    /// <summary>
+    /// Boots the real start-up into the gameplay state on the map; a null assetsDir leaves the asset store where it is.
+    /// Start-up clears the save store, so the start map comes in through the debug options; extraDebug is more
+    /// of those options ("name":value,).
+    /// </summary>
+    internal static Host BootIntoPlay(HeadlessBackend backend, string dataDir, string? assetsDir, string mapId, string extraDebug = "")
+    {
         Directory.CreateDirectory(dataDir);
         string debugPath = Path.Combine(dataDir, "debug.json");
         File.WriteAllText(debugPath, "{\"bEnabled\":true," + extraDebug + "\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\"}");
-        host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assetsDir, debugPath = debugPath });
+        return GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assetsDir, debugPath = debugPath });
     }
 
     /// <summary>The gameplay state is up and its fade-in has ended.</summary>

@@ -9,8 +9,6 @@ namespace Farhold.Tests.Scenery;
 [Collection("Engine")]
 public class SceneryRealMapTests : RealMapFixture
 {
-    internal const string Beach = "Gullreach/Overworld/Beach";
-
     private int Count<T>() where T : Entity
     {
         int n = 0;
