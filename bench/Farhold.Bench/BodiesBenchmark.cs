@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Farhold.Tests.Game2D;
 using Body = Farhold.States.Gameplay.Game2D.Body;
 using Map = Osprel.Game2D.Map;
 using World = Osprel.Game2D.World;
@@ -100,21 +101,12 @@ internal sealed class BodiesBenchmark : IBenchmark
                 int i = c + r * columns;
                 bool border = c == 0 || r == 0 || c == columns - 1 || r == rows - 1;
                 float roll = (float)random.NextDouble();
-                BenchTile tile = new()
-                {
-                    index = i,
-                    column = c,
-                    row = r,
-                    left = c * 16f,
-                    right = c * 16f + 16f,
-                    top = -r * 16f,
-                    bottom = -r * 16f - 16f,
-                    bCollision = border || roll < 0.08f,
-                    bWater = !border && roll >= 0.08f && roll < 0.11f,
-                    bHole = !border && roll >= 0.11f && roll < 0.12f,
-                    bShortCollision = !border && roll >= 0.12f && roll < 0.13f,
-                    terrainLevel = r >= 32 && c >= 32 ? 1 : 0,
-                };
+                TestTile tile = TestTile.OnGrid(c, r, columns);
+                tile.bCollision = border || roll < 0.08f;
+                tile.bWater = !border && roll >= 0.08f && roll < 0.11f;
+                tile.bHole = !border && roll >= 0.11f && roll < 0.12f;
+                tile.bShortCollision = !border && roll >= 0.12f && roll < 0.13f;
+                tile.terrainLevel = r >= 32 && c >= 32 ? 1 : 0;
                 map.tiles[i] = tile;
                 blocked[i] = border || roll < 0.13f;
             }

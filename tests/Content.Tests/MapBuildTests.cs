@@ -55,6 +55,14 @@ public sealed class MapBuildTests
         }
     }
 
+    /// <summary>Builds the layout; the answer names the tile the builder chose for a cell (column, row).</summary>
+    private static Func<int, int, string> BuiltTileNames(string sheet, params string[] rows)
+    {
+        BuiltLayers layers = BuildLayout(sheet, rows);
+        int width = rows[0].Length;
+        return (x, y) => Name(sheet, layers.Tiles[y * width + x]);
+    }
+
     private static string Name(string sheet, int id)
     {
         // The editor tile set names every id; look the name up for readable assertions.
@@ -65,41 +73,39 @@ public sealed class MapBuildTests
     [Fact]
     public void SandAgainstWaterGetsShoreEdgesAndCorners()
     {
-        BuiltLayers layers = BuildLayout("Overworld",
+        Func<int, int, string> at = BuiltTileNames("Overworld",
             "~~~~~~",
             "~ssss~",
             "~ssss~",
             "~ssss~",
             "~~~~~~");
-        string At(int x, int y) => Name("Overworld", layers.Tiles[y * 6 + x]);
-        Assert.Equal("shore-tlo", At(1, 1));
-        Assert.Equal("shore-tro", At(4, 1));
-        Assert.Equal("shore-blo", At(1, 3));
-        Assert.Equal("shore-bro", At(4, 3));
-        Assert.StartsWith("shore-t", At(2, 1));
-        Assert.StartsWith("shore-l", At(1, 2));
-        Assert.Equal("water", At(0, 0));
+        Assert.Equal("shore-tlo", at(1, 1));
+        Assert.Equal("shore-tro", at(4, 1));
+        Assert.Equal("shore-blo", at(1, 3));
+        Assert.Equal("shore-bro", at(4, 3));
+        Assert.StartsWith("shore-t", at(2, 1));
+        Assert.StartsWith("shore-l", at(1, 2));
+        Assert.Equal("water", at(0, 0));
     }
 
     [Fact]
     public void DungeonWallsGetCapsFacesCornersAndDoorways()
     {
-        BuiltLayers layers = BuildLayout("Dungeon",
+        Func<int, int, string> at = BuiltTileNames("Dungeon",
             "########",
             "###^####",
             "##....##",
             "##....##",
             "########",
             "########");
-        string At(int x, int y) => Name("Dungeon", layers.Tiles[y * 8 + x]);
-        Assert.Equal("cap-tl", At(0, 0));
-        Assert.Equal("cap-t", At(3, 0));
-        Assert.Equal("corner-tl", At(1, 1));
-        Assert.Equal("door-n", At(3, 1));
-        Assert.Equal("face-l", At(1, 2));
-        Assert.Equal("face-b", At(3, 4));
-        Assert.Equal("cap-b", At(3, 5));
-        Assert.Equal("cap-br", At(7, 5));
+        Assert.Equal("cap-tl", at(0, 0));
+        Assert.Equal("cap-t", at(3, 0));
+        Assert.Equal("corner-tl", at(1, 1));
+        Assert.Equal("door-n", at(3, 1));
+        Assert.Equal("face-l", at(1, 2));
+        Assert.Equal("face-b", at(3, 4));
+        Assert.Equal("cap-b", at(3, 5));
+        Assert.Equal("cap-br", at(7, 5));
     }
 
     [Theory]

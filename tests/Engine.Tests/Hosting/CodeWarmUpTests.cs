@@ -1,5 +1,6 @@
 using System;
 using System.Reflection;
+using System.Threading.Tasks;
 using Engine;
 using Xunit;
 
@@ -18,12 +19,12 @@ public class CodeWarmUpTests
     }
 
     [Fact]
-    public void WarmUpCompilesTheAssemblyAndPreparesOnlyReadableRecords()
+    public async Task WarmUpCompilesTheAssemblyAndPreparesOnlyReadableRecords()
     {
         Assembly[] assemblies = [typeof(CodeWarmUpTests).Assembly];
         Type[] records = [typeof(Record), typeof(Unreadable)];
 
-        CodeWarmUp.Result result = CodeWarmUp.Start(assemblies, records).GetAwaiter().GetResult();
+        CodeWarmUp.Result result = await CodeWarmUp.Start(assemblies, records);
 
         Assert.True(result.methods > 0);
         // The engine's three file records and the one readable test record.

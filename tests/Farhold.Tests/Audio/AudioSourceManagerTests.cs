@@ -266,13 +266,7 @@ public class AudioSourceManagerTests : IDisposable
     [Fact]
     public void EveryNameHasAReadableClipOnceTheGameSoundsAreInTheRepository()
     {
-        string? repo = AppContext.BaseDirectory;
-        while (repo != null && !File.Exists(Path.Combine(repo, "Farhold.slnx")))
-        {
-            repo = Path.GetDirectoryName(repo.TrimEnd(Path.DirectorySeparatorChar));
-        }
-        Assert.NotNull(repo);
-        string assets = Path.Combine(repo, "assets");
+        string assets = RepoPaths.Assets();
         List<string> missing = new();
         foreach (FieldInfo field in typeof(AudioSourceManager).GetFields(BindingFlags.Public | BindingFlags.Static))
         {

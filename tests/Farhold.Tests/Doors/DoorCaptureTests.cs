@@ -1,7 +1,3 @@
-using System.IO;
-using Engine;
-using Farhold.States.Gameplay;
-
 namespace Farhold.Tests.Doors;
 
 [Collection("Engine")]
@@ -16,10 +12,6 @@ public class DoorCaptureTests : RealMapFixture
     {
         Start(mapId);
         Run(2);
-        Texture? picture = backend.Capture(Display.picture);
-        Assert.NotNull(picture);
-        string docs = Path.Combine(Path.GetDirectoryName(RealAssets())!, "docs", "captures");
-        Directory.CreateDirectory(docs);
-        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
+        WriteCapture(file);
     }
 }

@@ -22,7 +22,7 @@ public abstract class DoorFieldFixture : PlayerFixture
 
     protected DoorFieldFixture()
     {
-        string real = RealMapFixture.RealAssets();
+        string real = RepoPaths.Assets();
         Copy(real, "0/States/Gameplay/Entities/Door.json");
         File.Copy(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/door.png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/door.png"), true);
         foreach (string sfx in doorSfx)

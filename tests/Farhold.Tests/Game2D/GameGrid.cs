@@ -22,24 +22,15 @@ internal static class GameGrid
             for (int c = 0; c < map.tileColumns; c++)
             {
                 char k = rows[r][c];
-                int i = c + r * map.tileColumns;
-                map.tiles[i] = new TestTile
-                {
-                    index = i,
-                    column = c,
-                    row = r,
-                    left = c * 16f,
-                    right = c * 16f + 16f,
-                    top = -r * 16f,
-                    bottom = -r * 16f - 16f,
-                    bCollision = k == '#' || k == '!',
-                    bOthersIgnoreThisTerrainLevel = k == '!',
-                    bWater = k == '~',
-                    bHole = k == 'o',
-                    bShortCollision = k == 's',
-                    bWarp = k == 'w',
-                    terrainLevel = levels != null ? levels[r][c] - '0' : 0,
-                };
+                TestTile tile = TestTile.OnGrid(c, r, map.tileColumns);
+                tile.bCollision = k == '#' || k == '!';
+                tile.bOthersIgnoreThisTerrainLevel = k == '!';
+                tile.bWater = k == '~';
+                tile.bHole = k == 'o';
+                tile.bShortCollision = k == 's';
+                tile.bWarp = k == 'w';
+                tile.terrainLevel = levels != null ? levels[r][c] - '0' : 0;
+                map.tiles[tile.index] = tile;
             }
         }
         return new World { map = map };

@@ -19,11 +19,8 @@ internal sealed class QuestPlaythrough : IDisposable
 
     public QuestPlaythrough(string startMap, bool rasterize = false)
     {
-        Directory.CreateDirectory(dataDir);
-        string debug = Path.Combine(dataDir, "debug.json");
-        File.WriteAllText(debug, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + startMap + "\"}");
         backend = new HeadlessBackend { rasterize = rasterize };
-        host = GameLauncher.Boot(backend, new LaunchOptions { dataDir = dataDir, debugPath = debug });
+        host = HeadlessGameFixture.BootIntoPlay(backend, dataDir, null, startMap);
         Run(30);
     }
 

@@ -63,7 +63,7 @@ public abstract class SceneryMapFixture : MapFixture
     /// <summary>The overworld's scenery pictures under the fixture's sheet; the boat may come from another picture.</summary>
     private void CopyArt(string boatPicture)
     {
-        string from = Path.Combine(Doors.RealMapFixture.RealAssets(), "0", "States", "Gameplay", "Tilesheets", "Overworld");
+        string from = Path.Combine(RepoPaths.Assets(), "0", "States", "Gameplay", "Tilesheets", "Overworld");
         string to = Path.Combine(assets.root, "0", "States", "Gameplay", "Tilesheets", Sheet);
         Directory.CreateDirectory(to);
         foreach (string name in Pictures)

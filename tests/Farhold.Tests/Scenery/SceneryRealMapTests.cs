@@ -1,4 +1,3 @@
-using System.IO;
 using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Entities;
@@ -10,8 +9,6 @@ namespace Farhold.Tests.Scenery;
 [Collection("Engine")]
 public class SceneryRealMapTests : RealMapFixture
 {
-    internal const string Beach = "Gullreach/Overworld/Beach";
-
     private int Count<T>() where T : Entity
     {
         int n = 0;
@@ -81,10 +78,6 @@ public class SceneryRealMapTests : RealMapFixture
         Start(mapId);
         Place(Hero, column * 16f + 8f, -row * 16f - 8f, Character.DirectionDown);
         Run(20);
-        Texture? picture = backend.Capture(Display.picture);
-        Assert.NotNull(picture);
-        string docs = Path.Combine(Path.GetDirectoryName(RealAssets())!, "docs", "captures");
-        Directory.CreateDirectory(docs);
-        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
+        WriteCapture(file);
     }
 }

@@ -1,5 +1,3 @@
-using System;
-using System.IO;
 using Engine;
 using Farhold.States.Gameplay.Game2D;
 using Farhold.Tests.Maps;
@@ -10,23 +8,16 @@ namespace Farhold.Tests.Worlds;
 /// Two dungeon rooms side by side (red and blue tiles, 20 × 11 each) and an overworld field,
 /// played headless through the real start-up with a scripted test player.
 /// </summary>
-public abstract class WorldFixture : IDisposable
+public abstract class WorldFixture : HeadlessGameFixture
 {
-    protected const float Frame = 1f / 60f;
     internal const string Room1 = "Test/Dungeon/Room1";
     internal const string Room2 = "Test/Dungeon/Room2";
     internal const string Field = "Test/Overworld/Field";
     internal readonly MapAssets assets;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "farhold-world-" + Guid.NewGuid().ToString("N"));
-    protected Host host = null!;
-    protected HeadlessBackend backend = null!;
 
     protected WorldFixture()
+        : base("world")
     {
-        Host.ResetEngine();
-        Save.ResetStatics();
-        Settings.ResetStatics();
-        Farhold.States.Gameplay.GameplayAudio.Reset();
         assets = new MapAssets();
         ClassRegistry.Register(TestPlayer.FullName, () => new TestPlayer());
         WriteMaps();
@@ -58,50 +49,16 @@ public abstract class WorldFixture : IDisposable
     /// <summary>Boots into play on the given map and waits for the fade-in to end.</summary>
     protected void Start(string mapName)
     {
-        Directory.CreateDirectory(dataDir);
-        string debugFile = Path.Combine(dataDir, "debug.json");
-        File.WriteAllText(debugFile, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapName + "\"}");
-        backend = new HeadlessBackend(384, 224);
-        host = GameLauncher.Boot(backend, new LaunchOptions { dataDir = dataDir, assetsDir = assets.root, debugPath = debugFile });
-        RunUntil(() => State.transition.IsClosed(), 60);
+        Boot(new HeadlessBackend(384, 224), assets.root, mapName);
+        RunUntil(FadedIn, 60);
     }
-
-    internal Farhold.States.Gameplay.State State => (Farhold.States.Gameplay.State)SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.state!;
-
-    internal Farhold.States.Gameplay.Game2D.World World => State.world!;
 
     internal TestPlayer Player => (TestPlayer)World.playerCharacters[0];
 
-    /// <summary>Frames until the condition holds (checked after each), failing after max frames.</summary>
-    protected int RunUntil(Func<bool> condition, int max)
-    {
-        int frames = 0;
-        while (!condition())
-        {
-            Assert.True(frames < max, "condition not reached in " + max + " frames");
-            host.Frame(Frame);
-            frames++;
-        }
-        return frames;
-    }
-
-    protected void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.Frame(Frame);
-        }
-    }
-
-    public virtual void Dispose()
+    public override void Dispose()
     {
         ClassRegistry.Unregister(TestPlayer.FullName);
-        Host.ResetEngine();
+        base.Dispose();
         assets.Dispose();
-        Save.ResetStatics();
-        if (Directory.Exists(dataDir))
-        {
-            Directory.Delete(dataDir, true);
-        }
     }
 }

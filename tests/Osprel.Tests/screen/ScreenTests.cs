@@ -7,26 +7,20 @@ namespace Osprel.Tests;
 public class ScreenTests
 {
     [Theory]
-    [InlineData(4, 0, 0f, 0.5f, 0.5f, 0.5f)]
-    [InlineData(4, 3, 0.5f, 0f, 0.5f, 0.5f)]
-    [InlineData(3, 0, 0f, 0f, 0.5f, 1f)]
-    [InlineData(3, 1, 0.5f, 0.5f, 0.5f, 0.5f)]
-    [InlineData(2, 1, 0.5f, 0f, 0.5f, 1f)]
-    [InlineData(1, 0, 0f, 0f, 0.5f, 1f)]
-    public void VerticalSplitscreenViewports(int total, int index, float x, float y, float w, float h)
+    [InlineData(Screen.SplitscreenMode.Vertical, 4, 0, 0f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Vertical, 4, 3, 0.5f, 0f, 0.5f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Vertical, 3, 0, 0f, 0f, 0.5f, 1f)]
+    [InlineData(Screen.SplitscreenMode.Vertical, 3, 1, 0.5f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Vertical, 2, 1, 0.5f, 0f, 0.5f, 1f)]
+    [InlineData(Screen.SplitscreenMode.Vertical, 1, 0, 0f, 0f, 0.5f, 1f)]
+    [InlineData(Screen.SplitscreenMode.Horizontal, 3, 0, 0f, 0.5f, 1f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Horizontal, 3, 1, 0f, 0f, 0.5f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Horizontal, 2, 0, 0f, 0.5f, 1f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Horizontal, 2, 1, 0f, 0f, 1f, 0.5f)]
+    [InlineData(Screen.SplitscreenMode.Horizontal, 1, 0, 0f, 0f, 1f, 0.5f)]
+    public void SplitscreenViewports(Screen.SplitscreenMode mode, int total, int index, float x, float y, float w, float h)
     {
-        Assert.Equal(new Rect(x, y, w, h), Screen.SplitscreenRect(index, total, Screen.SplitscreenMode.Vertical));
-    }
-
-    [Theory]
-    [InlineData(3, 0, 0f, 0.5f, 1f, 0.5f)]
-    [InlineData(3, 1, 0f, 0f, 0.5f, 0.5f)]
-    [InlineData(2, 0, 0f, 0.5f, 1f, 0.5f)]
-    [InlineData(2, 1, 0f, 0f, 1f, 0.5f)]
-    [InlineData(1, 0, 0f, 0f, 1f, 0.5f)]
-    public void HorizontalSplitscreenViewports(int total, int index, float x, float y, float w, float h)
-    {
-        Assert.Equal(new Rect(x, y, w, h), Screen.SplitscreenRect(index, total, Screen.SplitscreenMode.Horizontal));
+        Assert.Equal(new Rect(x, y, w, h), Screen.SplitscreenRect(index, total, mode));
     }
 
     [Theory]

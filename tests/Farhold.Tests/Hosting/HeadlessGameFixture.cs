@@ -1,0 +1,120 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Engine;
+using Farhold.States.Gameplay;
+using Farhold.States.Gameplay.Game2D;
+
+namespace Farhold.Tests;
+
+/// <summary>
+/// The game booted through its real start-up on a headless backend, straight into play on a chosen
+/// map, stepped a frame at a time; a fresh data folder and reset game services per test.
+/// </summary>
+public abstract class HeadlessGameFixture : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    private readonly string dataDir;
+    protected Host host = null!;
+    protected HeadlessBackend backend = null!;
+
+    protected HeadlessGameFixture(string dataFolderName)
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "farhold-" + dataFolderName + "-" + Guid.NewGuid().ToString("N"));
+        Host.ResetEngine();
+        Save.ResetStatics();
+        Settings.ResetStatics();
+        GameplayAudio.Reset();
+    }
+
+    /// <summary>Boots into the gameplay state on the map; see <see cref="BootIntoPlay"/>.</summary>
+    protected void Boot(HeadlessBackend headless, string assetsDir, string mapId, string extraDebug = "")
+    {
+        backend = headless;
+        host = BootIntoPlay(backend, dataDir, assetsDir, mapId, extraDebug);
+    }
+
+    /// <summary>
+    /// Boots the real start-up into the gameplay state on the map; a null assetsDir leaves the asset store where it is.
+    /// Start-up clears the save store, so the start map comes in through the debug options; extraDebug is more
+    /// of those options ("name":value,).
+    /// </summary>
+    internal static Host BootIntoPlay(HeadlessBackend backend, string dataDir, string? assetsDir, string mapId, string extraDebug = "")
+    {
+        Directory.CreateDirectory(dataDir);
+        string debugPath = Path.Combine(dataDir, "debug.json");
+        File.WriteAllText(debugPath, "{\"bEnabled\":true," + extraDebug + "\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\"}");
+        return GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assetsDir, debugPath = debugPath });
+    }
+
+    /// <summary>The gameplay state is up and its fade-in has ended.</summary>
+    protected static bool FadedIn()
+    {
+        return SceneGraph.FindObjectOfType<Scenes.Game.Scene>()?.state is States.Gameplay.State s && s.transition.IsClosed();
+    }
+
+    internal States.Gameplay.State State => (States.Gameplay.State)SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.state!;
+
+    internal World World => State.world!;
+
+    internal InputSnapshot Input => backend.input;
+
+    /// <summary>Frames until the condition holds (checked after each), failing after max frames.</summary>
+    protected int RunUntil(Func<bool> condition, int max)
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames < max, "condition not reached in " + max + " frames");
+            host.Frame(Frame);
+            frames++;
+        }
+        return frames;
+    }
+
+    protected void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(Frame);
+        }
+    }
+
+    /// <summary>Puts a player somewhere on the map (a tile's centre), standing still and facing a way.</summary>
+    internal static void Place(PlayerCharacter p, float x, float y, int facing)
+    {
+        p.body!.TeleportPosition(x, y);
+        p.body.velocity = Vector2.Zero;
+        p.SetDirection(facing);
+        p.CalculateTerrain();
+    }
+
+    /// <summary>How many times a sound effect of that name was started since the output was last cleared.</summary>
+    internal static int Plays(string sfx)
+    {
+        int count = 0;
+        if (AudioOutput.current is not HeadlessAudioOutput output)
+        {
+            return 0;
+        }
+        foreach (AudioEvent e in output.events)
+        {
+            if (e.kind == AudioEventKind.Play && e.source == "Sfx." + sfx)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public virtual void Dispose()
+    {
+        Host.ResetEngine();
+        Save.ResetStatics();
+        Settings.ResetStatics();
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+}
