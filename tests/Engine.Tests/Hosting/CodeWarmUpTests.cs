@@ -15,7 +15,7 @@ public class CodeWarmUpTests
 
     private abstract class Unreadable
     {
-        public int count;
+        public int count = 3;
     }
 
     [Fact]
