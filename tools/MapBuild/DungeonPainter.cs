@@ -1,10 +1,13 @@
+using System.Collections.Generic;
+
 namespace Farhold.Tools.Maps;
 
 /// <summary>
 /// Dungeon letters: 'X' solid rock, '#' wall (the face ring next to the floor, the cap ring behind it, rock fill
 /// beyond), '^' 'v' '<' '>' doorways in the top, bottom, left and right walls, '.' floor, '_' plain
 /// floor, 'o' pit, '~' pool, 'i' ice, 'x' fixed spikes, 'K' fixed block, 'I' pillar, 'S' stairs,
-/// 'c' carpet, '%' rubble, '=' plate.
+/// 'c' carpet, '%' rubble, '=' plate; for house interiors 'W' timber wall (ringed like '#'), 'D' house
+/// doorway in the bottom wall, 'f' plank floor, 'R' rug. Legend letters marked "wall" count as wall.
 /// </summary>
 internal sealed class DungeonPainter : SheetPainter
 {
@@ -12,11 +15,17 @@ internal sealed class DungeonPainter : SheetPainter
     {
     }
 
-    internal override int[] PaintTiles(MapSource source) => PaintEach(source, Rule);
+    private IReadOnlySet<char> wallLegend = new HashSet<char>();
+
+    internal override int[] PaintTiles(MapSource source)
+    {
+        wallLegend = source.WallLegend;
+        return PaintEach(source, Rule);
+    }
 
     internal override string BushOn(char ground) => "bush-floor";
 
-    private static bool IsWall(char c) => c is '#' or 'X' or '^' or 'v' or '<' or '>';
+    private bool IsWall(char c) => c is '#' or 'W' or 'X' or '^' or 'v' or '<' or '>' or 'D' || wallLegend.Contains(c);
 
     private string Rule(Grid g, int x, int y, string where)
     {
@@ -24,7 +33,15 @@ internal sealed class DungeonPainter : SheetPainter
         switch (c)
         {
             case '#':
-                return Wall(g, x, y, where);
+                return Wall(g, x, y, where, "");
+            case 'W':
+                return Wall(g, x, y, where, "house-");
+            case 'D':
+                return HouseDoorway(g, x, y);
+            case 'f':
+                return Mix(x, y, "plank-0", "plank-1", "plank-2");
+            case 'R':
+                return Rug(g, x, y, where);
             case 'X':
                 return "cap-fill";
             case '^':
@@ -65,7 +82,7 @@ internal sealed class DungeonPainter : SheetPainter
     }
 
     /// <summary>How far a wall cell is from the nearest open cell of the map: 1 face, 2 cap, 3 or more rock.</summary>
-    private static int Depth(Grid g, int x, int y)
+    private int Depth(Grid g, int x, int y)
     {
         int best = 3;
         for (int dy = -2; dy <= 2; dy++)
@@ -82,7 +99,7 @@ internal sealed class DungeonPainter : SheetPainter
         return best;
     }
 
-    private static string Wall(Grid g, int x, int y, string where)
+    private string Wall(Grid g, int x, int y, string where, string style)
     {
         int depth = Depth(g, x, y);
         if (depth >= 3)
@@ -91,7 +108,7 @@ internal sealed class DungeonPainter : SheetPainter
         }
         // A face looks at open floor, a cap at the face ring; the same neighbour rule names both.
         bool Ring(int nx, int ny) => g.Inside(nx, ny) && (depth == 1 ? !IsWall(g.At(nx, ny)) : IsWall(g.At(nx, ny)) && Depth(g, nx, ny) == 1);
-        string prefix = depth == 1 ? "face-" : "cap-";
+        string prefix = style + (depth == 1 ? "face-" : "cap-");
         if (Ring(x, y + 1))
         {
             return prefix + "t";
@@ -108,7 +125,7 @@ internal sealed class DungeonPainter : SheetPainter
         {
             return prefix + "r";
         }
-        string corner = depth == 1 ? "corner-" : "cap-";
+        string corner = style + (depth == 1 ? "corner-" : "cap-");
         if (Ring(x + 1, y + 1))
         {
             return corner + "tl";
@@ -126,5 +143,25 @@ internal sealed class DungeonPainter : SheetPainter
             return corner + "br";
         }
         throw new MapSourceException($"{where}: wall at ({x}, {y}) has no side");
+    }
+
+    /// <summary>A doorway two tiles wide takes the left and right halves, a single one both jambs.</summary>
+    private static string HouseDoorway(Grid g, int x, int y)
+    {
+        bool left = x > 0 && g.At(x - 1, y) == 'D', right = x < g.Width - 1 && g.At(x + 1, y) == 'D';
+        return right && !left ? "house-door-sl" : left && !right ? "house-door-sr" : "house-door-s";
+    }
+
+    /// <summary>A rug's border tiles round its edge, its middle inside; it must be two tiles or more each way.</summary>
+    private static string Rug(Grid g, int x, int y, string where)
+    {
+        bool In(int nx, int ny) => g.Inside(nx, ny) && g.At(nx, ny) == 'R';
+        bool up = In(x, y - 1), down = In(x, y + 1), left = In(x - 1, y), right = In(x + 1, y);
+        if (!up && !down || !left && !right)
+        {
+            throw new MapSourceException($"{where}: a rug must be at least two tiles wide and tall");
+        }
+        string code = (up ? down ? "" : "b" : "t") + (left ? right ? "" : "r" : "l");
+        return "rug-" + (code.Length == 0 ? "m" : code);
     }
 }

@@ -43,6 +43,9 @@ internal sealed class MapSource
 
     internal Dictionary<char, string> Legend { get; } = new();
 
+    /// <summary>Legend letters that count as wall when rooms are ringed with caps and faces (a window in the wall face).</summary>
+    internal HashSet<char> WallLegend { get; } = new();
+
     internal List<RecordLine> Records { get; } = new();
 
     internal int Width => Layers["tiles"].Width;
@@ -126,11 +129,15 @@ internal sealed class MapSource
                 ScrollHeight = Number(tokens, 2, where);
                 return;
             case "legend":
-                if (tokens.Length != 3 || tokens[1].Length != 1)
+                if (tokens.Length is < 3 or > 4 || tokens[1].Length != 1 || tokens.Length == 4 && tokens[3] != "wall")
                 {
-                    throw new MapSourceException($"{where}: legend wants a letter and a tile name");
+                    throw new MapSourceException($"{where}: legend wants a letter, a tile name and maybe \"wall\"");
                 }
                 Legend[tokens[1][0]] = tokens[2];
+                if (tokens.Length == 4)
+                {
+                    WallLegend.Add(tokens[1][0]);
+                }
                 return;
         }
         var record = new RecordLine(tokens[0], where);

@@ -4,7 +4,8 @@ namespace Farhold.Tools.Art;
 
 /// <summary>
 /// The dungeon sheet: stone floors, two-tile walls round a room (cap and face) with doorways in
-/// all four walls, pits, pools, ice, spikes, and the puzzle pieces' tiles.
+/// all four walls, pits, pools, ice, spikes, and the puzzle pieces' tiles; below them the inside
+/// of a town house (its rooms are walled the same way).
 /// </summary>
 internal sealed class DungeonTiles : TileSheetArt
 {
@@ -18,7 +19,7 @@ internal sealed class DungeonTiles : TileSheetArt
     };
 
     internal override string Notes =>
-        "Rooms have walls two tiles thick: the outer ring is the wall cap (`cap-*`), the inner ring the wall face (`face-*`, with `corner-*` where two faces meet). Put a door record on a face tile (`door-n`, `door-s`, `door-w`, `door-e` show an open archway underneath); the door picture is drawn for the top wall and turned for the others. Torches go on face tiles through the Objects layer.";
+        "Rooms have walls two tiles thick: the outer ring is the wall cap (`cap-*`), the inner ring the wall face (`face-*`, with `corner-*` where two faces meet). Put a door record on a face tile (`door-n`, `door-s`, `door-w`, `door-e` show an open archway underneath); the door picture is drawn for the top wall and turned for the others. Torches go on face tiles through the Objects layer. House interiors use the `house-*` walls (a timber cap over plaster and wainscot) with `house-door-*` doorways, `plank-*` floors, a `rug-*` and the furniture; pieces two tiles tall stand on the floor row and reach up into the top wall's face.";
 
     internal override TileTheme Theme(Palette p) => new(p, Name)
     {
@@ -28,7 +29,7 @@ internal sealed class DungeonTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 8);
+        var s = new TileSheet(Name, 16, CottageTiles.FirstRow + CottageTiles.Rows);
         RgbaImage floor = Textures.Slabs(p, "stone1", "stone2", "stone0", 1);
         s.Put(0, 0, "floor-0", floor, "stone floor; 1–3 are variants (worn, cracked, mossy)");
         s.Put(1, 0, "floor-1", Textures.Slabs(p, "stone1", "stone2", "stone0", 4));
@@ -74,6 +75,7 @@ internal sealed class DungeonTiles : TileSheetArt
         {
             s.Put(5 + l, 5, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: level 1 (2, 3 likewise)" : "");
         }
+        CottageTiles.Put(s, t);
         return s;
     }
 
@@ -101,6 +103,7 @@ internal sealed class DungeonTiles : TileSheetArt
         r.Holes.Sort();
         r.Water.Sort();
         TilesetRecord.AddNamed(r.Bushes, s, "bush-floor");
+        CottageTiles.Mark(r, s);
         r.AddSharedMarkers(s);
         r.FloorSpikes = s["marker-spikes"];
         return r;
