@@ -41,6 +41,7 @@ internal static class CottageTiles
             "fireplace in the top wall: the chimney in the cap row and the mantel in the face row (wall legend letters), the hearth and its fire on the floor (solid)");
         s.PutPicture(15, r + 1, "house-window", Window(p, upper, face),
             "window in the top wall: the upper half in the cap row, the lower in the face row (solid; wall legend letters)");
+        s.PutPicture(9, r + 3, "doormat", Doormat(t, plank), "a woven doormat, two tiles wide, inside the doorway (walkable)");
         s.PutPicture(11, r + 2, "table", Stand(p, Table(t), OnPlanks), "table with a mug and a loaf, two tiles wide (solid)");
     }
 
@@ -432,6 +433,33 @@ internal static class CottageTiles
         Log(8, 4);
         w.Outline(p["outline"]);
         return w;
+    }
+
+    /// <summary>A mat lies flat on the planks, so it casts no shadow; a dark edge keeps it apart from the boards.</summary>
+    private static RgbaImage Doormat(TileTheme t, RgbaImage plank)
+    {
+        Palette p = t.P;
+        var m = new RgbaImage(32, 16);
+        m.Blit(plank, 0, 0);
+        m.Blit(plank, 16, 0);
+        m.FillRect(2, 2, 28, 12, p["earth0"]);
+        m.FillRect(3, 3, 26, 10, p["earth3"]);
+        for (int y = 4; y < 12; y += 2)
+        {
+            for (int x = 4 + y / 2 % 2 * 2; x < 28; x += 4)
+            {
+                m.FillRect(x, y, 2, 1, p["earth2"]);
+            }
+        }
+        m.FillRect(3, 3, 26, 1, p["earth4"]);
+        m.FillRect(3, 12, 26, 1, p["earth1"]);
+        m.FillRect(28, 3, 1, 10, p["earth1"]);
+        for (int y = 4; y < 12; y += 2)
+        {
+            m.Set(2, y, p["earth4"]);
+            m.Set(29, y, p["earth3"]);
+        }
+        return m;
     }
 
     private static RgbaImage Barrel(TileTheme t)
