@@ -108,6 +108,28 @@ public sealed class MapBuildTests
         Assert.Equal("cap-br", at(7, 5));
     }
 
+    [Fact]
+    public void CottageWallsRugsAndDoorwaysGetTheirHouseTiles()
+    {
+        Func<int, int, string> at = BuiltTileNames("Dungeon",
+            "WWWWWWWW",
+            "WWWWWWWW",
+            "WWffffWW",
+            "WWfRRfWW",
+            "WWfRRfWW",
+            "WWffffWW",
+            "WWWDDWWW",
+            "WWWWWWWW");
+        Assert.Equal("house-cap-tl", at(0, 0));
+        Assert.Equal("house-face-t", at(3, 1));
+        Assert.StartsWith("plank-", at(2, 2));
+        Assert.Equal("rug-tl", at(3, 3));
+        Assert.Equal("rug-br", at(4, 4));
+        Assert.Equal("house-door-sl", at(3, 6));
+        Assert.Equal("house-door-sr", at(4, 6));
+        Assert.Equal("house-cap-br", at(7, 7));
+    }
+
     [Theory]
     [InlineData("Overworld", "thin", "~~~~", "~s~~", "~~~~")]
     [InlineData("Overworld", "2 × 2", "....", ".T..", "....")]
