@@ -5,6 +5,9 @@ namespace Osprel.Game2D;
 
 public partial class Body
 {
+    // Bounds one update's work: 256 tile-sized steps are far beyond any speed the game gives a body.
+    internal const int maxSubSteps = 256;
+
     /// <summary>One move with collision resolution, in sub-steps no longer than a tile; once per world update.</summary>
     public void Update()
     {
@@ -12,13 +15,16 @@ public partial class Body
         ClearContacts();
         previousPosition = position;
         float dt = Time.deltaTime;
-        Vector2 d = velocity * dt;
-        Vector2 e = externalVelocity * dt;
-        int n = GetSubStepCount(map, d + e);
-        if (n > 1)
+        ForgetNonFinite(ref velocity);
+        ForgetNonFinite(ref externalVelocity);
+        Vector2 d = Finite(velocity * dt);
+        Vector2 e = Finite(externalVelocity * dt);
+        Vector2 teleport = Finite(teleportVelocity);
+        int n = GetSubStepCount(map, d + e, out float scale);
+        if (n > 1 || scale < 1f)
         {
-            d /= n;
-            e /= n;
+            d *= scale / n;
+            e *= scale / n;
         }
         bCancelRemainingPhysicsSteps = false;
         for (int i = 0; i < n; i++)
@@ -35,11 +41,11 @@ public partial class Body
             PreStep?.Invoke();
             if (collisionCountY == 0)
             {
-                MoveY(map, ref d.Y, e.Y, i == 0 ? teleportVelocity.Y : 0f);
+                MoveY(map, ref d.Y, e.Y, i == 0 ? teleport.Y : 0f);
             }
             if (collisionCountX == 0)
             {
-                MoveX(map, ref d.X, e.X, i == 0 ? teleportVelocity.X : 0f);
+                MoveX(map, ref d.X, e.X, i == 0 ? teleport.X : 0f);
             }
             if (PostStep != null)
             {
@@ -71,8 +77,31 @@ public partial class Body
         offset = 0f;
     }
 
-    /// <summary>How many sub-steps keep every one of them within a tile (or the body's own size, if smaller).</summary>
-    internal int GetSubStepCount(Map? map, Vector2 move)
+    // Infinite or undefined motion means nothing; it would otherwise take endless sub-steps and leave NaN behind.
+    private static void ForgetNonFinite(ref Vector2 v)
+    {
+        if (!float.IsFinite(v.X))
+        {
+            v.X = 0f;
+        }
+        if (!float.IsFinite(v.Y))
+        {
+            v.Y = 0f;
+        }
+    }
+
+    private static Vector2 Finite(Vector2 v)
+    {
+        ForgetNonFinite(ref v);
+        return v;
+    }
+
+    /// <summary>
+    /// How many sub-steps keep every one of them within a tile (or the body's own size, if smaller).
+    /// A move that would need more than <see cref="maxSubSteps"/> is shortened (scale below 1) rather than
+    /// stepped coarser, so even an absurd speed ends at the first wall and the work stays bounded.
+    /// </summary>
+    internal int GetSubStepCount(Map? map, Vector2 move, out float scale)
     {
         float sw = width;
         float sh = height;
@@ -87,18 +116,27 @@ public partial class Body
             sh = Math.Min(sh, map.tileHeight);
         }
         float margin = 2f * collisionTolerance + extraTolerance;
-        int n = Math.Max(StepsFor(MathF.Abs(move.X), sw - margin), StepsFor(MathF.Abs(move.Y), sh - margin));
-        return Math.Max(n, 1);
+        double n = Math.Max(StepsFor(move.X, sw - margin), StepsFor(move.Y, sh - margin));
+        scale = 1f;
+        if (n > maxSubSteps)
+        {
+            // Shrink a little below the exact fit so rounding cannot ask for one more step.
+            scale = (float)(maxSubSteps / n * (1.0 - 1e-6));
+            return maxSubSteps;
+        }
+        return Math.Max((int)n, 1);
     }
 
+    // Steps in double, so a finite move too long for an int count is still counted.
     // A box no wider than the margin cannot be stepped finer; one step rather than an endless loop.
-    private static int StepsFor(float distance, float stepSize)
+    private static double StepsFor(float distance, float stepSize)
     {
-        if (!(stepSize > 0f) || !(distance > 0f))
+        double length = Math.Abs((double)distance);
+        if (!(stepSize > 0f) || !(length > 0.0))
         {
-            return 1;
+            return 1.0;
         }
-        return (int)MathF.Ceiling(distance / stepSize);
+        return Math.Ceiling(length / stepSize);
     }
 
     private bool CanCollideIn(Map? map) => map != null && bEnabled && !bIgnoreCollisions && !bIsTrigger;

@@ -5,7 +5,7 @@ using Osprel.Game2D;
 
 namespace Osprel.Tests.Game2D;
 
-/// <summary>Fast bodies of every size, in every direction, never end an update inside a wall.</summary>
+/// <summary>Fast bodies of every size, in every direction, never end a sub-step or an update inside a wall.</summary>
 [Collection(Game2DCollection.Name)]
 public class BodySweepTests
 {
@@ -72,28 +72,52 @@ public class BodySweepTests
                     {
                         float angle = d * MathF.Tau / directions;
                         Vector2 velocity = new(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);
-                        Run(world, walls, start, width, height, velocity, dt);
+                        Run(world, walls, start, width, height, velocity, dt, bWatchWithPostStep: d % 2 == 1);
                     }
                 }
             }
         }
     }
 
-    private static void Run(World world, List<Rect4> walls, Vector2 start, float width, float height, Vector2 velocity, float dt)
+    // Each sub-step is watched: by PostStep (the path the player's body takes) or, unbound, by the next PreStep.
+    private static void Run(World world, List<Rect4> walls, Vector2 start, float width, float height, Vector2 velocity, float dt, bool bWatchWithPostStep)
     {
         Body body = new(width, height, world);
         body.TeleportPosition(start.X, start.Y);
         Time.SetDeltaTimeForTesting(dt);
-        for (int i = 0; i < updatesPerRun; i++)
+        int update = 0;
+        int subStep = 0;
+        Body.PreStepDelegate watch = () =>
         {
+            Check(body, walls, velocity, dt, update, subStep);
+            subStep++;
+        };
+        if (bWatchWithPostStep)
+        {
+            body.PostStep += () => watch();
+        }
+        else
+        {
+            body.PreStep += watch;
+        }
+        for (; update < updatesPerRun; update++)
+        {
+            subStep = 0;
             body.velocity = velocity;
             body.Update();
-            Rect4? hit = FindOverlap(body, walls);
-            if (hit != null)
-            {
-                Assert.Fail($"{width}x{height} from {start} at {velocity} (dt {dt}) ended update {i} at " +
-                    $"({body.left}, {body.top})..({body.right}, {body.bottom}) inside wall {hit}");
-            }
+            Check(body, walls, velocity, dt, update, -1);
+        }
+    }
+
+    // A sub-step of -1 is the end of the update.
+    private static void Check(Body body, List<Rect4> walls, Vector2 velocity, float dt, int update, int subStep)
+    {
+        Rect4? hit = FindOverlap(body, walls);
+        if (hit != null)
+        {
+            string when = subStep < 0 ? $"the end of update {update}" : $"update {update}, sub-step {subStep}";
+            Assert.Fail($"{body.width}x{body.height} at {velocity} (dt {dt}) was at " +
+                $"({body.left}, {body.top})..({body.right}, {body.bottom}) inside wall {hit} at {when}");
         }
     }
 
