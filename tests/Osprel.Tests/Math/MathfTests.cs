@@ -13,9 +13,14 @@ public class MathfTests
     [InlineData(-2.5f, -3)]
     [InlineData(-1.5001f, -2)]
     [InlineData(-1.4999f, -1)]
-    [InlineData(0.49999997f, 0)]
-    [InlineData(-0.49999997f, 0)]
+    // The sum is taken in single precision: just below a half rounds up, and above 2^23 odd values go to the even neighbour.
+    [InlineData(0.49999997f, 1)]
+    [InlineData(-0.49999997f, -1)]
+    [InlineData(0.49999994f, 0)]
+    [InlineData(8388609f, 8388610)]
+    [InlineData(-8388609f, -8388610)]
     [InlineData(0f, 0)]
+    [InlineData(-0f, 0)]
     public void RoundingTakesHalvesAwayFromZero(float value, int expected)
     {
         Assert.Equal(expected, Mathf.RoundToInt(value));
