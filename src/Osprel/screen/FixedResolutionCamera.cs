@@ -215,16 +215,19 @@ public sealed class FixedResolutionCamera : Component
         }
     }
 
-    /// <summary>Sets the display mode and the three flags it stands for; an unknown mode is taken as 0.</summary>
+    /// <summary>
+    /// Sets the display mode and the three flags it stands for. The value is kept as given; one outside
+    /// the five modes sets no flag and shows the picture whole and sharp, like mode 1.
+    /// </summary>
     public void SetMode(int value)
     {
-        mode = value is >= 0 and <= 4 ? value : 0;
+        mode = value;
         bPixelPerfect = mode == 0;
-        bFillScreen = mode >= 3;
+        bFillScreen = mode == 3 || mode == 4;
         bBilinear = mode == 2 || mode == 4;
     }
 
-    /// <summary>Steps through the modes, wrapping after the last.</summary>
+    /// <summary>Steps through the modes, back to 0 after the last; a step back from 0 goes to the last rather than to no mode.</summary>
     public void ChangeMode(int change)
     {
         int next = mode + change;

@@ -15,14 +15,28 @@ public class GameCameraTests
     }
 
     [Theory]
-    [InlineData(384, 0, 384, 0)]
-    [InlineData(256, 3, 256, 3)]
-    [InlineData(1000, 17, 384, 0)]
-    public void InitReadsAspectAndDisplaySettings(int storedAspect, int storedDisplay, int width, int mode)
+    // stored aspect and display, the device's defaults -> camera width and mode; what no menu offers reads as the default
+    [InlineData(384, 0, 384, 1, 384, 0)]
+    [InlineData(256, 3, 384, 1, 256, 3)]
+    [InlineData(1000, 17, 384, 0, 384, 0)]
+    [InlineData(1000, 17, 384, 1, 384, 1)]
+    [InlineData(1000, 5, 256, 0, 256, 0)]
+    [InlineData(-1, -1, 256, 1, 256, 1)]
+    [InlineData(null, null, 256, 1, 256, 1)]
+    [InlineData(null, null, 384, 0, 384, 0)]
+    public void InitReadsAspectAndDisplaySettings(int? storedAspect, int? storedDisplay, int defaultAspect, int defaultDisplay, int width, int mode)
     {
         Start();
-        Settings.SetInt(Settings.strSettingAspect, storedAspect);
-        Settings.SetInt(Settings.strSettingDisplay, storedDisplay);
+        Settings.defaultAspect = defaultAspect;
+        Settings.defaultDisplay = defaultDisplay;
+        if (storedAspect != null)
+        {
+            Settings.SetInt(Settings.strSettingAspect, storedAspect.Value);
+        }
+        if (storedDisplay != null)
+        {
+            Settings.SetInt(Settings.strSettingDisplay, storedDisplay.Value);
+        }
         GameCamera camera = new();
         camera.Init();
         Assert.Equal((float)width, camera.screenWidth);

@@ -66,13 +66,15 @@ public class FixedResolutionCameraTests
     [InlineData(2, false, false, true)]
     [InlineData(3, false, true, false)]
     [InlineData(4, false, true, true)]
-    [InlineData(9, true, false, false)]
+    [InlineData(9, false, false, false)]
+    [InlineData(-1, false, false, false)]
     public void ModesSetTheirFlags(int mode, bool pixelPerfect, bool fill, bool bilinear)
     {
         Start(384, 224);
         FixedResolutionCamera camera = FixedResolutionCamera.Instantate();
         camera.SetMode(mode);
         Assert.Equal((pixelPerfect, fill, bilinear), (camera.bPixelPerfect, camera.bFillScreen, camera.bBilinear));
+        Assert.Equal(mode, camera.GetMode());
     }
 
     [Fact]
