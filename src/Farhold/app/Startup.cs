@@ -36,7 +36,21 @@ public sealed class Startup
         Localization.Init();
         ConsoleInput.bUseGamepadLibrary = true;
         ConsoleInput.Init();
+        JoinTouchInterface();
+        JoinConsolePlayer();
         AudioSourceManager.Instance();
+    }
+
+    // The on-screen touch controls join here, when ConsoleInput.bCanUseTouchInterface allows them: after the
+    // gamepad poll, so their own poll runs second. They are not built yet; until then nothing is created.
+    private static void JoinTouchInterface()
+    {
+    }
+
+    // The console player bridge (activities and trophies) is initialised here, before the audio. It is not
+    // built yet; until then no report is made anywhere.
+    private static void JoinConsolePlayer()
+    {
     }
 
     internal static void ResetStatics()
