@@ -159,11 +159,14 @@ public class FrameLoopTests
         public override void Update() => frames++;
     }
 
-    [Fact]
-    public void AnIdleFrameAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnIdleFrameAllocatesNothing(bool rasterize)
     {
         Host.ResetEngine();
-        Host host = new(new HeadlessBackend { rasterize = false });
+        HeadlessBackend backend = new() { rasterize = rasterize };
+        Host host = new(backend);
         for (int i = 0; i < 20; i++)
         {
             new SceneObject("Idle" + i).AddComponent<Idle>();
@@ -178,7 +181,7 @@ public class FrameLoopTests
         {
             host.Frame(1f / 60f);
         }
-        // Four windows of 2,500 frames: steady play allocates in every window, a one-off start-up cost in one at most.
+        // Four windows of 2,500 frames after the warm-up; each must be clean, so nothing allocates now and then either.
         long[] windows = new long[4];
         for (int w = 0; w < windows.Length; w++)
         {
@@ -189,7 +192,14 @@ public class FrameLoopTests
             }
             windows[w] = System.GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        System.Console.WriteLine("idle frames: 10000, bytes allocated per 2,500-frame window: " + string.Join(", ", windows));
-        Assert.Equal(0, System.Linq.Enumerable.Min(windows));
+        System.Console.WriteLine($"idle frames (rasterised: {rasterize}): 10000, bytes allocated per 2,500-frame window: " + string.Join(", ", windows));
+        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+        if (rasterize)
+        {
+            // The picture really was drawn: the white sprite sits at the centre of the black frame.
+            Texture frame = backend.Capture(null)!;
+            Assert.Equal(Color.White, frame.GetPixel(frame.width / 2, frame.height / 2));
+            Assert.Equal(Color.Black, frame.GetPixel(0, 0));
+        }
     }
 }

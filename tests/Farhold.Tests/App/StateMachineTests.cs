@@ -177,27 +177,39 @@ public class StateMachineTests : System.IDisposable
         Assert.True(Application.quitRequested);
     }
 
-    [Fact]
-    public void AnIdleStateAllocatesNothingPerFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnIdleStateAllocatesNothingPerFrame(bool rasterize)
     {
-        HeadlessBackend backend = new() { rasterize = false };
+        HeadlessBackend backend = new() { rasterize = rasterize };
         Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir });
         for (int i = 0; i < 200; i++)
         {
             host.Frame(Frame);
         }
-        // Four windows of 2,500 frames: steady play allocates in every window, a one-off start-up cost in one at most.
+        // Four windows after the warm-up; each must be clean, so nothing allocates now and then either.
+        // Drawing every pixel is slow, so the drawn run has shorter windows.
+        int framesPerWindow = rasterize ? 150 : 2500;
         long[] windows = new long[4];
         for (int w = 0; w < windows.Length; w++)
         {
             long before = System.GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 2500; i++)
+            for (int i = 0; i < framesPerWindow; i++)
             {
                 host.Frame(Frame);
             }
             windows[w] = System.GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        System.Console.WriteLine("idle state: 10000 frames, bytes allocated per 2,500-frame window: " + string.Join(", ", windows));
-        Assert.Equal(0, System.Linq.Enumerable.Min(windows));
+        System.Console.WriteLine($"idle state (rasterised: {rasterize}): bytes allocated per {framesPerWindow}-frame window: " + string.Join(", ", windows));
+        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+        if (rasterize)
+        {
+            // The state's red square was drawn into the fixed picture and the picture onto the screen.
+            Texture picture = backend.Capture(Display.picture)!;
+            Assert.Equal(new Color(1f, 0f, 0f), picture.GetPixel(picture.width / 2, picture.height / 2));
+            Texture screen = backend.Capture(null)!;
+            Assert.Equal(new Color(1f, 0f, 0f), screen.GetPixel(screen.width / 2, screen.height / 2));
+        }
     }
 }

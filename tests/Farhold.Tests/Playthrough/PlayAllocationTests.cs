@@ -1,0 +1,64 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+
+namespace Farhold.Tests.Playthrough;
+
+/// <summary>Play on the shipped beach, drawn pixel by pixel: once warm, no stretch of frames allocates.</summary>
+public class PlayAllocationTests : HeadlessGameFixture
+{
+    private const string Beach = "Gullreach/Overworld/Beach";
+
+    public PlayAllocationTests()
+        : base("play-allocation")
+    {
+    }
+
+    [Fact]
+    public void WalkingAndSwingingOnTheBeachAllocatesNothingInAnyWindow()
+    {
+        Boot(new HeadlessBackend { rasterize = true }, null, Beach);
+        RunUntil(FadedIn, 120);
+        // The warm-up plays the same script the windows play, so every path has run once.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Step(frame);
+        }
+        long[] windows = new long[4];
+        int frameNumber = 0;
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++)
+            {
+                Step(frameNumber++);
+            }
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.WriteLine("beach play, drawn: bytes allocated per 120-frame window: " + string.Join(", ", windows));
+        Assert.Equal(Beach, Save.Instance().mapName);
+        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+
+        // The beach really was drawn: sand, water and the hero make a picture of many colours.
+        Texture picture = backend.Capture(Display.picture)!;
+        HashSet<Color> colours = new();
+        for (int y = 0; y < picture.height; y += 2)
+        {
+            for (int x = 0; x < picture.width; x += 2)
+            {
+                colours.Add(picture.GetPixel(x, y));
+            }
+        }
+        Assert.True(colours.Count >= 8, colours.Count + " colours");
+    }
+
+    // Half a second right, half a second left, the sword swung now and then.
+    private void Step(int frame)
+    {
+        bool bRight = frame % 60 < 30;
+        Input.SetKey(Key.RightArrow, bRight);
+        Input.SetKey(Key.LeftArrow, !bRight);
+        Input.SetKey(Key.Space, frame % 40 < 6);
+        host.Frame(Frame);
+    }
+}
