@@ -17,7 +17,7 @@ public class PlayAllocationTests : HeadlessGameFixture
     [Fact]
     public void WalkingAndSwingingOnTheBeachAllocatesNothingInAnyWindow()
     {
-        Boot(new HeadlessBackend { rasterize = true }, null, Beach);
+        Boot(new HeadlessBackend { rasterize = true }, RepoPaths.Assets(), Beach);
         RunUntil(FadedIn, 120);
         // The warm-up plays the same script the windows play, so every path has run once.
         for (int frame = 0; frame < 240; frame++)

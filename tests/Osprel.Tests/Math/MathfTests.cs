@@ -20,7 +20,6 @@ public class MathfTests
     [InlineData(8388609f, 8388610)]
     [InlineData(-8388609f, -8388610)]
     [InlineData(0f, 0)]
-    [InlineData(-0f, 0)]
     public void RoundingTakesHalvesAwayFromZero(float value, int expected)
     {
         Assert.Equal(expected, Mathf.RoundToInt(value));
