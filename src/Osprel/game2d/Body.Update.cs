@@ -17,14 +17,20 @@ public partial class Body
         float dt = Time.deltaTime;
         ForgetNonFinite(ref velocity);
         ForgetNonFinite(ref externalVelocity);
+        ForgetNonFinite(ref teleportVelocity);
         Vector2 d = Finite(velocity * dt);
         Vector2 e = Finite(externalVelocity * dt);
-        Vector2 teleport = Finite(teleportVelocity);
+        Vector2 teleport = teleportVelocity;
         int n = GetSubStepCount(map, d + e, out float scale);
-        if (n > 1 || scale < 1f)
+        if (scale < 1f)
         {
-            d *= scale / n;
-            e *= scale / n;
+            d *= scale;
+            e *= scale;
+        }
+        if (n > 1)
+        {
+            d /= n;
+            e /= n;
         }
         bCancelRemainingPhysicsSteps = false;
         for (int i = 0; i < n; i++)

@@ -49,6 +49,7 @@ public class BodyNonFiniteMotionTests
         // The motion that meant nothing is forgotten, so the body moves normally again.
         Assert.True(float.IsFinite(body.velocity.X) && float.IsFinite(body.velocity.Y));
         Assert.True(float.IsFinite(body.externalVelocity.X) && float.IsFinite(body.externalVelocity.Y));
+        Assert.True(float.IsFinite(body.teleportVelocity.X) && float.IsFinite(body.teleportVelocity.Y));
         body.velocity = new Vector2(0f, 8f);
         body.externalVelocity = Vector2.Zero;
         body.teleportVelocity = Vector2.Zero;
