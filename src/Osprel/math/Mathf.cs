@@ -12,8 +12,7 @@ public static class Mathf
     /// <summary>Nearest integer, halves away from zero (2.5 gives 3, -2.5 gives -3).</summary>
     public static int RoundToInt(float value)
     {
-        // In single precision on purpose, so every position lands on the pixel the data was made for:
-        // 0.49999997 + 0.5 is 1 in float and gives 1.
+        // The half is added in single precision, like all motion: 0.49999997 + 0.5 is 1 in float, so it rounds to 1.
         return value < 0f ? (int)MathF.Ceiling(value - 0.5f) : (int)MathF.Floor(value + 0.5f);
     }
 
