@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Engine;
 
@@ -72,7 +71,7 @@ public sealed partial class ConsoleInput
             bInputActionL2 = pad.leftTriggerPressed;
         }
 
-        /// <summary>Adds each stick component that reaches the dead zone on its own and ORs every button.</summary>
+        /// <summary>Adds each stick that reaches the dead zone by its length and ORs every button.</summary>
         internal void Merge(Controller other, float deadZone)
         {
             inputAxisLeftStick += Live(other.inputAxisLeftStick, deadZone);
@@ -95,10 +94,10 @@ public sealed partial class ConsoleInput
             bInputActionR2 |= other.bInputActionR2;
         }
 
-        /// <summary>Per component: a stick resting slightly off centre on one axis adds nothing on that axis.</summary>
+        /// <summary>Judged by length, not per component, so a half-tilted diagonal still reaches the character's eight-way snap.</summary>
         private static Vector2 Live(Vector2 v, float deadZone)
         {
-            return new Vector2(MathF.Abs(v.X) >= deadZone ? v.X : 0f, MathF.Abs(v.Y) >= deadZone ? v.Y : 0f);
+            return v.Length() >= deadZone ? v : Vector2.Zero;
         }
     }
 }

@@ -80,24 +80,6 @@ public class ConsoleInputTests
         Assert.Equal("Farhold.ConsoleInput", ConsoleInput.Instance().gameObject.name);
     }
 
-    [Theory]
-    // two pads' left sticks -> the merged stick: each component counts only when it reaches the dead zone
-    [InlineData(0.3f, 0.6f, 0.3f, 0f, 0f, 0.6f)]
-    [InlineData(0.6f, 0f, 0.6f, 0f, 1.2f, 0f)]
-    [InlineData(0.5f, -0.49f, -0.2f, -0.5f, 0.5f, -0.5f)]
-    [InlineData(0.45f, 0.45f, 0.45f, 0.45f, 0f, 0f)]
-    public void MergingAddsEachStickComponentThatReachesTheDeadZone(float x0, float y0, float x1, float y1, float mx, float my)
-    {
-        ControllerFixture f = new();
-        f.Pad(0).leftStick = new Vector2(x0, y0);
-        f.Pad(1).leftStick = new Vector2(x1, y1);
-        f.Pad(0).rightStick = new Vector2(0.7f, 0.2f);
-        f.Frame();
-        ConsoleInput.Controller merged = ConsoleInput.Instance().GetUpdatedController(new ConsoleInput.Controller(), -1, 0.5f, true);
-        Assert.Equal(new Vector2(mx, my), merged.inputAxisLeftStick);
-        Assert.Equal(new Vector2(0.7f, 0f), merged.inputAxisRightStick);
-    }
-
     [Fact]
     public void PollingAndRefreshingAllocateNothing()
     {

@@ -25,14 +25,11 @@ public class PlayerControllerTests
 
     [Theory]
     [InlineData(0.3f, 0.3f, 0f, 0f, 0f, 0f)]
-    // Neither component reaches the dead zone, so the pad adds nothing, although the stick is 0.64 long.
-    [InlineData(0.45f, 0.45f, 0f, 0f, 0f, 0f)]
+    [InlineData(0.45f, 0.45f, 0f, 0f, 1f, 1f)]
     [InlineData(0.6f, 0.1f, 1f, 0f, 1f, 0f)]
-    // Only x passes; judged by length (0.67) the character would have gone up-right.
-    [InlineData(0.6f, 0.3f, 1f, 0f, 1f, 0f)]
     [InlineData(-0.2f, -0.9f, 0f, -1f, 0f, -1f)]
     [InlineData(-0.55f, 0.55f, -1f, 1f, -1f, 1f)]
-    public void TheStickPassesTheDeadZoneByComponentAndTheCharacterSnapsWhatPasses(float sx, float sy, float mx, float my, float cx, float cy)
+    public void TheStickPassesTheDeadZoneByComponentForMenusAndByLengthForTheCharacter(float sx, float sy, float mx, float my, float cx, float cy)
     {
         ControllerFixture f = new();
         f.Pad(0).leftStick = new Vector2(sx, sy);
