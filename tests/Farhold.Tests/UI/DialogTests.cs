@@ -23,6 +23,13 @@ public class DialogTests : DialogFixture
             Assert.False(Box.arrow!.gameObject.activeSelf);
             RunUntilPageComplete();
             Assert.Equal(arrowByPage[page], Box.arrow.gameObject.activeSelf);
+            if (arrowByPage[page])
+            {
+                // Two frames over half a second: a quarter second later the other frame shows.
+                Sprite? shown = Box.arrow.sprite;
+                Run(16);
+                Assert.NotSame(shown, Box.arrow.sprite);
+            }
             if (page < 2)
             {
                 Press(Key.Space);
@@ -202,7 +209,18 @@ public class DialogTests : DialogFixture
             host.Frame(Frame);
         }
         Assert.False(Box.textAnimation.IsComplete());
-        Console.WriteLine("dialog reveal, 60 updates: " + total + " bytes");
+        // Then the page waits with its arrow blinking.
+        RunUntilPageComplete();
+        Run(5);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Box.Update();
+            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Frame(Frame);
+        }
+        Assert.True(Box.arrow!.gameObject.activeSelf);
+        Console.WriteLine("dialog reveal and waiting page, 120 updates: " + total + " bytes");
         Assert.Equal(0, total);
     }
 }
