@@ -183,6 +183,25 @@ public class DialogTests : DialogFixture
         Assert.False(Box.IsActive());
     }
 
+    /// <summary>At the instant speed a press can land in the update that finishes the question's page: it must not dismiss it unanswered.</summary>
+    [Fact]
+    public void AnInstantQuestionIsNotDismissedByThePressThatShowsIt()
+    {
+        StartInHouse(3);
+        int closes = 0;
+        Dialog.Data data = Text("Rest here?");
+        data.bIsQuestion = true;
+        data.textBtn1 = "Yes";
+        data.textBtn2 = "No";
+        data.OnClose = (_, _) => closes++;
+        Box.Open(data);
+        host.Frame(Frame);
+        Press(Key.Space);
+        Assert.Equal(0, closes);
+        Assert.True(Box.IsActive());
+        Assert.True(Box.menu!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void WhileTheBoxShowsThePlayersStandStill()
     {
