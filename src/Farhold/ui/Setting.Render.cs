@@ -32,7 +32,7 @@ public partial class Setting
         Render();
     }
 
-    public void Render()
+    internal void Render()
     {
         if (txtName == null)
         {

@@ -26,14 +26,14 @@ public class TextAnimation
     private Label? label => textMeshUGUI ?? textMesh;
 
     /// <summary>Limits the reveal to the characters from min to max, both included.</summary>
-    public void SetIndexRange(int min, int max)
+    internal void SetIndexRange(int min, int max)
     {
         bClampIndexes = true;
         minIndex = min;
         maxIndex = max;
     }
 
-    public void ClearIndexRange()
+    internal void ClearIndexRange()
     {
         bClampIndexes = false;
     }
@@ -88,7 +88,7 @@ public class TextAnimation
     }
 
     /// <summary>Shows the range's characters up to the reveal point and hides every other one.</summary>
-    public void Render()
+    internal void Render()
     {
         Label? l = label;
         if (l == null)
