@@ -202,6 +202,36 @@ public class DialogTests : DialogFixture
         Assert.True(Box.menu!.gameObject.activeSelf);
     }
 
+    /// <summary>Two players and a text for nobody in particular: the second player's gamepad turns the page.</summary>
+    [Fact]
+    public void WithoutAControllerInTheDataEitherPlayerAdvancesTheText()
+    {
+        Boot(new HeadlessBackend(), RepoPaths.Assets(), House, "\"bStartIn2PMode\":true,");
+        RunUntil(() => FadedIn() && State.world?.map != null && !World.IsTransitioning(), 240);
+        Assert.Equal(2, World.players.Count);
+        Input.gamepads[0].connected = true;
+        Input.gamepads[1].connected = true;
+        Settings.SetInt(Settings.strSettingMessageSpeed, 3);
+        Box.Open(Text(SevenLines));
+        Run(3);
+        Input.gamepads[1].buttonSouth = true;
+        host.Frame(Frame);
+        Input.gamepads[1].buttonSouth = false;
+        host.Frame(Frame);
+        Assert.Equal(1, Box.pageIndex);
+    }
+
+    [Fact]
+    public void AnEmptyTextOpensOnePageAndClosesOnOnePress()
+    {
+        StartInHouse();
+        Box.Open(Text(""));
+        Assert.Equal(1, Box.pageCount);
+        Run(2);
+        Press(Key.Space);
+        Assert.False(Box.IsActive());
+    }
+
     [Fact]
     public void WhileTheBoxShowsThePlayersStandStill()
     {
