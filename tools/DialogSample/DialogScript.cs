@@ -9,7 +9,7 @@ namespace DialogSample;
 
 /// <summary>
 /// Plays the game into the town house and, frame by frame, opens a sign's text, captures it half
-/// revealed, then asks a question and captures it with "No" chosen.
+/// revealed, asks a question and captures it with "No" chosen, then lists the settings rows.
 /// </summary>
 internal sealed class DialogScript
 {
@@ -82,10 +82,44 @@ internal sealed class DialogScript
                 break;
             case 5:
                 Write("dialog-question.png");
+                dialog.Close(false);
+                ShowSettingRows(world);
+                wait = 2;
+                break;
+            case 6:
+                Write("setting-rows.png");
                 return false;
         }
         step++;
         return true;
+    }
+
+    /// <summary>Every settings row of the language, in a box on the camera, as a settings page would list them.</summary>
+    private static void ShowSettingRows(World world)
+    {
+        SceneObject panel = new("SettingRows");
+        panel.layer = Layers.UI;
+        panel.SetParent(world.playerCamera!.transform, false);
+        Canvas canvas = panel.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.sortingOrder = Farhold.States.Gameplay.SortingOrders.dialog;
+        canvas.rectTransform.SetSize(256f, 176f);
+        Image box = panel.AddComponent<Image>();
+        box.sprite = Menu.CacheBackgroundAsset().sprite;
+        box.type = ImageType.Sliced;
+        var list = Localization.json!.settings.list;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Setting row = new() { gameCamera = world.playerCamera, resolutions = Setting.GetUniqueResolutions() };
+            row.InitWithJson(list[i].label, list[i]);
+            row.gameObject.SetParent(panel, false);
+            Layers.SetLayerRecursively(row.gameObject, Layers.UI);
+            RectTransform.Of(row.gameObject).anchoredPosition = new System.Numerics.Vector2(16f, -16f - 16f * i);
+            if (i == 1)
+            {
+                row.OnPressDirection(1);
+            }
+        }
     }
 
     private void Write(string name)

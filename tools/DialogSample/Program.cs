@@ -9,8 +9,8 @@ namespace DialogSample;
 
 /// <summary>
 /// Captures the dialog box in play: "headless DIR" renders without a window (the fixed-resolution
-/// picture), "window DIR" runs the real window and captures the screen. Writes dialog-reveal.png and
-/// dialog-question.png into DIR.
+/// picture), "window DIR" runs the real window and captures the screen. Writes dialog-reveal.png,
+/// dialog-question.png and setting-rows.png into DIR.
 /// </summary>
 internal static class Program
 {
