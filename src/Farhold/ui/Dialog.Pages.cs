@@ -44,9 +44,6 @@ public partial class Dialog
         }
     }
 
-    /// <summary>The "instant" message speed, kept apart so a page's own instant flag can be recomputed.</summary>
-    private bool bInstantSpeed;
-
     public void SetText(string value)
     {
         txtBody.text = Localization.GetStyledString(value ?? "");

@@ -63,6 +63,9 @@ public partial class Dialog
     private Asset? templateAsset;
     private Asset? arrowAsset;
 
+    /// <summary>The "instant" message speed, kept apart so each page's instant flag can be worked out again.</summary>
+    private bool bInstantSpeed;
+
     /// <summary>Builds the hidden box from its layout on the game camera, with its choice and its sounds.</summary>
     public void Init()
     {
