@@ -24,6 +24,7 @@ public sealed class Scene : Component
 
     public override void Awake()
     {
+        Settings.mainCamera ??= CreateMainCamera();
         Settings.PostInit();
         string first = StateNames.splash;
         if (!string.IsNullOrEmpty(firstStateOverride))
@@ -35,6 +36,21 @@ public sealed class Scene : Component
             first = Settings.jsonDebug.stateName;
         }
         LoadState(first);
+    }
+
+    /// <summary>
+    /// The screen's own camera: it draws nothing and only clears the screen, so the border around the
+    /// scaled picture shows the background setting's colour.
+    /// </summary>
+    private Camera CreateMainCamera()
+    {
+        SceneObject obj = new("Main Camera");
+        obj.SetParent(gameObject, false);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.depth = -1f;
+        camera.cullingMask = 0;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        return camera;
     }
 
     public void LoadState(string value)

@@ -81,13 +81,15 @@ public partial class World
         }
     }
 
-    // The heads-up display, inventory and dialog box join here once they exist.
+    // The heads-up display and the inventory join here once they exist.
     private void CreateHeadsUpDisplay(int index)
     {
     }
 
     private void InitInventoryAndDialog()
     {
+        dialog = new Farhold.UI.Dialog { gameCamera = playerCamera, world = this };
+        dialog.Init();
     }
 
     private void Preload()
@@ -139,9 +141,12 @@ public partial class World
         bWaitingForUnloadUnusedAssets = false;
     }
 
-    // The dialog box and an open in-game menu unload here once they exist.
     private void UnloadMenuAndDialog()
     {
+        dialog?.OnUnload();
+        dialog = null;
+        menu?.Unload();
+        menu = null;
     }
 
     private static void ReleasePreloaded(Asset[]? assets)

@@ -222,9 +222,13 @@ public partial class World
         }
     }
 
-    // The dialog box closes here on arrival once it exists.
+    /// <summary>A text left open from the room before does not follow the players into the next.</summary>
     private void CloseDialog()
     {
+        if (IsDialogActive())
+        {
+            dialog!.Close(false);
+        }
     }
 
     private static void ApplyDebugKeyCount(Map newMap)

@@ -3,8 +3,7 @@ namespace Farhold.States.Gameplay.Game2D;
 public partial class World
 {
     /// <summary>
-    /// Opens the in-game menu of that name for a player's controller. The menus, the dialog box
-    /// and the heads-up displays are not part of the world yet: with none registered nothing opens.
+    /// Opens the in-game menu of that name for a player's controller; a name nobody registered opens nothing.
     /// </summary>
     public bool OpenMenu(string value, int playerControllerIndex)
     {
@@ -27,11 +26,14 @@ public partial class World
 
     private bool IsMenuActive() => menu != null;
 
-    // The dialog box joins the world later; until then no dialog holds the game.
-    internal bool IsDialogActive() => false;
+    /// <summary>The world's one text box; while it shows, only it updates.</summary>
+    public Farhold.UI.Dialog? dialog;
+
+    internal bool IsDialogActive() => dialog != null && dialog.IsActive();
 
     private void UpdateDialog()
     {
+        dialog?.Update();
     }
 
     private bool IsMenuOrDialogActive() => menu != null || IsDialogActive();
