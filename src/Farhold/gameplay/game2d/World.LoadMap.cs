@@ -43,7 +43,8 @@ public partial class World
             newMap.mapRootRow = -1;
         }
         newMap.mapRootName = root;
-        newMap.jsonMap = room?.json;
+        // The map adds its "Objects" layer to its description: it gets its own copy of the root's.
+        newMap.jsonMap = room?.json?.Copy();
         map = newMap;
         newMap.PreInit();
         ChangeMusic(newMap.music);
