@@ -45,7 +45,17 @@ public partial class World
                     if (bScrollTransition)
                     {
                         LoadMap();
-                        scrollTransition?.Play();
+                        if (bScrollTransition)
+                        {
+                            scrollTransition?.Play();
+                        }
+                        else
+                        {
+                            // The scroll could not be laid out: show the new map from black.
+                            transitionState = 3;
+                            fadeTransition?.SetDirection(1, true);
+                            fadeTransition?.SetDirection(-1, false);
+                        }
                     }
                     else
                     {
