@@ -46,8 +46,9 @@ public class LeavingPlayTests : WorldFixture
 
         // "Continue": back into play at the respawn point with the progress intact.
         after.bRespawn = true;
-        ProbeState.last.nextState = "Gameplay";
-        ProbeState.last.Next();
+        ProbeState gameOver = ProbeState.last!;
+        gameOver.nextState = "Gameplay";
+        gameOver.Next();
         RunUntil(() => scene.state is States.Gameplay.State && FadedIn(), 200);
         Assert.Equal(Room2, Save.Instance().mapName);
         Assert.True(Save.Instance().GetBoolean("Test.Chest.Collected"));
