@@ -21,7 +21,6 @@ public sealed class Door
     public bool bCenterX;
     public bool bCenterY;
 
-
     /// <summary>The file says "bAllowScrollTransition": true itself, which lets it scroll even into another map root.</summary>
     internal bool bScrollTransitionAsked;
 
