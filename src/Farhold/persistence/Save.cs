@@ -100,9 +100,41 @@ public sealed partial class Save
         bRespawn = true;
         version = record.version;
         questId = MapNames.IdOrEmpty(record.questId);
-        respawnMapName = MapNames.IsValid(record.respawnMapName) ? record.respawnMapName : StartMapOfQuest(questId);
+        respawnMapName = IsExistingMap(record.respawnMapName) ? record.respawnMapName : StartMapOfQuest(questId);
         respawnWarpId = MapNames.IdOrEmpty(record.respawnWarpId);
         record.CopyTo(booleans, ints, strings);
+        DropValuesTheGameNeverWrites();
+    }
+
+    /// <summary>A health of zero or less, or a key count outside 0–99, reads as absent: its reader's default.</summary>
+    private void DropValuesTheGameNeverWrites()
+    {
+        if (ints.TryGetValue(States.Gameplay.PlayerCharacter.maxHealthId, out int maxHealth) && maxHealth <= 0)
+        {
+            ints.Remove(States.Gameplay.PlayerCharacter.maxHealthId);
+        }
+        string keysSuffix = States.Gameplay.Game2D.Map.GetKeyCountId("");
+        List<string>? dropped = null;
+        foreach (KeyValuePair<string, int> pair in ints)
+        {
+            if (pair.Key.EndsWith(keysSuffix, StringComparison.Ordinal) && (pair.Value < 0 || pair.Value > States.Gameplay.Game2D.Map.maxKeyCount))
+            {
+                (dropped ??= new List<string>()).Add(pair.Key);
+            }
+        }
+        if (dropped != null)
+        {
+            foreach (string key in dropped)
+            {
+                ints.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>A well-formed map name whose description is there to load.</summary>
+    private static bool IsExistingMap(string? name)
+    {
+        return MapNames.IsValid(name) && States.Gameplay.Json.Map.Load(name!) != null;
     }
 
     public static string GetFileUrlAtIndex(int index)
@@ -142,11 +174,11 @@ public sealed partial class Save
         return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc);
     }
 
-    /// <summary>Where a save whose respawn map is missing or malformed resumes: its quest's start, else the first beach.</summary>
+    /// <summary>Where a save whose respawn map is missing or malformed resumes: its quest's start if that map is there, else the first beach.</summary>
     private static string StartMapOfQuest(string id)
     {
         Json.Quests.Quest? quest = Quests.GetJsonQuest(id);
-        return quest != null && MapNames.IsValid(quest.map) ? quest.map : strDefaultRespawnMapName;
+        return quest != null && IsExistingMap(quest.map) ? quest.map : strDefaultRespawnMapName;
     }
 
     internal static void ResetStatics()

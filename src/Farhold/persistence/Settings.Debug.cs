@@ -10,6 +10,9 @@ public static partial class Settings
     internal const string strGameplayStateName = "Gameplay";
     internal const int maxKeyCount = 99;
 
+    /// <summary>The inventory's usable items: the only ids a debug item slot takes.</summary>
+    internal static readonly string[] debugItemIds = { "InventoryItem.Bomb", "InventoryItem.Boomerang", "InventoryItem.MagicRing" };
+
     /// <summary>Set by the host (for example from a debug options file named on its command line) before <see cref="Init"/>; replaces "0/Debug".</summary>
     internal static string? debugOptionsOverrideText;
 
@@ -98,6 +101,8 @@ public static partial class Settings
         record.mapId = MapNames.MapNameOrEmpty(record.mapId);
         record.warpId = MapNames.IdOrEmpty(record.warpId);
         record.questId = MapNames.IdOrEmpty(record.questId);
+        record.item1 = ItemIdOrEmpty(record.item1);
+        record.item2 = ItemIdOrEmpty(record.item2);
         List<string> roots = record.autoCompleteMapRoots;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
@@ -106,5 +111,10 @@ public static partial class Settings
                 roots.RemoveAt(i);
             }
         }
+    }
+
+    private static string ItemIdOrEmpty(string id)
+    {
+        return Array.IndexOf(debugItemIds, id) >= 0 ? id : "";
     }
 }

@@ -38,7 +38,37 @@ internal sealed class TestEnemy : Character, IMapEnemy
 
     public void SetAllowSpawnUpdate(bool bValue) => bAllowSpawnUpdate = bValue;
 
-    public void SpawnUpdate() => spawnUpdates++;
+    public void SpawnUpdate()
+    {
+        spawnUpdates++;
+        Log("SpawnUpdate");
+    }
+
+    public override void PhysicsUpdate()
+    {
+        Log("PhysicsUpdate");
+        base.PhysicsUpdate();
+    }
+
+    public override void SpritesheetUpdate()
+    {
+        Log("SpritesheetUpdate");
+        base.SpritesheetUpdate();
+    }
+
+    public override void RenderUpdate()
+    {
+        Log("RenderUpdate");
+        base.RenderUpdate();
+    }
+
+    public override void PostRenderUpdate()
+    {
+        Log("PostRenderUpdate");
+        base.PostRenderUpdate();
+    }
+
+    private void Log(string phase) => Worlds.UpdateLog.Add(id, phase);
 
     public void PostInitEnemies() => postInitEnemies++;
 

@@ -205,8 +205,8 @@ public sealed class SaveTests : PersistenceFixture
     [InlineData("Gullreach//Beach", "GR", "Gullreach/Overworld/Beach")]
     [InlineData("Gullreach/Over world", "GR", "Gullreach/Overworld/Beach")]
     [InlineData("C:/Windows", "GR", "Gullreach/Overworld/Beach")]
-    [InlineData("", "SC", "SC/Island/Dock")]
-    [InlineData("..", "SC", "SC/Island/Dock")]
+    [InlineData("", "TEST", "Test/Sandbox/Collision")]
+    [InlineData("..", "TEST", "Test/Sandbox/Collision")]
     public void RespawnMapFromASaveMustBeAMapName(string respawnMapName, string questId, string expected)
     {
         Quests.Init();
@@ -215,6 +215,55 @@ public sealed class SaveTests : PersistenceFixture
         store.LoadJson(0);
         Assert.Equal(expected, store.respawnMapName);
         Assert.Equal("ToDungeon", store.respawnWarpId);
+    }
+
+    [Theory]
+    // A well-formed respawn map that is not there: the quest's start, or the first beach when that is not there either.
+    [InlineData("respawnMapName", "Gullreach/Overworld/Nowhere", "Gullreach/Overworld/Beach")]
+    [InlineData("respawnMapName", "Test/Sandbox/Nowhere", "Test/Sandbox/Collision", "TEST")]
+    [InlineData("respawnMapName", "SC/Island/Dock", "Gullreach/Overworld/Beach", "SC")]
+    [InlineData("respawnMapName", "Gullreach/Dungeon/Hall", "Gullreach/Dungeon/Hall")]
+    // Health of zero or less reads as absent, and the player then starts from the default.
+    [InlineData("PlayerCharacter.MaxHealth", "0", "absent")]
+    [InlineData("PlayerCharacter.MaxHealth", "-8", "absent")]
+    [InlineData("PlayerCharacter.MaxHealth", "-2147483648", "absent")]
+    [InlineData("PlayerCharacter.MaxHealth", "12", "12")]
+    // Small keys are 0 … 99.
+    [InlineData("Gullreach/Dungeon.Keys", "-1", "absent")]
+    [InlineData("Gullreach/Dungeon.Keys", "100", "absent")]
+    [InlineData("Gullreach/Dungeon.Keys", "2147483647", "absent")]
+    [InlineData("Gullreach/Dungeon.Keys", "0", "0")]
+    [InlineData("Gullreach/Dungeon.Keys", "99", "99")]
+    [InlineData("Gold.Keys.Count", "500", "500")]
+    // Debug item slots take only the ids of usable items.
+    [InlineData("item1", "InventoryItem.Bomb", "InventoryItem.Bomb")]
+    [InlineData("item2", "InventoryItem.MagicRing", "InventoryItem.MagicRing")]
+    [InlineData("item1", "InventoryItem.Sword", "")]
+    [InlineData("item2", "InventoryItem.Unknown", "")]
+    [InlineData("item1", "../InventoryItem.Bomb", "")]
+    public void ValuesTheGameNeverWritesReadAsTheirDefaults(string field, string value, string expected, string questId = "GR")
+    {
+        Quests.Init();
+        Assert.Equal(expected, ReadBack(field, value, questId));
+    }
+
+    private string ReadBack(string field, string value, string questId)
+    {
+        if (field == "item1" || field == "item2")
+        {
+            Settings.InitDebugOptions(JsonSerializer.Serialize(new Dictionary<string, object> { ["bEnabled"] = true, [field] = value }));
+            return field == "item1" ? Settings.jsonDebug!.item1 : Settings.jsonDebug!.item2;
+        }
+        Save store = Save.Instance();
+        if (field == "respawnMapName")
+        {
+            WriteData("Save0.txt", JsonSerializer.Serialize(new { respawnMapName = value, questId }));
+            store.LoadJson(0);
+            return store.respawnMapName;
+        }
+        WriteData("Save0.txt", JsonSerializer.Serialize(new { respawnMapName = "Gullreach/Overworld/Beach", ints = new[] { new { key = field, value = int.Parse(value) } } }));
+        store.LoadJson(0);
+        return store.HasInt(field) ? store.GetInt(field).ToString() : "absent";
     }
 
     [Theory]

@@ -54,6 +54,30 @@ internal sealed class TestPlayer : Character, IWorldPlayer
 
     public bool IsAnimatedDead() => false;
 
+    public override void PhysicsUpdate()
+    {
+        UpdateLog.Add("Player", "PhysicsUpdate");
+        base.PhysicsUpdate();
+    }
+
+    public override void SpritesheetUpdate()
+    {
+        UpdateLog.Add("Player", "SpritesheetUpdate");
+        base.SpritesheetUpdate();
+    }
+
+    public override void RenderUpdate()
+    {
+        UpdateLog.Add("Player", "RenderUpdate");
+        base.RenderUpdate();
+    }
+
+    public override void PostRenderUpdate()
+    {
+        UpdateLog.Add("Player", "PostRenderUpdate");
+        base.PostRenderUpdate();
+    }
+
     public override void PrePhysicsUpdate()
     {
         base.PrePhysicsUpdate();

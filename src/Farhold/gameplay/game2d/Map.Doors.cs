@@ -27,6 +27,7 @@ public partial class Map
             if (warp != null)
             {
                 warp.bAllowScrollTransition = record.bAllowScrollTransition && !door.HasLight() && door.AllowsScrollTransition();
+                warp.bScrollTransitionAsked = record.bScrollTransitionAsked;
             }
         }
     }

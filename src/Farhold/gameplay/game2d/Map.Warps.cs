@@ -15,6 +15,7 @@ public partial class Map
             if (warp != null)
             {
                 warp.bAllowScrollTransition = record.bAllowScrollTransition;
+                warp.bScrollTransitionAsked = record.bScrollTransitionAsked;
             }
         }
     }

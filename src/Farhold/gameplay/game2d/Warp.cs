@@ -16,4 +16,7 @@ public class Warp
     public bool bAllowScrollTransition = true;
     public bool bAllowWarp = true;
     public bool bInWater;
+
+    /// <summary>The map data asks for a scroll in so many words, which a warp into another map root needs.</summary>
+    internal bool bScrollTransitionAsked;
 }

@@ -43,7 +43,8 @@ public partial class World
             newMap.mapRootRow = -1;
         }
         newMap.mapRootName = root;
-        newMap.jsonMap = room?.json;
+        // The map adds its "Objects" layer to its description: it gets its own copy of the root's.
+        newMap.jsonMap = room?.json?.Copy();
         map = newMap;
         newMap.PreInit();
         ChangeMusic(newMap.music);
@@ -116,13 +117,17 @@ public partial class World
         {
             arrival = GetArrivalPoint(newMap, target, out facing);
         }
+        if (bScrollTransition && (target == null || usedWarp == null))
+        {
+            AbandonScroll();
+        }
         Transitions.Scroll.Transition? scroll = bScrollTransition ? scrollTransition : null;
         if (scroll != null && usedWarp != null && target != null)
         {
             scroll.Prepare(usedWarp, target, previousMap!, newMap);
         }
         SetDoorStates(newMap, scroll != null ? previousMap : null);
-        if (scroll != null && target != null)
+        if (scroll != null)
         {
             scroll.PreparePlayers(arrival);
         }
@@ -130,17 +135,32 @@ public partial class World
         {
             Character c = playerCharacters[i];
             c.SetDirection(facing);
-            Vector2 p = scroll != null && target != null ? scroll.GetPlayerEndPosition(i) : arrival;
+            Vector2 p = scroll != null ? scroll.GetPlayerEndPosition(i) : arrival;
             bool bWasInWater = c.bInWater;
             c.body?.TeleportPosition(p.X, p.Y);
             players[i].Reset();
-            if (scroll != null && target != null)
+            if (scroll != null)
             {
                 c.CalculateTerrain();
                 scroll.SetPlayerInWater(i, bWasInWater, c.bInWater);
                 c.bInWater = bWasInWater;
             }
         }
+    }
+
+    /// <summary>
+    /// A scroll needs the target warp to line the maps up; without it the map left behind goes at once
+    /// and the players arrive at the player start, as after a fade (the world then fades in from black).
+    /// </summary>
+    private void AbandonScroll()
+    {
+        bScrollTransition = false;
+        if (previousMap != null)
+        {
+            SceneObject.Destroy(previousMap.gameObject);
+            previousMap = null;
+        }
+        StartUnloadUnusedAssets();
     }
 
     /// <summary>16 pixels (with 16-pixel tiles) inside the map from the warp's centre, facing away from the edge.</summary>

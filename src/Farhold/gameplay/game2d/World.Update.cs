@@ -40,12 +40,22 @@ public partial class World
                 if (playerWarp != null)
                 {
                     transitionState = 1;
-                    bScrollTransition = playerWarp.bAllowScrollTransition;
+                    bScrollTransition = ScrollsInto(playerWarp);
                     Save.Instance().mapName = playerWarp.targetMap;
                     if (bScrollTransition)
                     {
                         LoadMap();
-                        scrollTransition?.Play();
+                        if (bScrollTransition)
+                        {
+                            scrollTransition?.Play();
+                        }
+                        else
+                        {
+                            // The scroll could not be laid out: show the new map from black.
+                            transitionState = 3;
+                            fadeTransition?.SetDirection(1, true);
+                            fadeTransition?.SetDirection(-1, false);
+                        }
                     }
                     else
                     {
@@ -97,6 +107,20 @@ public partial class World
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// Rooms of one map root lie side by side; another root's map does not line up with this one, so a
+    /// warp into it fades unless its data asks for the scroll itself.
+    /// </summary>
+    private bool ScrollsInto(Warp warp)
+    {
+        if (!warp.bAllowScrollTransition)
+        {
+            return false;
+        }
+        string currentRoot = map != null ? map.mapRootName : previousMapRootName;
+        return warp.bScrollTransitionAsked || GetMapRootNameFromMapName(warp.targetMap) == currentRoot;
     }
 
     private void DestroyPreviousMap()

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Farhold.States.Gameplay.Json;
 
 /// <summary>A door: its own warp, what opens it and how it looks.</summary>
@@ -13,10 +15,27 @@ public sealed class Door
     public string warpId = "";
     public string warpTargetMap = "";
     public string warpTargetWarp = "";
+    [JsonIgnore]
     public bool bAllowScrollTransition = true;
     public string variant = "";
     public bool bCenterX;
     public bool bCenterY;
+
+    /// <summary>The file says "bAllowScrollTransition": true itself, which lets it scroll even into another map root.</summary>
+    internal bool bScrollTransitionAsked;
+
+    // The key goes through here so that its presence is known; the field keeps the value.
+    [JsonInclude]
+    [JsonPropertyName(nameof(bAllowScrollTransition))]
+    private bool scrollTransitionInFile
+    {
+        get => bAllowScrollTransition;
+        set
+        {
+            bAllowScrollTransition = value;
+            bScrollTransitionAsked = value;
+        }
+    }
 
     /// <summary>The warp direction of the side the door leads out of; false (and zero) for any other word.</summary>
     internal bool TryGetDirection(out int directionX, out int directionY)

@@ -47,4 +47,34 @@ public sealed partial class Map
         }
         return JsonFiles.Read<Map>(AssetResources.LoadTextAsset(Directories.maps + mapName + strFileName));
     }
+
+    /// <summary>
+    /// A copy whose lists are its own, for a map to build from: loading appends the "Objects" layer's
+    /// records to the description, and the map root's cached one must stay as the file says.
+    /// </summary>
+    internal Map Copy()
+    {
+        Map copy = (Map)MemberwiseClone();
+        copy.colliders = new List<Collider>(colliders);
+        copy.shortColliders = new List<Collider>(shortColliders);
+        copy.water = new List<Collider>(water);
+        copy.ice = new List<Collider>(ice);
+        copy.terrainLevels = new List<Collider>(terrainLevels);
+        copy.holes = new List<Collider>(holes);
+        copy.warps = new List<Warp>(warps);
+        copy.jars = new List<Entity>(jars);
+        copy.bushes = new List<Entity>(bushes);
+        copy.rocks = new List<Entity>(rocks);
+        copy.signs = new List<Sign>(signs);
+        copy.entities = new List<Entity>(entities);
+        copy.enemies = new List<Enemy>(enemies);
+        copy.doors = new List<Door>(doors);
+        copy.collectibles = new List<Collectible>(collectibles);
+        copy.buttons = new List<Button>(buttons);
+        copy.treasureChests = new List<TreasureChest>(treasureChests);
+        copy.blocks = new List<Block>(blocks);
+        copy.nonPlayableCharacters = new List<NonPlayableCharacter>(nonPlayableCharacters);
+        copy.interestPoints = new List<InterestPoint>(interestPoints);
+        return copy;
+    }
 }

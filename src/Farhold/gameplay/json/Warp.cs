@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Farhold.States.Gameplay.Json;
 
 /// <summary>An exit to a warp of another map: a run of tiles along the map edge it leads out of.</summary>
@@ -13,7 +15,24 @@ public sealed class Warp
     public string targetMap = "";
     public string targetWarp = "";
     public string sfx = "";
+    [JsonIgnore]
     public bool bAllowScrollTransition = true;
+
+    /// <summary>The file says "bAllowScrollTransition": true itself, which lets it scroll even into another map root.</summary>
+    internal bool bScrollTransitionAsked;
+
+    // The key goes through here so that its presence is known; the field keeps the value.
+    [JsonInclude]
+    [JsonPropertyName(nameof(bAllowScrollTransition))]
+    private bool scrollTransitionInFile
+    {
+        get => bAllowScrollTransition;
+        set
+        {
+            bAllowScrollTransition = value;
+            bScrollTransitionAsked = value;
+        }
+    }
 
     /// <summary>Tiles the warp covers: along the row for an up or down exit, down the column for a sideways one, none without a direction.</summary>
     internal int GetTileCount()

@@ -51,7 +51,8 @@ public class State : Farhold.State
             target = StateNames.gameOver;
             save.ClearTempData();
         }
-        if (target != StateNames.gameplay)
+        // Game over keeps the progress for "continue"; only leaving play for good (the title) drops it.
+        if (target != StateNames.gameplay && target != StateNames.gameOver)
         {
             save.Clear();
         }

@@ -262,10 +262,9 @@ public class Transition
         }
         IWorldPlayer player = w.players[i];
         player.SetAllowSfxSwim(i == playerCharacterIndex);
-        if (bSpriteMask)
-        {
-            player.SetMaskInteraction(path.index >= 1 && path.index <= 3);
-        }
+        // The door masks cover the doorways, not the wall between two rooms: masked, a player crossing
+        // it would vanish for several frames, so players stay unmasked throughout the scroll.
+        player.SetMaskInteraction(false);
     }
 
     public void OnAnimationComplete()
