@@ -22,6 +22,7 @@ internal static class MapBuilder
         var sheets = new Dictionary<string, SheetTiles>(StringComparer.Ordinal);
         var renderers = new Dictionary<string, MapRenderer>(StringComparer.Ordinal);
         var built = new Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)>(StringComparer.Ordinal);
+        var sources = new SortedDictionary<string, MapSource>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(contentMaps, "*.txt", SearchOption.AllDirectories))
         {
             if (Path.GetFileName(file) == "maproot.txt")
@@ -29,7 +30,26 @@ internal static class MapBuilder
                 continue;
             }
             string mapName = Path.ChangeExtension(Path.GetRelativePath(contentMaps, file), null).Replace('\\', '/');
-            MapSource source = MapSource.Read(mapName, file);
+            sources[mapName] = MapSource.Read(mapName, file);
+        }
+        var roots = new SortedDictionary<string, MapRootSource>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
+        {
+            string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
+            MapRootSource root = MapRootSource.Read(file);
+            roots[rootName] = root;
+            var placed = new List<(Grid Tiles, int Column, int Row)>();
+            foreach (MapRootSource.RootRoom room in root.Rooms)
+            {
+                if (room.HasAt && sources.TryGetValue(rootName + "/" + room.Map, out MapSource? source))
+                {
+                    placed.Add((source.Layers["tiles"], room.AtColumn, room.AtRow));
+                }
+            }
+            PlaceSideBySide(placed);
+        }
+        foreach ((string mapName, MapSource source) in sources)
+        {
             if (!sheets.TryGetValue(source.Sheet, out SheetTiles? sheet))
             {
                 sheet = SheetTiles.Load(source.Sheet, Path.Combine(repoRoot, SheetsKey));
@@ -45,12 +65,35 @@ internal static class MapBuilder
             outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
             built[mapName] = (layers, map, source.Sheet);
         }
-        foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
+        foreach ((string rootName, MapRootSource root) in roots)
         {
-            string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
-            BuildRoot(rootName, MapRootSource.Read(file), built, renderers, outputs);
+            BuildRoot(rootName, root, built, renderers, outputs);
         }
         return outputs;
+    }
+
+    /// <summary>
+    /// Lets each map's tiles read past its edge into the maps placed beside it on the overview
+    /// (the same neighbours a scroll shows), so a beach or path running off one map is edged as
+    /// the next map continues it.
+    /// </summary>
+    internal static void PlaceSideBySide(IReadOnlyList<(Grid Tiles, int Column, int Row)> placed)
+    {
+        foreach ((Grid tiles, int column, int row) in placed)
+        {
+            tiles.Beyond = (x, y) =>
+            {
+                foreach ((Grid other, int otherColumn, int otherRow) in placed)
+                {
+                    int ox = column + x - otherColumn, oy = row + y - otherRow;
+                    if (other != tiles && other.Inside(ox, oy))
+                    {
+                        return other.At(ox, oy);
+                    }
+                }
+                return null;
+            };
+        }
     }
 
     private static void BuildRoot(string rootName, MapRootSource root, Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)> built,
