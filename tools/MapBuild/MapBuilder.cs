@@ -188,19 +188,28 @@ internal static class MapBuilder
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    /// <summary>The outputs whose file is missing or differs.</summary>
+    /// <summary>The outputs whose file is missing or differs (pictures by their pixels).</summary>
     internal static List<string> FindStale(string repoRoot, SortedDictionary<string, byte[]> outputs)
     {
         var stale = new List<string>();
         foreach ((string path, byte[] bytes) in outputs)
         {
-            string file = Path.Combine(repoRoot, path);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            if (!IsCurrent(Path.Combine(repoRoot, path), bytes))
             {
                 stale.Add(path);
             }
         }
         return stale;
+    }
+
+    // Pictures are current when they show the same pixels; the map files when their bytes match.
+    private static bool IsCurrent(string file, byte[] bytes)
+    {
+        if (file.EndsWith(".png", StringComparison.Ordinal))
+        {
+            return PngReader.FileShows(file, bytes);
+        }
+        return File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes);
     }
 
     internal static void Write(string repoRoot, SortedDictionary<string, byte[]> outputs)
@@ -209,7 +218,7 @@ internal static class MapBuilder
         {
             string file = Path.Combine(repoRoot, path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            if (!IsCurrent(file, bytes))
             {
                 File.WriteAllBytes(file, bytes);
             }
