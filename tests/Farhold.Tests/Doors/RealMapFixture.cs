@@ -152,6 +152,9 @@ public abstract class RealMapFixture : HeadlessGameFixture
         return body!;
     }
 
+    /// <summary>Writes what the screen shows now to docs/captures, for a test that has checked those pixels.</summary>
+    internal void WriteCapture(string file) => WriteCapture(file, Picture());
+
     /// <summary>Writes the picture to docs/captures under that file name, for review; the test has checked what it shows.</summary>
     internal static void WriteCapture(string file, Texture picture)
     {
