@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Farhold.Tools.Art.Tests;
 
 /// <summary>The kit's encoder, parsers and drawing helpers.</summary>
@@ -31,6 +33,33 @@ public sealed class ArtKitTests
         Assert.Equal(new byte[] { 0, 0, 0, 0, 73, 69, 78, 68, 0xAE, 0x42, 0x60, 0x82 }, png[^12..]);
         Assert.DoesNotContain("tIME", text);
         Assert.DoesNotContain("tEXt", text);
+    }
+
+    [Fact]
+    public void APictureIsCurrentWhenItsPixelsMatchWhateverItsBytes()
+    {
+        var image = new RgbaImage(6, 5);
+        image.FillRect(1, 1, 3, 2, new Rgba(200, 40, 30, 255));
+        string file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fresh-{Guid.NewGuid():N}.png");
+        try
+        {
+            Assert.False(PngReader.FileShows(file, image), "a missing file is stale");
+            // Bytes after the end chunk change the file, not the picture.
+            byte[] png = PngEncoder.Encode(image);
+            System.IO.File.WriteAllBytes(file, png.Concat(new byte[] { 1, 2, 3 }).ToArray());
+            Assert.True(PngReader.FileShows(file, image));
+            Assert.True(PngReader.FileShows(file, png));
+            RgbaImage touched = RgbaImage.FromBytes(6, 5, image.ToBytes());
+            touched.Set(5, 4, new Rgba(0, 0, 0, 1));
+            Assert.False(PngReader.FileShows(file, touched), "one pixel differs");
+            Assert.False(PngReader.FileShows(file, new RgbaImage(5, 6)), "another size");
+            System.IO.File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
+            Assert.False(PngReader.FileShows(file, image), "a broken file is stale");
+        }
+        finally
+        {
+            System.IO.File.Delete(file);
+        }
     }
 
     [Fact]

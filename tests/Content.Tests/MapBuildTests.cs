@@ -40,14 +40,20 @@ public sealed class MapBuildTests
         Assert.Equal("Gullreach/Overworld/Town", toTown.targetMap);
     }
 
-    private static BuiltLayers BuildLayout(string sheet, params string[] rows)
+    private static BuiltLayers BuildLayout(string sheet, params string[] rows) => Build(ReadLayout(sheet, rows));
+
+    private static BuiltLayers Build(MapSource source) =>
+        LayerBuilder.Build(source, SheetTiles.Load(source.Sheet, Path.Combine(Root, "assets", "0", "States", "Gameplay", "Tilesheets")));
+
+    /// <summary>A layout file of the sheet line and the given lines (a bare list of rows is the tiles block).</summary>
+    private static MapSource ReadLayout(string sheet, params string[] rows)
     {
         string file = Path.Combine(Path.GetTempPath(), $"layout-{Guid.NewGuid():N}.txt");
-        File.WriteAllLines(file, new[] { "sheet " + sheet, "tiles" }.Concat(rows).Append("end"));
+        IEnumerable<string> body = rows.Contains("end") ? rows : new[] { "tiles" }.Concat(rows).Append("end");
+        File.WriteAllLines(file, new[] { "sheet " + sheet }.Concat(body));
         try
         {
-            MapSource source = MapSource.Read("Test/Layout", file);
-            return LayerBuilder.Build(source, SheetTiles.Load(sheet, Path.Combine(Root, "assets", "0", "States", "Gameplay", "Tilesheets")));
+            return MapSource.Read("Test/Layout", file);
         }
         finally
         {
@@ -128,6 +134,77 @@ public sealed class MapBuildTests
         Assert.Equal("house-door-sl", at(3, 6));
         Assert.Equal("house-door-sr", at(4, 6));
         Assert.Equal("house-cap-br", at(7, 7));
+    }
+
+    [Fact]
+    public void SandTouchingAPondCornerThroughGrassLeavesThePondItsBank()
+    {
+        // The pond's lower-right corner meets the beach only diagonally: no tile holds water, grass
+        // and sand at once, so that sand cell gives way to the bank and the beach's edge goes round it.
+        Func<int, int, string> at = BuiltTileNames("Overworld",
+            "~~~.....",
+            "~~~.....",
+            "~~~...ss",
+            "...sssss",
+            "..ssssss",
+            "ssssssss");
+        Assert.Equal("bank-bri", at(3, 3));
+        Assert.StartsWith("bank-l", at(3, 1));
+        Assert.Equal("sand-tlo", at(4, 3));
+        Assert.StartsWith("sand-t", at(3, 4));
+        Assert.Equal("sand-bri", at(4, 4));
+        for (int y = 0; y < 6; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                Assert.False(at(x, y).StartsWith("shore-"), $"no shore foam away from the sea: ({x}, {y}) is {at(x, y)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void RegionsRunningOffAMapAreEdgedByTheMapPlacedBesideIt()
+    {
+        // A beach on the left map runs to its east edge; the right map, placed beside it as the
+        // overview and the scroll between them show, has grass there for the upper rows only.
+        MapSource beach = ReadLayout("Overworld",
+            "......",
+            "....ss",
+            "....ss",
+            "....ss",
+            "....ss");
+        MapSource town = ReadLayout("Overworld",
+            "....",
+            "....",
+            "....");
+        MapBuilder.PlaceSideBySide(new[] { (beach.Layers["tiles"], 0, 0), (town.Layers["tiles"], 6, 0) });
+        BuiltLayers layers = Build(beach);
+        string At(int x, int y) => Name("Overworld", layers.Tiles[y * 6 + x]);
+        Assert.Equal("sand-tro", At(5, 1));
+        Assert.StartsWith("sand-r", At(5, 2));
+        Assert.Equal("sand-bli", At(5, 3));
+        Assert.StartsWith("sand-", At(5, 4));
+        Assert.True(At(5, 4) is "sand-0" or "sand-1", "past the neighbour's last row the beach runs on as before: " + At(5, 4));
+
+        MapSource alone = ReadLayout("Overworld", "......", "....ss", "....ss", "....ss", "....ss");
+        BuiltLayers own = Build(alone);
+        Assert.StartsWith("sand-t", Name("Overworld", own.Tiles[1 * 6 + 5]));
+    }
+
+    [Fact]
+    public void ABushOnAnEdgeTileIsRefused()
+    {
+        // Bush tiles carry a full square of their ground; on an edge that square would show.
+        string[] layout =
+        {
+            "tiles", "......", "..ssss", "..ssss", "..ssss", "end",
+            "objects", "......", "..b...", "......", "......", "end",
+        };
+        var e = Assert.Throws<MapSourceException>(() => Build(ReadLayout("Overworld", layout)));
+        Assert.Contains("bush", e.Message);
+        layout[8] = "......";
+        layout[9] = "...b..";
+        Assert.NotNull(Build(ReadLayout("Overworld", layout)));
     }
 
     [Theory]

@@ -20,9 +20,11 @@ internal static class Program
         {
             string png = Path.Combine(output, pair.Key + ".png");
             string json = Path.Combine(output, pair.Key + ".json");
-            byte[] pngBytes = PngEncoder.Encode(pair.Value.atlas);
-            bool current = File.Exists(png) && File.Exists(json) && File.ReadAllText(json) == pair.Value.metrics
-                && ((ReadOnlySpan<byte>)File.ReadAllBytes(png)).SequenceEqual(pngBytes);
+            // The atlas is current when it shows the same pixels, whatever compressed them.
+            Texture? stored = File.Exists(png) ? Texture.DecodePng(File.ReadAllBytes(png)) : null;
+            bool current = stored != null && File.Exists(json) && File.ReadAllText(json) == pair.Value.metrics
+                && stored.width == pair.Value.atlas.width && stored.height == pair.Value.atlas.height
+                && stored.pixels.AsSpan().SequenceEqual(pair.Value.atlas.pixels);
             if (current)
             {
                 continue;
@@ -32,7 +34,7 @@ internal static class Program
             if (!check)
             {
                 Directory.CreateDirectory(output);
-                File.WriteAllBytes(png, pngBytes);
+                File.WriteAllBytes(png, PngEncoder.Encode(pair.Value.atlas));
                 File.WriteAllText(json, pair.Value.metrics);
             }
         }

@@ -81,7 +81,13 @@ internal static class LayerBuilder
                 };
                 if (name != null)
                 {
-                    layers.Objects[y * objects.Width + x] = sheet[name];
+                    int i = y * objects.Width + x;
+                    if (c == 'b' && CornerCodes.IsBlock(sheet.NameOf(layers.Tiles[i])))
+                    {
+                        // A bush tile carries a full square of its ground, which would show against an edge.
+                        throw new MapSourceException($"{source.File} objects ({x}, {y}): a bush on the edge tile {sheet.NameOf(layers.Tiles[i])}; put it on plain ground");
+                    }
+                    layers.Objects[i] = sheet[name];
                 }
             }
         }

@@ -22,6 +22,7 @@ internal static class MapBuilder
         var sheets = new Dictionary<string, SheetTiles>(StringComparer.Ordinal);
         var renderers = new Dictionary<string, MapRenderer>(StringComparer.Ordinal);
         var built = new Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)>(StringComparer.Ordinal);
+        var sources = new SortedDictionary<string, MapSource>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(contentMaps, "*.txt", SearchOption.AllDirectories))
         {
             if (Path.GetFileName(file) == "maproot.txt")
@@ -29,7 +30,26 @@ internal static class MapBuilder
                 continue;
             }
             string mapName = Path.ChangeExtension(Path.GetRelativePath(contentMaps, file), null).Replace('\\', '/');
-            MapSource source = MapSource.Read(mapName, file);
+            sources[mapName] = MapSource.Read(mapName, file);
+        }
+        var roots = new SortedDictionary<string, MapRootSource>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
+        {
+            string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
+            MapRootSource root = MapRootSource.Read(file);
+            roots[rootName] = root;
+            var placed = new List<(Grid Tiles, int Column, int Row)>();
+            foreach (MapRootSource.RootRoom room in root.Rooms)
+            {
+                if (room.HasAt && sources.TryGetValue(rootName + "/" + room.Map, out MapSource? source))
+                {
+                    placed.Add((source.Layers["tiles"], room.AtColumn, room.AtRow));
+                }
+            }
+            PlaceSideBySide(placed);
+        }
+        foreach ((string mapName, MapSource source) in sources)
+        {
             if (!sheets.TryGetValue(source.Sheet, out SheetTiles? sheet))
             {
                 sheet = SheetTiles.Load(source.Sheet, Path.Combine(repoRoot, SheetsKey));
@@ -45,12 +65,35 @@ internal static class MapBuilder
             outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
             built[mapName] = (layers, map, source.Sheet);
         }
-        foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
+        foreach ((string rootName, MapRootSource root) in roots)
         {
-            string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
-            BuildRoot(rootName, MapRootSource.Read(file), built, renderers, outputs);
+            BuildRoot(rootName, root, built, renderers, outputs);
         }
         return outputs;
+    }
+
+    /// <summary>
+    /// Lets each map's tiles read past its edge into the maps placed beside it on the overview
+    /// (the same neighbours a scroll shows), so a beach or path running off one map is edged as
+    /// the next map continues it.
+    /// </summary>
+    internal static void PlaceSideBySide(IReadOnlyList<(Grid Tiles, int Column, int Row)> placed)
+    {
+        foreach ((Grid tiles, int column, int row) in placed)
+        {
+            tiles.Beyond = (x, y) =>
+            {
+                foreach ((Grid other, int otherColumn, int otherRow) in placed)
+                {
+                    int ox = column + x - otherColumn, oy = row + y - otherRow;
+                    if (other != tiles && other.Inside(ox, oy))
+                    {
+                        return other.At(ox, oy);
+                    }
+                }
+                return null;
+            };
+        }
     }
 
     private static void BuildRoot(string rootName, MapRootSource root, Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)> built,
@@ -145,19 +188,28 @@ internal static class MapBuilder
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    /// <summary>The outputs whose file is missing or differs.</summary>
+    /// <summary>The outputs whose file is missing or differs (pictures by their pixels).</summary>
     internal static List<string> FindStale(string repoRoot, SortedDictionary<string, byte[]> outputs)
     {
         var stale = new List<string>();
         foreach ((string path, byte[] bytes) in outputs)
         {
-            string file = Path.Combine(repoRoot, path);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            if (!IsCurrent(Path.Combine(repoRoot, path), bytes))
             {
                 stale.Add(path);
             }
         }
         return stale;
+    }
+
+    // Pictures are current when they show the same pixels; the map files when their bytes match.
+    private static bool IsCurrent(string file, byte[] bytes)
+    {
+        if (file.EndsWith(".png", StringComparison.Ordinal))
+        {
+            return PngReader.FileShows(file, bytes);
+        }
+        return File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes);
     }
 
     internal static void Write(string repoRoot, SortedDictionary<string, byte[]> outputs)
@@ -166,7 +218,7 @@ internal static class MapBuilder
         {
             string file = Path.Combine(repoRoot, path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
+            if (!IsCurrent(file, bytes))
             {
                 File.WriteAllBytes(file, bytes);
             }

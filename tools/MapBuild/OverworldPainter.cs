@@ -12,7 +12,7 @@ internal sealed class OverworldPainter : SheetPainter
     {
     }
 
-    internal override int[] PaintTiles(MapSource source) => PaintEach(source, Rule);
+    internal override int[] PaintTiles(MapSource source) => PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
 
     internal override int AutoTerrain(Grid tiles, int x, int y) => tiles.At(x, y) == 'P' ? 1 : 0;
 
@@ -26,6 +26,54 @@ internal sealed class OverworldPainter : SheetPainter
     private static bool IsWater(char c) => c is '~' or 'd' or '=' or 'E';
 
     private static bool NotWater(char c) => !IsWater(c);
+
+    private static bool IsGrassy(char c) => c is '.' or ',' or ':';
+
+    /// <summary>
+    /// Sand that would meet water on one corner and grass on another has no tile (a shore tile
+    /// paints sand over the grass, a sand tile loses the water's corner), so it becomes grass and
+    /// the bank takes the water; repeated, as that can leave the next sand cell in the same place.
+    /// </summary>
+    internal static Grid SettleSand(Grid tiles)
+    {
+        Grid settled = tiles;
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            Grid g = settled;
+            settled = g.Select((x, y, c) =>
+            {
+                if (c == 's' && MeetsWaterAndGrass(g, x, y))
+                {
+                    changed = true;
+                    return '.';
+                }
+                return c;
+            });
+        }
+        return settled;
+    }
+
+    private static bool MeetsWaterAndGrass(Grid g, int x, int y)
+    {
+        bool water = false, grass = false;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // The corner point (px, py) is shared by the four cells up and left of it.
+            int px = x + corner % 2, py = y + corner / 2;
+            char a = g.At(px - 1, py - 1), b = g.At(px, py - 1), c = g.At(px - 1, py), d = g.At(px, py);
+            if (IsWater(a) || IsWater(b) || IsWater(c) || IsWater(d))
+            {
+                water = true;
+            }
+            else if (IsGrassy(a) || IsGrassy(b) || IsGrassy(c) || IsGrassy(d))
+            {
+                grass = true;
+            }
+        }
+        return water && grass;
+    }
 
     private string Rule(Grid g, int x, int y, string where)
     {

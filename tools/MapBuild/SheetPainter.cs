@@ -59,14 +59,14 @@ internal abstract class SheetPainter
         return code == null ? full : block + "-" + code;
     }
 
-    /// <summary>True when any of the eight neighbours (inside the map) passes the test.</summary>
+    /// <summary>True when any of the eight neighbours (past the edge: the neighbouring map's) passes the test.</summary>
     protected static bool Touches(Grid g, int x, int y, Func<char, bool> test)
     {
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                if ((dx != 0 || dy != 0) && g.Inside(x + dx, y + dy) && test(g.At(x + dx, y + dy)))
+                if ((dx != 0 || dy != 0) && test(g.At(x + dx, y + dy)))
                 {
                     return true;
                 }
@@ -76,9 +76,11 @@ internal abstract class SheetPainter
     }
 
     /// <summary>Paints every cell with the per-letter rule; legend letters of the layout come first.</summary>
-    protected int[] PaintEach(MapSource source, Func<Grid, int, int, string, string> rule)
+    protected int[] PaintEach(MapSource source, Func<Grid, int, int, string, string> rule) => PaintEach(source, source.Layers["tiles"], rule);
+
+    /// <summary>The same over a grid the painter has settled from the layout's.</summary>
+    protected int[] PaintEach(MapSource source, Grid g, Func<Grid, int, int, string, string> rule)
     {
-        Grid g = source.Layers["tiles"];
         var ids = new int[g.Width * g.Height];
         for (int y = 0; y < g.Height; y++)
         {

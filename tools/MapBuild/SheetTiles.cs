@@ -9,6 +9,7 @@ namespace Farhold.Tools.Maps;
 internal sealed class SheetTiles
 {
     private readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> names = new();
 
     private SheetTiles(string name, string folder)
     {
@@ -31,6 +32,9 @@ internal sealed class SheetTiles
 
     internal bool Has(string name) => ids.ContainsKey(name);
 
+    /// <summary>The name of a sheet id; "" for an unnamed one.</summary>
+    internal string NameOf(int id) => names.TryGetValue(id, out string? name) ? name : "";
+
     internal static SheetTiles Load(string name, string tilesheetsFolder)
     {
         var sheet = new SheetTiles(name, Path.Combine(tilesheetsFolder, name));
@@ -44,7 +48,9 @@ internal sealed class SheetTiles
         {
             if (tile.TryGetProperty("type", out JsonElement type) && type.GetString() is string tileName)
             {
-                sheet.ids[tileName] = tile.GetProperty("id").GetInt32();
+                int id = tile.GetProperty("id").GetInt32();
+                sheet.ids[tileName] = id;
+                sheet.names[id] = tileName;
             }
         }
         return sheet;

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
 using Engine;
@@ -78,13 +80,86 @@ public abstract class RealMapFixture : HeadlessGameFixture
         return directionY > 0 ? Key.UpArrow : Key.DownArrow;
     }
 
-    /// <summary>Writes what the screen shows now to docs/captures under that file name.</summary>
-    internal void WriteCapture(string file)
+    /// <summary>What the fixed-resolution screen shows now.</summary>
+    internal Texture Picture()
     {
         Texture? picture = backend.Capture(Display.picture);
         Assert.NotNull(picture);
+        return picture!;
+    }
+
+    /// <summary>The same frame drawn again without anything from these pictures: what they add is what differs.</summary>
+    internal Texture PictureWithout(HashSet<Texture> sheets)
+    {
+        var hidden = new List<(int Index, Color Colour)>();
+        for (int i = 0; i < host.drawList.commandTotal; i++)
+        {
+            ref DrawCommand command = ref host.drawList.GetCommand(i);
+            if (command.texture != null && sheets.Contains(command.texture))
+            {
+                hidden.Add((i, command.color));
+                command.color = Color.Clear;
+            }
+        }
+        backend.Present(host.drawList);
+        Texture without = Picture();
+        foreach ((int index, Color colour) in hidden)
+        {
+            host.drawList.GetCommand(index).color = colour;
+        }
+        backend.Present(host.drawList);
+        return without;
+    }
+
+    internal static List<(int X, int Y)> ChangedPixels(Texture a, Texture b)
+    {
+        var changed = new List<(int X, int Y)>();
+        for (int y = 0; y < a.height; y++)
+        {
+            for (int x = 0; x < a.width; x++)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    changed.Add((x, y));
+                }
+            }
+        }
+        return changed;
+    }
+
+    /// <summary>
+    /// Where a renderer's current frame shows, whole and alone, on the screen: the map pixel (x right,
+    /// y down) at the screen's top left, worked out from the frame's spot and the renderer's position.
+    /// </summary>
+    internal static (int Left, int Top) ScreenOriginFrom(Texture picture, SpriteRenderer renderer)
+    {
+        Sprite sprite = renderer.sprite!;
+        List<PictureSearch.Spot> spots = PictureSearch.Find(picture, sprite);
+        PictureSearch.Spot spot = Assert.Single(spots);
+        Vector3 at = renderer.gameObject.position;
+        float frameLeft = at.X - sprite.pivot.X * sprite.rect.width;
+        float frameTop = -(at.Y + (1f - sprite.pivot.Y) * sprite.rect.height);
+        return ((int)MathF.Round(frameLeft) - spot.X, (int)MathF.Round(frameTop) - spot.Y);
+    }
+
+    /// <summary>The hero's body renderer (his shadow is the other one).</summary>
+    internal SpriteRenderer HeroRenderer()
+    {
+        var renderers = new List<SpriteRenderer>();
+        Hero.sceneObject!.GetComponentsInChildren(renderers);
+        SpriteRenderer? body = renderers.Find(r => r.sprite != null && r.sprite.rect.height >= 24);
+        Assert.NotNull(body);
+        return body!;
+    }
+
+    /// <summary>Writes what the screen shows now to docs/captures, for a test that has checked those pixels.</summary>
+    internal void WriteCapture(string file) => WriteCapture(file, Picture());
+
+    /// <summary>Writes the picture to docs/captures under that file name, for review; the test has checked what it shows.</summary>
+    internal static void WriteCapture(string file, Texture picture)
+    {
         string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
         Directory.CreateDirectory(docs);
-        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture!));
+        File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture));
     }
 }

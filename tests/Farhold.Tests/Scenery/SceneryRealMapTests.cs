@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Entities;
@@ -24,12 +25,12 @@ public class SceneryRealMapTests : RealMapFixture
         return (T)Map.entities.Find(e => e is T)!;
     }
 
-    /// <summary>The beach's Objects layer holds 228 animated water tiles and its Tiles layer 69 shore tiles; one boat lies moored.</summary>
+    /// <summary>The beach's Objects layer holds 228 animated water tiles and its Tiles layer 68 shore tiles (none at the pond, whose corner meets the sand through grass); one boat lies moored.</summary>
     [Fact]
     public void BeachHasItsWaterShoreAndBoat()
     {
         Start(Beach);
-        Assert.Equal((228, 69, 1), (Count<Water>(), Count<Shore>(), Count<Boat>()));
+        Assert.Equal((228, 68, 1), (Count<Water>(), Count<Shore>(), Count<Boat>()));
         Boat boat = First<Boat>();
         Assert.Equal((31, 22), (boat.tileColumn, boat.tileRow));
         for (int r = 0; r < 2; r++)
@@ -69,7 +70,11 @@ public class SceneryRealMapTests : RealMapFixture
         Assert.True(torch.spritesheet!.IsCurrentAnimationName("lit"));
     }
 
-    /// <summary>Writes the beach by the boat and the town by its bonfire to docs/captures.</summary>
+    /// <summary>
+    /// The beach by the boat and the town by its bonfire, in play: the scenery's picture shows whole
+    /// on its own tiles, where the hero's place on the screen says the camera looks, and the hero
+    /// stands on his. The pictures go to docs/captures for review.
+    /// </summary>
     [Theory]
     [InlineData(Beach, 30, 19, "scenery-beach.png")]
     [InlineData(Town, 12, 12, "scenery-town.png")]
@@ -78,6 +83,19 @@ public class SceneryRealMapTests : RealMapFixture
         Start(mapId);
         Place(Hero, column * 16f + 8f, -row * 16f - 8f, Character.DirectionDown);
         Run(20);
-        WriteCapture(file);
+        Texture picture = Picture();
+        (int left, int top) = ScreenOriginFrom(picture, HeroRenderer());
+        Assert.InRange(column * 16 + 8 - left, picture.width / 2 - 24, picture.width / 2 + 24);
+
+        Entity scenery = mapId == Beach ? First<Boat>() : First<Bonfire>();
+        SpriteRenderer renderer = (scenery as Boat)?.spriteRenderer ?? ((Bonfire)scenery).spriteRenderer!;
+        Assert.Equal((left, top), ScreenOriginFrom(picture, renderer));
+        List<(int X, int Y)> drawn = ChangedPixels(picture, PictureWithout(new HashSet<Texture> { renderer.sprite!.texture }));
+        Assert.True(drawn.Count > 150, $"{scenery.GetType().Name} adds only {drawn.Count} pixels");
+        // Everything it draws lies within two tiles of its own tile.
+        int x0 = scenery.tileColumn * 16 - left, y0 = scenery.tileRow * 16 - top;
+        Assert.All(drawn, p => Assert.True(p.X >= x0 - 32 && p.X < x0 + 64 && p.Y >= y0 - 32 && p.Y < y0 + 48,
+            $"{scenery.GetType().Name} at tile ({scenery.tileColumn}, {scenery.tileRow}) draws at ({p.X}, {p.Y})"));
+        WriteCapture(file, picture);
     }
 }

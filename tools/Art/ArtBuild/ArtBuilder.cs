@@ -42,22 +42,21 @@ public static class ArtBuilder
         return output;
     }
 
-    /// <summary>The keys whose file under assets/ is missing or differs from the build.</summary>
+    /// <summary>The keys whose file under assets/ is missing or differs from the build (pictures by their pixels).</summary>
     public static List<string> FindStale(ArtOutput output)
     {
         var stale = new List<string>();
         foreach (ArtPicture p in output.Pictures)
         {
             string path = ArtPaths.AssetFile(p.Key);
-            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(PngEncoder.Encode(p.Image)))
+            if (!PngReader.FileShows(path, p.Image))
             {
                 stale.Add(p.Key);
             }
         }
         foreach (ArtFile f in output.Files)
         {
-            string path = FileOf(f);
-            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(f.Content))
+            if (!IsCurrent(f))
             {
                 stale.Add(f.Path);
             }
@@ -65,26 +64,36 @@ public static class ArtBuilder
         return stale;
     }
 
-    /// <summary>Writes every picture whose file differs; returns how many were written.</summary>
+    // Pictures are current when they show the same pixels; other files when their bytes match.
+    private static bool IsCurrent(ArtFile f)
+    {
+        string path = FileOf(f);
+        if (f.Path.EndsWith(".png", StringComparison.Ordinal))
+        {
+            return PngReader.FileShows(path, f.Content);
+        }
+        return File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(f.Content);
+    }
+
+    /// <summary>Writes every picture whose file shows other pixels and every other file that differs; returns how many were written.</summary>
     public static int Write(ArtOutput output)
     {
         int written = 0;
         foreach (ArtPicture p in output.Pictures)
         {
             string path = ArtPaths.AssetFile(p.Key);
-            byte[] png = PngEncoder.Encode(p.Image);
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(png))
+            if (PngReader.FileShows(path, p.Image))
             {
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, png);
+            File.WriteAllBytes(path, PngEncoder.Encode(p.Image));
             written++;
         }
         foreach (ArtFile f in output.Files)
         {
             string path = FileOf(f);
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(f.Content))
+            if (IsCurrent(f))
             {
                 continue;
             }
