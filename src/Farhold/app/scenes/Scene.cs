@@ -162,4 +162,10 @@ public sealed class Scene : Component
             StopRoutine(unloadRoutine);
         }
     }
+
+    internal static void ResetStatics()
+    {
+        fatalError = null;
+        firstStateOverride = null;
+    }
 }

@@ -70,7 +70,7 @@ internal static class GameplayAudio
         return new AudibleMusicPlayer(name);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         loadSfx = DefaultLoadSfx;
         playSfx = DefaultPlaySfx;
