@@ -10,8 +10,8 @@ public class Warp
     public string targetMap = "";
     public string targetWarp = "";
 
-    /// <summary>The door this warp belongs to, if any (a door entity).</summary>
-    public Entity? door;
+    /// <summary>The door this warp belongs to, if any.</summary>
+    public Door? door;
     public Character? playerCharacter;
     public bool bAllowScrollTransition = true;
     public bool bAllowWarp = true;

@@ -183,30 +183,12 @@ public partial class World
         {
             return;
         }
-        if (playerTreasureChest != null)
-        {
-            UpdateTreasureChestPresentation();
-            return;
-        }
         PhysicsUpdate();
         SpritesheetUpdate();
         playerCamera?.Update();
         map?.SpawnUpdate();
         RenderUpdate();
         PostRenderUpdate();
-    }
-
-    private void UpdateTreasureChestPresentation()
-    {
-        Entity chest = playerTreasureChest!;
-        chest.PhysicsUpdate();
-        chest.SpritesheetUpdate();
-        chest.RenderUpdate();
-        chest.PostRenderUpdate();
-        if (chest is IWorldTreasureChestPresentation presentation && !presentation.IsPresentingItem())
-        {
-            playerTreasureChest = null;
-        }
     }
 
     public void PhysicsUpdate()

@@ -42,8 +42,8 @@ public partial class World : Osprel.Game2D.World
     public Sprite? shadow24;
     public Sprite? shadow30;
     public int deadPlayerCharactersCount;
-    public object? audioClipMusic;
-    public object? audioClipMusicOverride;
+    public AudioClip? audioClipMusic;
+    public AudioClip? audioClipMusicOverride;
     public string music = "";
     public string targetStateName = "";
     public bool bShowHud = true;
@@ -130,8 +130,8 @@ public partial class World : Osprel.Game2D.World
         return playerCharacters[start];
     }
 
-    /// <summary>Puts a clip on the music player and, when it is a real clip, plays it.</summary>
-    public void PlayMusic(object? audioClip, bool bLoop)
+    /// <summary>Puts a clip on the music player and, when there is one, plays it.</summary>
+    public void PlayMusic(AudioClip? audioClip, bool bLoop)
     {
         if (musicAsset == null)
         {

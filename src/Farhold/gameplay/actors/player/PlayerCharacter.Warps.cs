@@ -107,7 +107,7 @@ public partial class PlayerCharacter
             {
                 w.playerWarp = warp;
                 warp.playerCharacter = this;
-                (warp.door as IMapDoor)?.OnPlayerEnter();
+                warp.door?.OnPlayerEnter();
                 return;
             }
         }

@@ -39,7 +39,6 @@ public partial class PlayerCharacter : Character, IWorldPlayer
     public PlayerCamera? playerCamera;
     public Vector2 cameraOffset;
     public int[] inventoryItemIndexes = { -1, -1 };
-    public object? headsUpDisplay;
     public SpriteRenderer? spriteRenderer;
     public bool bInputAxisMove;
     public bool bAttacking;
@@ -130,8 +129,6 @@ public partial class PlayerCharacter : Character, IWorldPlayer
     public void SetPlayerCamera(PlayerCamera? value) => playerCamera = value;
 
     public PlayerController? GetPlayerController() => playerController;
-
-    public object? GetHeadsUpDisplay() => headsUpDisplay;
 
     public string GetCharacterId() => characterId;
 

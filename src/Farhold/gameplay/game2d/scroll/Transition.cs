@@ -122,7 +122,7 @@ public class Transition
         {
             w.players[i].OnSetScrollTransition(offset);
         }
-        bSpriteMask = (used.door as IMapDoor)?.GetSpriteMask() != null && (target.door as IMapDoor)?.GetSpriteMask() != null;
+        bSpriteMask = used.door?.GetSpriteMask() != null && target.door?.GetSpriteMask() != null;
     }
 
     private static Vector2 GetBodyPosition(Game2D.World w, int index)
@@ -254,7 +254,7 @@ public class Transition
         }
         else if (path.index == 2)
         {
-            c.bForceInWater = t < 0.5f ? (playerWarp?.door as IMapDoor)?.IsInWater() ?? false : bAfter;
+            c.bForceInWater = t < 0.5f ? playerWarp?.door?.IsInWater() ?? false : bAfter;
         }
         else
         {
