@@ -12,7 +12,7 @@ public class Warp
 
     /// <summary>The door this warp belongs to, if any.</summary>
     public Door? door;
-    public Character? playerCharacter;
+    public PlayerCharacter? playerCharacter;
     public bool bAllowScrollTransition = true;
     public bool bAllowWarp = true;
     public bool bInWater;

@@ -133,7 +133,7 @@ public partial class World
             Vector2 p = scroll != null && target != null ? scroll.GetPlayerEndPosition(i) : arrival;
             bool bWasInWater = c.bInWater;
             c.body?.TeleportPosition(p.X, p.Y);
-            players[i].Reset();
+            playerCharacters[i].Reset();
             if (scroll != null && target != null)
             {
                 c.CalculateTerrain();
@@ -215,9 +215,9 @@ public partial class World
         CloseDialog();
         if (!bScrollTransition)
         {
-            for (int i = 0; i < players.Count; i++)
+            for (int i = 0; i < playerCharacters.Count; i++)
             {
-                players[i].PostPreviousMapDestroy();
+                playerCharacters[i].PostPreviousMapDestroy();
             }
         }
     }

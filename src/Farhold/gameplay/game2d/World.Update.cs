@@ -76,9 +76,9 @@ public partial class World
                         transitionState = 0;
                         bScrollTransition = false;
                         map?.OnTransitionIn();
-                        for (int i = 0; i < players.Count; i++)
+                        for (int i = 0; i < playerCharacters.Count; i++)
                         {
-                            players[i].PostPreviousMapDestroy();
+                            playerCharacters[i].PostPreviousMapDestroy();
                         }
                     }
                 }
@@ -113,9 +113,9 @@ public partial class World
     {
         if (deadPlayerCharactersCount > 0)
         {
-            for (int i = 0; i < players.Count; i++)
+            for (int i = 0; i < playerCharacters.Count; i++)
             {
-                if (players[i].IsAnimatedDead())
+                if (playerCharacters[i].IsAnimatedDead())
                 {
                     mainTransition?.SetDirection(1, false);
                     return;
@@ -123,9 +123,9 @@ public partial class World
             }
             return;
         }
-        for (int i = 0; i < players.Count; i++)
+        for (int i = 0; i < playerCharacters.Count; i++)
         {
-            PlayerController? controller = players[i].GetPlayerController();
+            PlayerController? controller = playerCharacters[i].GetPlayerController();
             if (controller == null)
             {
                 continue;
@@ -153,7 +153,7 @@ public partial class World
                 continue;
             }
             pathIndex = scrollTransition?.GetPlayerPathIndex(i) ?? 3;
-            players[i].CalculateTerrainInScrollTransition(pathIndex < 3);
+            playerCharacters[i].CalculateTerrainInScrollTransition(pathIndex < 3);
             c.SpritesheetUpdate();
         }
         for (int i = 0; i < playerCharacters.Count; i++)

@@ -24,7 +24,7 @@ public partial class World : Osprel.Game2D.World
     public Action? OnUnload;
     public Action? OnSpritesheetUpdate;
     public PlayerCamera? playerCamera;
-    public readonly List<Character> playerCharacters = new();
+    public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();
     public Warp? playerWarp;
@@ -54,9 +54,6 @@ public partial class World : Osprel.Game2D.World
 
     /// <summary>The music player ("Gameplay").</summary>
     internal MusicPlayer? musicAsset;
-
-    /// <summary>The players as the world drives them, in player index order (parallel to playerCharacters).</summary>
-    internal readonly List<IWorldPlayer> players = new();
 
     internal Routine? unloadUnusedAssetsRoutine;
 

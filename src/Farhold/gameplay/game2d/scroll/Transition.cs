@@ -118,9 +118,9 @@ public class Transition
         cameraStartPosition = (w.playerCamera?.GetPosition() ?? Vector2.Zero) + offset;
         previousMapOffset = offset;
         previousMap.gameObject.localPosition += new Vector3(offset.X, offset.Y, 0f);
-        for (int i = 0; i < w.players.Count; i++)
+        for (int i = 0; i < w.playerCharacters.Count; i++)
         {
-            w.players[i].OnSetScrollTransition(offset);
+            w.playerCharacters[i].OnSetScrollTransition(offset);
         }
         bSpriteMask = used.door?.GetSpriteMask() != null && target.door?.GetSpriteMask() != null;
     }
@@ -214,7 +214,7 @@ public class Transition
         cameraPath = new Path(new[] { cameraStartPosition, middle, cameraEndPosition });
         cameraPath.GenerateSegments();
         Game2D.World w = world!;
-        float v = playerCharacterIndex >= 0 && playerCharacterIndex < w.players.Count ? w.players[playerCharacterIndex].GetMaxVelocity(true) : 0f;
+        float v = playerCharacterIndex >= 0 && playerCharacterIndex < w.playerCharacters.Count ? w.playerCharacters[playerCharacterIndex].GetMaxVelocity(true) : 0f;
         if (v > 0f)
         {
             timeAnimation.SetLengthInSeconds(scrollDistance / v);
@@ -260,7 +260,7 @@ public class Transition
         {
             c.bForceInWater = bAfter;
         }
-        IWorldPlayer player = w.players[i];
+        PlayerCharacter player = w.playerCharacters[i];
         player.SetAllowSfxSwim(i == playerCharacterIndex);
         if (bSpriteMask)
         {
@@ -280,7 +280,7 @@ public class Transition
             for (int i = 0; i < w.playerCharacters.Count; i++)
             {
                 w.playerCharacters[i].bForceInWater = false;
-                w.players[i].SetAllowSfxSwim(true);
+                w.playerCharacters[i].SetAllowSfxSwim(true);
             }
         }
         playerStartPositions.Clear();
