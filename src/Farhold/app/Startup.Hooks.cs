@@ -13,7 +13,6 @@ public sealed partial class Startup
     private static void WireHooks()
     {
         SettingsHooks.getScreenResolutions = DisplayResolutions;
-        SettingsHooks.findMainCamera = SceneGraph.FindObjectOfType<Camera>;
         SettingsHooks.autoCompleteMapRoots = States.Gameplay.Game2D.World.AutoCompleteMapRoots;
     }
 
