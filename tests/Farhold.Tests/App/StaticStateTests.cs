@@ -37,6 +37,8 @@ public sealed class StaticStateTests
             ClassRegistry.Register("Farhold.States.Leftover.State", () => new object());
             Settings.SetInt("leftover", 1);
             EngineRandom.Range(0f, 1f);
+            States.Gameplay.GameplayAudio.playSfx = _ => { };
+            Osprel.Screen.splitscreenMode = Osprel.Screen.SplitscreenMode.Horizontal;
 
             host = HeadlessGameFixture.BootIntoPlay(new HeadlessBackend { rasterize = false }, second, RepoPaths.Assets(), Beach);
             host.Frame(Frame);
