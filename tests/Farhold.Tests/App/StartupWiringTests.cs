@@ -73,11 +73,20 @@ public sealed class StartupWiringTests : HeadlessGameFixture
         }
     }
 
-    [Fact]
-    public void ShippedSignsAndInterestPointsShowTheirTextInTheChosenLanguage()
+    [Theory]
+    [InlineData("")]
+    [InlineData("French")]
+    [InlineData("German")]
+    public void ShippedSignsAndInterestPointsShowTheirTextInTheChosenLanguage(string chosen)
     {
+        if (chosen.Length > 0)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(Path.Combine(dataDir, Localization.localJsonUrl), chosen);
+        }
         Boot(new HeadlessBackend(384, 224) { rasterize = false }, RepoPaths.Assets(), Beach);
         RunUntil(FadedIn, 120);
+        Assert.Equal(chosen.Length > 0 ? chosen : "English", Localization.languageId);
         JsonObject map = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets(), "0", "States", "Gameplay", "Maps", Beach, "map.json")))!.AsObject();
         Dictionary<string, string> texts = SignTexts(Localization.languageId);
         Map loaded = World.map!;

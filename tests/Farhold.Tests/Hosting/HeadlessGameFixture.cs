@@ -14,7 +14,7 @@ namespace Farhold.Tests;
 public abstract class HeadlessGameFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    private readonly string dataDir;
+    protected readonly string dataDir;
     protected Host host = null!;
     protected HeadlessBackend backend = null!;
 
