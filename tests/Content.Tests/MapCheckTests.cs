@@ -12,7 +12,8 @@ public sealed class MapCheckTests
     [Fact]
     public void TheRealAssetsHaveNoErrors()
     {
-        List<Fault> faults = new MapChecker(Path.Combine(ArtPaths.RepoRoot, "assets"), _ => false).Run();
+        GameClasses.RegisterAll();
+        List<Fault> faults = new MapChecker(Path.Combine(ArtPaths.RepoRoot, "assets"), ClassRegistry.IsRegistered).Run();
         Assert.Empty(faults.Where(f => !f.IsWarning).Select(f => f.ToString()));
         Assert.Contains(faults, f => f.IsWarning && f.Message.Contains("planned, not yet registered"));
     }

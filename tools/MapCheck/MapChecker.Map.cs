@@ -245,7 +245,7 @@ internal sealed partial class MapChecker
                 Error(map.File, $"{what}: direction \"{d.direction}\" is not Right, Left, Up or Down");
                 continue;
             }
-            if (!PlannedClasses.DoorTriggers.Contains(d.trigger))
+            if (!KnownWords.DoorTriggers.Contains(d.trigger))
             {
                 Error(map.File, $"{what}: trigger \"{d.trigger}\" is no trigger word");
             }
@@ -288,7 +288,7 @@ internal sealed partial class MapChecker
         {
             string what = $"chest \"{c.item}\" at ({c.x}, {c.y})";
             FreeBelow(map, what, c.x, c.y);
-            if (!PlannedClasses.ChestItems.Contains(c.item))
+            if (!KnownWords.ChestItems.Contains(c.item))
             {
                 Error(map.File, $"{what}: \"{c.item}\" is no chest item (the chest would open empty)");
             }

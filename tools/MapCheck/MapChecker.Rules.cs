@@ -38,7 +38,7 @@ internal sealed partial class MapChecker
         {
             return;
         }
-        else if (PlannedClasses.Names.Contains(fullName))
+        else if (GameClasses.IsPlanned(fullName))
         {
             Warn(map.File, $"{kind} {name}: planned, not yet registered ({fullName})");
         }
@@ -89,7 +89,7 @@ internal sealed partial class MapChecker
 
     private bool CheckReveal(LoadedMap map, string what, string trigger, string group)
     {
-        if (!PlannedClasses.RevealTriggers.Contains(trigger))
+        if (!KnownWords.RevealTriggers.Contains(trigger))
         {
             Error(map.File, $"{what}: trigger \"{trigger}\" cannot reveal it (only Button, Block or Enemies)");
         }

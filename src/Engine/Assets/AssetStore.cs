@@ -12,6 +12,7 @@ public static class AssetStore
     internal const string NoStreamPrefix = "NoStream/";
     private static readonly string[] textExtensions = { ".json", ".txt" };
     private static readonly Dictionary<string, WeakReference<Texture>> textures = new();
+    [KeptAcrossResets("the host points the store; a boot sets it from its launch options")]
     private static string? rootPath;
 
     /// <summary>The folder that holds the store; found beside the program or above it unless set.</summary>
@@ -182,5 +183,11 @@ public static class AssetStore
                 textures.Remove(key);
             }
         }
+    }
+
+    /// <summary>Forgets the loaded pictures; the folder stays where the host pointed it.</summary>
+    internal static void ResetStatics()
+    {
+        textures.Clear();
     }
 }

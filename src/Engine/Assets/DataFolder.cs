@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>The writable per-user folder. Local paths are checked so nothing outside it is touched.</summary>
 public static class DataFolder
 {
+    [KeptAcrossResets("the host points the folder; a boot sets it from its launch options")]
     private static string? rootPath;
 
     /// <summary>Set by tests to fail a write after the temporary file is written, as a crash would.</summary>
@@ -175,5 +176,11 @@ public static class DataFolder
         {
             return false;
         }
+    }
+
+    /// <summary>The folder stays where the host pointed it.</summary>
+    internal static void ResetStatics()
+    {
+        simulateCrashBeforeReplace = false;
     }
 }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>The one source of random numbers; seedable so a run can be repeated.</summary>
 public static class EngineRandom
 {
-    private static Random random = new(0x5EED);
+    private const int defaultSeed = 0x5EED;
+    private static Random random = new(defaultSeed);
 
     public static void Seed(int seed)
     {
@@ -25,4 +26,9 @@ public static class EngineRandom
     }
 
     public static float value => (float)random.NextDouble();
+
+    internal static void ResetStatics()
+    {
+        random = new Random(defaultSeed);
+    }
 }

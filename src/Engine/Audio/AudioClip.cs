@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>A sound held in memory as interleaved 16-bit PCM frames at its own rate.</summary>
 public sealed class AudioClip
 {
+    [KeptAcrossResets("ids stay unique for the whole process")]
     private static int nextId;
 
     public readonly string name;

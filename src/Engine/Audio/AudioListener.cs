@@ -18,7 +18,7 @@ public static class AudioListener
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         volume = 1f;
     }

@@ -35,7 +35,7 @@ public abstract class AudioOutput
     {
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         currentOutput.OnEngineReset();
     }

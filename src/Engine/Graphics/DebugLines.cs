@@ -39,4 +39,10 @@ public static class DebugLines
         }
         lines[lineCount++] = new DebugLine { start = start, end = end, color = color };
     }
+
+    internal static void ResetStatics()
+    {
+        lineCount = 0;
+        frame = -1;
+    }
 }

@@ -7,6 +7,7 @@ namespace Engine;
 /// <summary>A picture held as RGBA bytes, rows from the top; the desktop backend uploads it on demand.</summary>
 public class Texture
 {
+    [KeptAcrossResets("ids stay unique for the whole process, so a picture never takes another's cached upload")]
     private static int nextId;
 
     public readonly int id;

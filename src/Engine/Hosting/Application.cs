@@ -27,7 +27,7 @@ public static class Application
         Quitting = null;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         quitRequested = false;
         isFocused = true;

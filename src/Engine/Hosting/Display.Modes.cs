@@ -9,6 +9,7 @@ public static partial class Display
     private static bool fullScreenValue;
 
     /// <summary>Set by a windowed backend: applies a size and full-screen request to the real window.</summary>
+    [OptionalAtStart("only a windowed backend has a real window to resize")]
     internal static Action<int, int, bool>? resolutionHandler;
 
     /// <summary>The modes the display offers, smallest first; the current size when the backend lists none.</summary>
@@ -52,8 +53,10 @@ public static partial class Display
         safeArea = area;
     }
 
-    internal static void ResetModes()
+    internal static void ResetStatics()
     {
+        SetSize(384, 224);
+        picture = null;
         resolutionList = Array.Empty<Resolution>();
         fullScreenValue = false;
         resolutionHandler = null;

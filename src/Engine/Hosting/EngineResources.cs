@@ -27,7 +27,7 @@ public static class EngineResources
         operation.Complete();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         pending = null;
     }

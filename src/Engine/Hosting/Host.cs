@@ -69,17 +69,11 @@ public sealed class Host
     /// <summary>Clears every process-wide piece of the engine; tests call it between runs.</summary>
     public static void ResetEngine()
     {
-        SceneGraph.Reset();
-        EngineTime.Reset();
-        EngineResources.Reset();
-        PhysicsWorld.Reset();
-        Application.Reset();
-        AudioOutput.Reset();
-        AudioListener.Reset();
-        Display.ResetModes();
-        InputDevices.Reset();
-        Display.SetSize(384, 224);
-        Display.picture = null;
+        StaticState.Reset(typeof(Host).Assembly);
+    }
+
+    internal static void ResetStatics()
+    {
         current = null;
     }
 }

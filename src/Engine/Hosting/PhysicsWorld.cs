@@ -19,7 +19,7 @@ public static class PhysicsWorld
         simulatedTime += step;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         autoSimulation = true;
         simulatedSteps = 0;

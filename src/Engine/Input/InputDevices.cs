@@ -124,7 +124,7 @@ public static class InputDevices
         return false;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         currentSnapshot.Clear();
         previousSnapshot.Clear();

@@ -7,6 +7,7 @@ namespace Engine;
 /// <summary>Calls a parameterless operation by name on every component of an object that has one; others are skipped.</summary>
 public static class ComponentMessages
 {
+    [KeptAcrossResets("which class has which message is a fact about the code")]
     private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
 
     public static void Send(SceneObject target, string operation)

@@ -29,7 +29,7 @@ public static class EngineTime
         frameCount++;
     }
 
-    public static void Reset()
+    internal static void ResetStatics()
     {
         targetFrameRate = -1;
         maximumDeltaTime = 0.3333333f;

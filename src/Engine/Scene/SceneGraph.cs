@@ -341,7 +341,7 @@ public static class SceneGraph
     internal static List<Component> liveComponents => components;
 
     /// <summary>Forgets the whole scene; tests and the host use it between runs.</summary>
-    public static void Reset()
+    internal static void ResetStatics()
     {
         roots.Clear();
         components.Clear();
@@ -352,5 +352,6 @@ public static class SceneGraph
         pendingRoutines.Clear();
         SceneLoaded = null;
         iterating = false;
+        nextSequence = 0;
     }
 }

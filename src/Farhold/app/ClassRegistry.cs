@@ -36,4 +36,10 @@ internal static class ClassRegistry
     {
         factories.Remove(fullName);
     }
+
+    /// <summary>A new run registers its classes again at boot, after any stand-ins a test puts first.</summary>
+    internal static void ResetStatics()
+    {
+        factories.Clear();
+    }
 }

@@ -1,7 +1,7 @@
 namespace Farhold;
 
 /// <summary>Fills the class registry with every class the game creates by name.</summary>
-internal static class GameClasses
+internal static partial class GameClasses
 {
     public static void RegisterAll()
     {

@@ -11,9 +11,15 @@ internal static class GameLauncher
     /// <summary>Starts the game; the first state is created before the first frame.</summary>
     public static Host Boot(Backend backend, LaunchOptions options)
     {
-        Host.ResetEngine();
-        backend.AnnounceDisplay();
+        return Boot(backend, options, null);
+    }
+
+    /// <summary>As <see cref="Boot(Backend, LaunchOptions)"/>; registerStandIns runs after the reset, so a test's classes take their names first.</summary>
+    internal static Host Boot(Backend backend, LaunchOptions options, Action? registerStandIns)
+    {
         ResetServices();
+        backend.AnnounceDisplay();
+        registerStandIns?.Invoke();
         if (options.dataDir != null)
         {
             DataFolder.root = options.dataDir;
@@ -54,30 +60,15 @@ internal static class GameLauncher
         return CodeWarmUp.Start(assemblies, records);
     }
 
-    /// <summary>Clears every static service so a new run starts as a fresh process would.</summary>
+    /// <summary>
+    /// Clears every static service so a new run starts as a fresh process would: the one reset point,
+    /// each class that keeps static state clearing itself, the engine first.
+    /// </summary>
     internal static void ResetServices()
     {
-        Osprel.Time.ResetStatics();
-        Osprel.Physics.ResetStatics();
-        Osprel.PreScriptExecution.ResetStatics();
-        Osprel.PostScriptExecution.ResetStatics();
-        Osprel.Resources.ResetStatics();
-        Osprel.Input.ResetStatics();
-        Osprel.ScreenUtilities.ResetStatics();
-        Settings.ResetStatics();
-        SettingsHooks.Reset();
-        Config.ResetStatics();
-        Quests.ResetStatics();
-        Save.ResetStatics();
-        Localization.ResetStatics();
-        ConsoleInput.ResetStatics();
-        InputDeviceKind.Reset();
-        AssetResources.ResetStatics();
-        Filef.ResetStatics();
-        Startup.ResetStatics();
-        AudioSourceManager.ResetStatics();
-        Osprel.AudioManager.ResetStatics();
-        Scenes.Game.Scene.fatalError = null;
-        Scenes.Game.Scene.firstStateOverride = null;
+        StaticState.Reset(layers);
     }
+
+    /// <summary>The game's layers, lowest first.</summary>
+    internal static System.Reflection.Assembly[] layers => [typeof(Host).Assembly, typeof(Osprel.Time).Assembly, typeof(GameLauncher).Assembly];
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace Farhold;
 
 /// <summary>The one-shot start-up: fixes the timing and creates every long-lived service in order.</summary>
-public sealed class Startup
+public sealed partial class Startup
 {
     public static Startup? instance;
 
@@ -30,6 +30,7 @@ public sealed class Startup
         Osprel.Time.Instance();
         Filef.Instance();
         States.Gameplay.GameplayClasses.Register();
+        WireHooks();
         Config.Init();
         Settings.Init();
         Quests.Init();

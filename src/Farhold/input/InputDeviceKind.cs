@@ -8,7 +8,7 @@ internal static class InputDeviceKind
     internal static Func<bool> isRetroid = Settings.IsRetroid;
     internal static Func<bool> isAndroidTV = Settings.IsAndroidTV;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         isRetroid = Settings.IsRetroid;
         isAndroidTV = Settings.IsAndroidTV;

@@ -12,6 +12,7 @@ namespace Farhold;
 /// </summary>
 internal static class JsonFiles
 {
+    [KeptAcrossResets("the fields of a record type are a fact about the code")]
     private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = new();
 
     /// <summary>The record read from text with every null or non-finite field put back to its default; null when the text does not parse.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Reflection;
+using Engine;
 
 namespace Farhold;
 
@@ -12,6 +13,7 @@ namespace Farhold;
 /// </summary>
 internal static class LanguageDataComparer
 {
+    [KeptAcrossResets("a constant set of names, filled where it is declared")]
     private static readonly HashSet<string> languageOwnFields = new(StringComparer.Ordinal)
     {
         nameof(Json.Localization.LanguageData.customFont),

@@ -215,6 +215,5 @@ public static partial class Settings
         bIsAndroidTV = false;
         bIsRetroid = false;
         mainCamera = null;
-        SettingsHooks.Reset();
     }
 }

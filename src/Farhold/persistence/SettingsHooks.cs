@@ -6,7 +6,7 @@ namespace Farhold;
 
 /// <summary>
 /// What the settings need from pieces that own the device, the audio, the touch interface, the
-/// world and the scene. Each owner sets its hook at start-up; an unset hook means the piece is absent.
+/// world and the scene. Start-up wires them in one place; an unset hook means the piece is absent.
 /// </summary>
 internal static class SettingsHooks
 {
@@ -17,30 +17,35 @@ internal static class SettingsHooks
     internal static float listenerVolume = 1f;
 
     /// <summary>Touch interface: shows or hides its canvas. Unset while no touch interface exists.</summary>
+    [OptionalAtStart("the touch interface sets it when it exists")]
     internal static Action<bool>? showTouchControls;
 
     /// <summary>Input: whether a touch screen is present (desktop only offers touch controls then).</summary>
+    [OptionalAtStart("no backend reports a touch screen yet; unset reads as none")]
     internal static Func<bool>? hasTouchScreen;
 
     /// <summary>Screen: the display's resolutions in the platform's order. Unset: only the current size is known.</summary>
     internal static Func<IReadOnlyList<(int width, int height)>>? getScreenResolutions;
 
     /// <summary>Platform bridge: whether the device has a system feature; null when the query fails or there is no bridge.</summary>
+    [OptionalAtStart("only a mobile platform bridge answers feature queries")]
     internal static Func<string, bool?>? hasSystemFeature;
 
     internal static Func<string> getDeviceName = () => Application.deviceName;
     internal static Func<string> getDeviceModel = () => Application.deviceModel;
 
     /// <summary>Scene: the main camera, recorded by the settings' post-initialisation.</summary>
+    [OptionalAtStart("the scene has no main camera of its own yet; the background colour waits for one")]
     internal static Func<Camera?>? findMainCamera;
 
     /// <summary>World: marks the given map roots as completed (a debug start directly in play).</summary>
     internal static Action<List<string>>? autoCompleteMapRoots;
 
     /// <summary>Screenshots: the picture to capture; unset means the fixed-resolution picture through the running backend.</summary>
+    [OptionalAtStart("unset captures the running backend's picture, which is what the game wants")]
     internal static Func<Texture?>? capturePicture;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         applyListenerVolume = null;
         listenerVolume = 1f;

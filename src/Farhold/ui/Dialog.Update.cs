@@ -63,9 +63,9 @@ public partial class Dialog
         {
             return false;
         }
-        for (int i = 0; i < world.players.Count; i++)
+        for (int i = 0; i < world.playerCharacters.Count; i++)
         {
-            PlayerController? p = world.players[i].GetPlayerController();
+            PlayerController? p = world.playerCharacters[i].GetPlayerController();
             if (p != null && (p.inputActionConfirmJustPressed || p.inputActionCancelJustPressed))
             {
                 return true;
@@ -120,9 +120,9 @@ public partial class Dialog
         {
             return null;
         }
-        for (int i = 0; i < world.players.Count; i++)
+        for (int i = 0; i < world.playerCharacters.Count; i++)
         {
-            PlayerController? p = world.players[i].GetPlayerController();
+            PlayerController? p = world.playerCharacters[i].GetPlayerController();
             if (p != null)
             {
                 return p;

@@ -5,6 +5,7 @@ using Engine;
 namespace Osprel;
 
 /// <summary>The mixer: a master volume, an effects and a music group, and sources that pause with the game.</summary>
+[OptionalAtStart("the mixer is created on first request, and this game makes none")]
 public sealed class AudioManager : Component
 {
     public float volume = 1f;

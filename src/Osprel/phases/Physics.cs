@@ -5,9 +5,13 @@ using Engine;
 namespace Osprel;
 
 /// <summary>Optional sub-stepping driver: steps the engine's physics world by hand and calls its two lists.</summary>
+[OptionalAtStart("created only when something asks for it; this game steps its world itself")]
 public sealed class Physics : Component
 {
+    [OptionalAtStart("a listener list, empty until something listens")]
     public static Action<float>? PhysicsUpdate;
+
+    [OptionalAtStart("a listener list, empty until something listens")]
     public static Action? PostPhysicsUpdate;
     public static float maximumPhysicsDeltaTime = 0.0333333f;
     private static Physics? instance;

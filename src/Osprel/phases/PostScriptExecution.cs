@@ -6,6 +6,7 @@ namespace Osprel;
 /// <summary>The last phases of every frame: physics sub-steps after all updates, then the last-update list and optional collection.</summary>
 public sealed class PostScriptExecution : Component
 {
+    [OptionalAtStart("a listener list, empty until something listens")]
     public static Action? LastUpdate;
     public static float garbageCollectionInterval = -1f;
     public static float garbageCollectionTime;

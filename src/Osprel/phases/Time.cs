@@ -16,6 +16,7 @@ public sealed class Time : Component
     private static Time? instance;
 
     /// <summary>Told the new paused state whenever the time scale changes; the audio mixer listens here.</summary>
+    [OptionalAtStart("a listener list, empty until something listens")]
     internal static Action<bool>? PauseChanged;
 
     public static bool isPaused => _isPaused;

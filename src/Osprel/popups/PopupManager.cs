@@ -6,6 +6,7 @@ using Engine;
 namespace Osprel;
 
 /// <summary>Stacks pop-up layouts far from the game world, each with its own cameras, and can hold the game paused while one is open.</summary>
+[OptionalAtStart("created with the first pop-up")]
 public sealed class PopupManager : Component
 {
     public readonly List<SceneObject> popups = new();
@@ -16,6 +17,7 @@ public sealed class PopupManager : Component
     public static PopupManager? instance;
 
     /// <summary>Replaces the layout templates of the asset store (tests); null loads "NoStream/" + path.</summary>
+    [OptionalAtStart("unset reads pop-up layouts from the asset store")]
     internal static Func<string, SceneObject?>? layoutLoader;
 
     private static readonly List<Camera> cameraScratch = new();

@@ -8,7 +8,9 @@ namespace Osprel;
 public static class Filef
 {
     /// <summary>The folder of loose files shipped beside the program (unused by the desktop build).</summary>
-    internal static string streamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    internal static string streamingAssetsPath = DefaultStreamingAssetsPath();
+
+    private static string DefaultStreamingAssetsPath() => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
     /// <summary>The absolute path of a local path in the data folder; "" for a path that would leave it.</summary>
     public static string GetDataUrl(string localUrl, bool bCreateDirectory)
@@ -100,5 +102,10 @@ public static class Filef
         }
         path = Path.Combine(streamingAssetsPath, key.Replace('/', Path.DirectorySeparatorChar));
         return true;
+    }
+
+    internal static void ResetStatics()
+    {
+        streamingAssetsPath = DefaultStreamingAssetsPath();
     }
 }

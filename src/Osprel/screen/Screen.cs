@@ -127,4 +127,11 @@ public static class Screen
         Rect r = cam.pixelRect;
         return ((float)Display.height / Display.width) / (r.height / r.width);
     }
+
+    internal static void ResetStatics()
+    {
+        defaultSize = new Vector2(1920f, 1080f);
+        minLetterboxRatio = 0.5625f;
+        splitscreenMode = SplitscreenMode.Vertical;
+    }
 }

@@ -8,9 +8,7 @@ public class GameCameraTests
 {
     private static void Start()
     {
-        Host.ResetEngine();
-        ScreenUtilities.ResetStatics();
-        Settings.ResetStatics();
+        GameLauncher.ResetServices();
         _ = new HeadlessBackend(1920, 1080);
     }
 
@@ -45,7 +43,7 @@ public class GameCameraTests
         Assert.Same(camera.fixedResolutionCamera.gameObject, camera.gameObject);
         Assert.Same(camera.gameObject, camera.transform);
         Assert.Equal(new System.Numerics.Vector2(0f, 1f), camera.fixedResolutionCamera.cam!.transparencySortAxis);
-        Settings.ResetStatics();
+        GameLauncher.ResetServices();
     }
 
     [Fact]

@@ -11,9 +11,7 @@ public class ResourcesAndFilesTests : System.IDisposable
 
     public ResourcesAndFilesTests()
     {
-        Host.ResetEngine();
-        AssetResources.ResetStatics();
-        Filef.ResetStatics();
+        GameLauncher.ResetServices();
         Directory.CreateDirectory(root);
         DataFolder.root = root;
         new Host(new HeadlessBackend { rasterize = false });

@@ -53,6 +53,11 @@ public class StateMachineTests : System.IDisposable
     {
         ProbeState.log.Clear();
         ProbeState.last = null;
+    }
+
+    /// <summary>The probe states, registered by each boot after its reset.</summary>
+    private static void RegisterProbes()
+    {
         ClassRegistry.Register("Farhold.States.Probe.State", () => new ProbeState());
         ClassRegistry.Register("Farhold.States.Other.State", () => new ProbeState());
     }
@@ -61,7 +66,7 @@ public class StateMachineTests : System.IDisposable
     {
         ClassRegistry.Unregister("Farhold.States.Probe.State");
         ClassRegistry.Unregister("Farhold.States.Other.State");
-        Host.ResetEngine();
+        GameLauncher.ResetServices();
         if (Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, true);
@@ -71,7 +76,7 @@ public class StateMachineTests : System.IDisposable
     private (Host host, HeadlessBackend backend) Boot(string state = "Probe")
     {
         HeadlessBackend backend = new();
-        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = state, dataDir = dataDir });
+        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = state, dataDir = dataDir }, RegisterProbes);
         return (host, backend);
     }
 
@@ -183,7 +188,7 @@ public class StateMachineTests : System.IDisposable
     public void AnIdleStateAllocatesNothingPerFrame(bool rasterize)
     {
         HeadlessBackend backend = new() { rasterize = rasterize };
-        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir });
+        Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir }, RegisterProbes);
         for (int i = 0; i < 200; i++)
         {
             host.Frame(Frame);

@@ -15,9 +15,7 @@ public class AudioSourceManagerTests : IDisposable
 
     public AudioSourceManagerTests()
     {
-        Host.ResetEngine();
-        Persistence.PersistenceFixture.ResetGame();
-        AudioSourceManager.ResetStatics();
+        GameLauncher.ResetServices();
         previousRoot = AssetStore.root;
         TestWav.WriteTone(root, "0/Sfx/uiConfirm", 0.5f);
         TestWav.WriteTone(root, "0/Sfx/uiCancel", 0.5f);
@@ -28,10 +26,9 @@ public class AudioSourceManagerTests : IDisposable
 
     public void Dispose()
     {
-        AudioSourceManager.ResetStatics();
-        Persistence.PersistenceFixture.ResetGame();
+        GameLauncher.ResetServices();
         AssetStore.root = previousRoot;
-        Host.ResetEngine();
+        GameLauncher.ResetServices();
         Directory.Delete(root, true);
     }
 

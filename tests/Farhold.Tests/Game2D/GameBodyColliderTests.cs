@@ -32,8 +32,8 @@ public class GameBodyColliderTests
         Body c = GameGrid.Collider(world, 40f, -16f, 16f, 16f);
         c.bEnabled = !collider.Contains("disabled");
         c.bIgnoreCollisions = collider.Contains("ignoring");
-        c.door = collider.Contains("door") ? new object() : null;
-        c.warp = collider.Contains("warp") ? new object() : null;
+        c.door = collider.Contains("door") ? new Farhold.States.Gameplay.Doors.DefaultDoor() : null;
+        c.warp = collider.Contains("warp") ? new Farhold.States.Gameplay.Warp() : null;
         c.bShortCollision = collider.Contains("short");
         c.terrainLevel = collider.Contains("level2") ? 2 : 0;
         c.bOthersIgnoreThisTerrainLevel = collider.Contains("all-levels");

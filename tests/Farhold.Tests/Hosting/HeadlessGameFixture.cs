@@ -14,24 +14,21 @@ namespace Farhold.Tests;
 public abstract class HeadlessGameFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
-    private readonly string dataDir;
+    protected readonly string dataDir;
     protected Host host = null!;
     protected HeadlessBackend backend = null!;
 
     protected HeadlessGameFixture(string dataFolderName)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "farhold-" + dataFolderName + "-" + Guid.NewGuid().ToString("N"));
-        Host.ResetEngine();
-        Save.ResetStatics();
-        Settings.ResetStatics();
-        GameplayAudio.Reset();
+        GameLauncher.ResetServices();
     }
 
     /// <summary>Boots into the gameplay state on the map; see <see cref="BootIntoPlay"/>.</summary>
     protected void Boot(HeadlessBackend headless, string assetsDir, string mapId, string extraDebug = "")
     {
         backend = headless;
-        host = BootIntoPlay(backend, dataDir, assetsDir, mapId, extraDebug);
+        host = BootIntoPlay(backend, dataDir, assetsDir, mapId, extraDebug, RegisterStandIns);
     }
 
     /// <summary>
@@ -39,12 +36,17 @@ public abstract class HeadlessGameFixture : IDisposable
     /// Start-up clears the save store, so the start map comes in through the debug options; extraDebug is more
     /// of those options ("name":value,).
     /// </summary>
-    internal static Host BootIntoPlay(HeadlessBackend backend, string dataDir, string? assetsDir, string mapId, string extraDebug = "")
+    internal static Host BootIntoPlay(HeadlessBackend backend, string dataDir, string? assetsDir, string mapId, string extraDebug = "", Action? registerStandIns = null)
     {
         Directory.CreateDirectory(dataDir);
         string debugPath = Path.Combine(dataDir, "debug.json");
         File.WriteAllText(debugPath, "{\"bEnabled\":true," + extraDebug + "\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\"}");
-        return GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assetsDir, debugPath = debugPath });
+        return GameLauncher.Boot(backend, new LaunchOptions { stateName = "Gameplay", dataDir = dataDir, assetsDir = assetsDir, debugPath = debugPath }, registerStandIns);
+    }
+
+    /// <summary>Classes a fixture puts in place of the game's own; registered after the boot's reset, before the game's.</summary>
+    protected virtual void RegisterStandIns()
+    {
     }
 
     /// <summary>The gameplay state is up and its fade-in has ended.</summary>
@@ -109,9 +111,7 @@ public abstract class HeadlessGameFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Host.ResetEngine();
-        Save.ResetStatics();
-        Settings.ResetStatics();
+        GameLauncher.ResetServices();
         if (Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, true);

@@ -12,11 +12,7 @@ internal sealed class ControllerFixture
 
     public ControllerFixture(bool gamepadLibrary = true)
     {
-        Host.ResetEngine();
-        PreScriptExecution.ResetStatics();
-        Osprel.Input.ResetStatics();
-        ConsoleInput.ResetStatics();
-        InputDeviceKind.Reset();
+        GameLauncher.ResetServices();
         host = new Host(backend);
         PreScriptExecution.Instance();
         Osprel.Input.Instance();

@@ -11,11 +11,7 @@ public abstract class MapFixture : IDisposable
 
     protected MapFixture()
     {
-        Host.ResetEngine();
-        Save.ResetStatics();
-        Settings.ResetStatics();
-        AssetResources.ResetStatics();
-        Farhold.States.Gameplay.GameplayAudio.Reset();
+        GameLauncher.ResetServices();
         assets = new MapAssets();
         ClassRegistry.Register(TestEnemy.FullName, () => new TestEnemy());
     }
@@ -36,7 +32,6 @@ public abstract class MapFixture : IDisposable
     {
         ClassRegistry.Unregister(TestEnemy.FullName);
         assets.Dispose();
-        Save.ResetStatics();
-        Host.ResetEngine();
+        GameLauncher.ResetServices();
     }
 }

@@ -13,23 +13,17 @@ public class PersistenceFixture : IDisposable
 
     public PersistenceFixture()
     {
-        Host.ResetEngine();
+        ResetGame();
         assetRoot = AssetStore.root;
         dataRoot = Path.Combine(Path.GetTempPath(), "farhold-persist-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataRoot);
         DataFolder.root = dataRoot;
-        ResetGame();
     }
 
+    /// <summary>A restart: every static service cleared through the one reset; the data and asset folders stay.</summary>
     internal static void ResetGame()
     {
-        Filef.ResetStatics();
-        AssetResources.ResetStatics();
-        Save.ResetStatics();
-        Settings.ResetStatics();
-        Config.ResetStatics();
-        Quests.ResetStatics();
-        Localization.ResetStatics();
+        GameLauncher.ResetServices();
     }
 
     protected string DataPath(string localUrl) => Path.Combine(dataRoot, localUrl);
@@ -46,7 +40,6 @@ public class PersistenceFixture : IDisposable
     {
         ResetGame();
         AssetStore.root = assetRoot;
-        Host.ResetEngine();
         try
         {
             Directory.Delete(dataRoot, true);

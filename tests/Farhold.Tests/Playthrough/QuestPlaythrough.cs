@@ -83,7 +83,7 @@ internal sealed class QuestPlaythrough : IDisposable
 
     public void Dispose()
     {
-        Host.ResetEngine();
+        GameLauncher.ResetServices();
         if (Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, true);

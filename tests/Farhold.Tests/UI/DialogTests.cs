@@ -51,7 +51,7 @@ public class DialogTests : DialogFixture
         StartInHouse(messageSpeed);
         Input.SetKey(Key.Space, true);
         host.Frame(Frame);
-        Assert.True(World.players[0].GetPlayerController()!.inputActionConfirmJustPressed);
+        Assert.True(World.playerCharacters[0].GetPlayerController()!.inputActionConfirmJustPressed);
         Box.Open(Text(SevenLines));
         Box.Update();
         Input.SetKey(Key.Space, false);
@@ -165,7 +165,7 @@ public class DialogTests : DialogFixture
         data.OnClickBtn2 = (_, _) => answer = "no";
         if (bOwnController)
         {
-            data.playerController = World.players[0].GetPlayerController();
+            data.playerController = World.playerCharacters[0].GetPlayerController();
         }
         Box.Open(data);
         RunUntilPageComplete();
@@ -208,7 +208,7 @@ public class DialogTests : DialogFixture
     {
         Boot(new HeadlessBackend(), RepoPaths.Assets(), House, "\"bStartIn2PMode\":true,");
         RunUntil(() => FadedIn() && State.world?.map != null && !World.IsTransitioning(), 240);
-        Assert.Equal(2, World.players.Count);
+        Assert.Equal(2, World.playerCharacters.Count);
         Input.gamepads[0].connected = true;
         Input.gamepads[1].connected = true;
         Settings.SetInt(Settings.strSettingMessageSpeed, 3);

@@ -9,9 +9,7 @@ public class EllipseTests
 {
     public EllipseTests()
     {
-        Host.ResetEngine();
-        PostScriptExecution.ResetStatics();
-        Farhold.Utilities.ResetStatics();
+        GameLauncher.ResetServices();
     }
 
     [Theory]

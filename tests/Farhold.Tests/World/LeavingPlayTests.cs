@@ -13,6 +13,11 @@ public class LeavingPlayTests : WorldFixture
     {
         ProbeState.log.Clear();
         ProbeState.last = null;
+    }
+
+    protected override void RegisterStandIns()
+    {
+        base.RegisterStandIns();
         ClassRegistry.Register(GameOverClass, () => new ProbeState());
         ClassRegistry.Register(TitleClass, () => new ProbeState());
     }

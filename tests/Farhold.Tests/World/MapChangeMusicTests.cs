@@ -13,10 +13,16 @@ public class MapChangeMusicTests : WorldFixture
 {
     private const string Dungeon = "0/Music/dungeon";
 
-    public MapChangeMusicTests()
+    protected override void RegisterStandIns()
     {
+        base.RegisterStandIns();
+        ClassRegistry.Register(TestEnemy.FullName, () => new TestEnemy());
         GameplayAudio.createMusicPlayer = name => new MusicPlayer(name);
+        // Every piece the test names exists, as a short silent clip that keeps its key as its name.
+        GameplayAudio.loadMusicClip = Clip;
     }
+
+    private static Engine.AudioClip Clip(string key) => Engine.AudioClip.Create(key, new float[1], 1, 8000)!;
 
     private MusicPlayer Music => World.musicAsset!;
 
@@ -34,8 +40,8 @@ public class MapChangeMusicTests : WorldFixture
         RunUntil(() => World.transitionState != 0, 300);
         RunUntil(() => World.transitionState == 0, 300);
         Run(2);
-        Assert.Equal(expected, Music.clip as string);
-        Assert.Equal(expected, World.audioClipMusic as string);
+        Assert.Equal(expected, Music.clip?.name);
+        Assert.Equal(expected, World.audioClipMusic?.name);
         Assert.True(Music.IsPlaying() && Music.bLoop);
         Assert.Equal(starts, Music.playCount - before);
     }
@@ -44,27 +50,26 @@ public class MapChangeMusicTests : WorldFixture
     public void AnOverrideTakesOverWhenThePieceEndsAndTheNextMapDropsIt()
     {
         Start(Room1);
-        World.audioClipMusicOverride = "0/Music/override";
+        World.audioClipMusicOverride = Clip("0/Music/override");
         Run(5);
-        Assert.Equal(Dungeon, Music.clip as string);
+        Assert.Equal(Dungeon, Music.clip?.name);
         // The piece playing ends (a clip that does not loop stops by itself).
         Music.Stop();
         Run(1);
-        Assert.Equal("0/Music/override", Music.clip as string);
+        Assert.Equal("0/Music/override", Music.clip?.name);
         Assert.True(Music.IsPlaying() && Music.bLoop);
 
         Player.scriptedVelocity = new Vector2(80f, 0f);
         RunUntil(() => World.transitionState != 0, 300);
         Assert.Null(World.audioClipMusicOverride);
         RunUntil(() => World.transitionState == 0, 300);
-        Assert.Equal(Dungeon, Music.clip as string);
+        Assert.Equal(Dungeon, Music.clip?.name);
         Assert.True(Music.IsPlaying());
     }
 
     [Fact]
     public void ABossRoomPlaysTheBossPieceThenTheDefeatPieceOnceAndThenItsLoop()
     {
-        ClassRegistry.Register(TestEnemy.FullName, () => new TestEnemy());
         try
         {
             assets.MapRoot("Test/Dungeon", "{\"type\":\"dungeon\",\"rooms\":[{\"x\":0,\"y\":0,\"map\":\"Room1\"},{\"x\":1,\"y\":0,\"map\":\"Room2\",\"bBoss\":true}]}");
@@ -75,24 +80,24 @@ public class MapChangeMusicTests : WorldFixture
             Start(Room1);
             Player.scriptedVelocity = new Vector2(80f, 0f);
             RunUntil(() => World.transitionState != 0, 300);
-            Assert.Equal(Dungeon, Music.clip as string);
+            Assert.Equal(Dungeon, Music.clip?.name);
             RunUntil(() => World.transitionState == 0, 300);
             Assert.True(World.map!.bBossRoom);
-            Assert.Equal("0/Music/boss", Music.clip as string);
+            Assert.Equal("0/Music/boss", Music.clip?.name);
             Assert.True(Music.IsPlaying() && Music.bLoop);
 
             Entity boss = World.map.enemies[0];
             Save.Instance().SetInt(boss.id, 1);
             World.map.OnEnemyDie(boss);
-            Assert.Equal("0/Music/defeatBoss", Music.clip as string);
+            Assert.Equal("0/Music/defeatBoss", Music.clip?.name);
             Assert.False(Music.bLoop);
             // The loop after a defeat is the title piece.
-            Assert.Equal("0/Music/title", World.audioClipMusicOverride as string);
+            Assert.Equal("0/Music/title", World.audioClipMusicOverride?.name);
             Run(3);
-            Assert.Equal("0/Music/defeatBoss", Music.clip as string);
+            Assert.Equal("0/Music/defeatBoss", Music.clip?.name);
             Music.Stop();
             Run(1);
-            Assert.Equal("0/Music/title", Music.clip as string);
+            Assert.Equal("0/Music/title", Music.clip?.name);
             Assert.True(Music.IsPlaying() && Music.bLoop);
         }
         finally

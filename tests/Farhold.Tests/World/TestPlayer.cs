@@ -4,55 +4,17 @@ using Farhold.States.Gameplay.Game2D;
 
 namespace Farhold.Tests.Worlds;
 
-/// <summary>A player character of the tests: moves by a scripted velocity and takes a warp it presses against.</summary>
-internal sealed class TestPlayer : Character, IWorldPlayer
+/// <summary>The player character, moved by a scripted velocity instead of its controller; takes a warp it presses against.</summary>
+internal sealed class TestPlayer : PlayerCharacter
 {
     public const string FullName = "Farhold.States.Gameplay.PlayerCharacter";
     public Vector2 scriptedVelocity;
-    public float maxVelocity = 80f;
-    public PlayerController? controller;
-    public int resets;
 
-    public void SetPlayerController(PlayerController c, PlayerCamera camera) => controller = c;
-
-    public PlayerController? GetPlayerController() => controller;
-
-    public void PostWorldInit()
+    public TestPlayer()
     {
+        // The scripted speed is the top speed, which sets how long a scroll takes.
+        walkVelocity = 80f;
     }
-
-    public void Reset() => resets++;
-
-    public void PostPreviousMapDestroy()
-    {
-    }
-
-    public void OnSetScrollTransition(Vector2 offset)
-    {
-    }
-
-    public void CalculateTerrainInScrollTransition(bool bUsePreviousMap)
-    {
-        Map? m = bUsePreviousMap ? world?.previousMap ?? world?.map : world?.map;
-        if (m != null && body != null)
-        {
-            CalculateTerrainInternal(m, m.GetTile(body.indexCenterX, body.indexCenterY));
-        }
-    }
-
-    public void SetMaskInteraction(bool bValue)
-    {
-    }
-
-    public float GetMaxVelocity(bool bIgnoreModifiers) => maxVelocity;
-
-    public void SetAllowSfxSwim(bool bValue)
-    {
-    }
-
-    public Vector2 GetCameraOffset() => Vector2.Zero;
-
-    public bool IsAnimatedDead() => false;
 
     public override void PhysicsUpdate()
     {

@@ -19,8 +19,12 @@ public abstract class WorldFixture : HeadlessGameFixture
         : base("world")
     {
         assets = new MapAssets();
-        ClassRegistry.Register(TestPlayer.FullName, () => new TestPlayer());
         WriteMaps();
+    }
+
+    protected override void RegisterStandIns()
+    {
+        ClassRegistry.Register(TestPlayer.FullName, () => new TestPlayer());
     }
 
     private void WriteMaps()

@@ -8,9 +8,14 @@ namespace Farhold.Tests.Worlds;
 [Collection("Engine")]
 public class WorldUpdateOrderTests : WorldFixture
 {
+    protected override void RegisterStandIns()
+    {
+        base.RegisterStandIns();
+        ClassRegistry.Register(TestEnemy.FullName, () => new TestEnemy());
+    }
+
     public WorldUpdateOrderTests()
     {
-        ClassRegistry.Register(TestEnemy.FullName, () => new TestEnemy());
         assets.Map(Room1, "{\"tilesheet\":\"Red\",\"playerStart\":{\"x\":10,\"y\":5},\"enemies\":[{\"className\":\"TestEnemy\",\"x\":2,\"y\":2}],\"warps\":[" +
             "{\"id\":\"E\",\"x\":19,\"y\":1,\"width\":1,\"height\":9,\"directionX\":1,\"targetMap\":\"" + Room2 + "\",\"targetWarp\":\"W\"}]}");
         assets.Map(Room2, "{\"tilesheet\":\"Blue\",\"playerStart\":{\"x\":10,\"y\":5},\"enemies\":[{\"className\":\"TestEnemy\",\"x\":3,\"y\":2}],\"warps\":[" +

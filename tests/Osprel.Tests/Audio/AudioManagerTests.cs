@@ -9,9 +9,9 @@ public class AudioManagerTests
 
     public AudioManagerTests()
     {
-        Host.ResetEngine();
-        Time.ResetStatics();
-        AudioManager.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
         host = new Host(new HeadlessBackend { rasterize = false });
     }
 

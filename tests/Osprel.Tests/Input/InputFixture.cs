@@ -11,9 +11,9 @@ internal sealed class InputFixture
 
     public InputFixture(bool performanceMode)
     {
-        Host.ResetEngine();
-        PreScriptExecution.ResetStatics();
-        Osprel.Input.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
         host = new Host(backend);
         PreScriptExecution.Instance();
         Osprel.Input.Instance();

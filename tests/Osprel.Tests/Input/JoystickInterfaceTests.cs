@@ -32,7 +32,7 @@ public class JoystickInterfaceTests
     [Fact]
     public void ControlsReadTheLegacyJoystickAndMissingOnesReadNothing()
     {
-        Host.ResetEngine();
+        Statics.Reset();
         HeadlessBackend backend = new() { rasterize = false };
         Host host = new(backend);
         JoystickSnapshot stick = backend.input.joysticks[0];

@@ -20,8 +20,8 @@ public class PlayerControllerBaseTests
     [InlineData(1, 2, 4, 1, 2, 4)]
     public void TheIndexIsKeptInsideTheCount(int index, int count, int max, int wantIndex, int wantCount, int wantMax)
     {
-        Host.ResetEngine();
-        PreScriptExecution.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
         PlayerController c = PlayerController.Instance(typeof(CountingController), index, count, max)!;
         Assert.Equal((wantIndex, wantCount, wantMax), (c.GetLocalPlayerIndex(), c.GetLocalPlayersCount(), c.GetLocalPlayersMax()));
         Assert.Equal("Player" + wantIndex + ".", c.GetPrefix());
@@ -31,8 +31,8 @@ public class PlayerControllerBaseTests
     [Fact]
     public void AControllerRunsInThePreScriptPhaseUntilDestroyed()
     {
-        Host.ResetEngine();
-        PreScriptExecution.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
         Host host = new(new HeadlessBackend { rasterize = false });
         PreScriptExecution.Instance();
         CountingController c = (CountingController)PlayerController.Instance(typeof(CountingController), 0, 1, 1)!;
@@ -48,7 +48,7 @@ public class PlayerControllerBaseTests
     [Fact]
     public void OnlyControllerClassesAreCreated()
     {
-        Host.ResetEngine();
+        Statics.Reset();
         Assert.Null(PlayerController.Instance(typeof(Camera), 0, 1, 1));
     }
 }

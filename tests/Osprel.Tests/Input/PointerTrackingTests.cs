@@ -60,8 +60,8 @@ public class PointerTrackingTests
     [Fact]
     public void QueriesWithoutTheServiceAnswerNothing()
     {
-        Host.ResetEngine();
-        Osprel.Input.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
         Assert.Equal(0, Osprel.Input.pointerCount);
         Assert.False(Osprel.Input.GetMouseButton(0));
         Assert.Null(Osprel.Input.GetPointerByIndex(0));

@@ -8,11 +8,11 @@ public class ClockAndPhysicsTests
 {
     private static Host NewHost()
     {
-        Host.ResetEngine();
-        Time.ResetStatics();
-        Physics.ResetStatics();
-        PreScriptExecution.ResetStatics();
-        PostScriptExecution.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
         Host host = new(new HeadlessBackend { rasterize = false });
         EngineTime.maximumDeltaTime = 0.04f;
         PhysicsWorld.autoSimulation = false;

@@ -9,9 +9,9 @@ public class PopupManagerTests
 
     public PopupManagerTests()
     {
-        Host.ResetEngine();
-        Time.ResetStatics();
-        PopupManager.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
         host = new Host(new HeadlessBackend { rasterize = false });
         PopupManager.layoutLoader = path =>
         {

@@ -12,7 +12,7 @@ public class FlashCaptureTests
     [Fact]
     public void ASpriteFlashedAtNoneHalfAndFullShowsThreeLooks()
     {
-        Host.ResetEngine();
+        Statics.Reset();
         Host host = new(new HeadlessBackend(48, 16));
         Camera camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.orthographicSize = 8f;

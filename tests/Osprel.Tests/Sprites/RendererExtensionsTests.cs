@@ -8,7 +8,7 @@ public class RendererExtensionsTests
 {
     private static SpriteRenderer NewRenderer(Material? material)
     {
-        Host.ResetEngine();
+        Statics.Reset();
         SpriteRenderer renderer = new SceneObject("R").AddComponent<SpriteRenderer>();
         renderer.material = material;
         return renderer;
@@ -58,7 +58,7 @@ public class RendererExtensionsTests
     [Fact]
     public void AMaterialColourTintsTheDrawnSprite()
     {
-        Host.ResetEngine();
+        Statics.Reset();
         Host host = new(new HeadlessBackend(16, 16));
         SceneObject cam = new("Camera");
         Camera camera = cam.AddComponent<Camera>();

@@ -253,10 +253,10 @@ public class SpritesheetTests
     [Fact]
     public void UpdateReadsTheGameClock()
     {
-        Host.ResetEngine();
-        Time.ResetStatics();
-        PreScriptExecution.ResetStatics();
-        PostScriptExecution.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
+        Statics.Reset();
         Host host = new(new HeadlessBackend { rasterize = false });
         EngineTime.maximumDeltaTime = 0.04f;
         PostScriptExecution.Instance();

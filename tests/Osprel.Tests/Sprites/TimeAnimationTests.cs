@@ -14,7 +14,7 @@ public class TimeAnimationTests
 
     public TimeAnimationTests()
     {
-        Host.ResetEngine();
+        Statics.Reset();
         host = new Host(new HeadlessBackend { rasterize = false });
         EngineTime.maximumDeltaTime = 0.04f;
     }

@@ -19,8 +19,8 @@ public class FixedResolutionCameraTests
 
     private static (Host host, HeadlessBackend backend) Start(int screenW, int screenH)
     {
-        Host.ResetEngine();
-        ScreenUtilities.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
         HeadlessBackend backend = new(screenW, screenH);
         return (new Host(backend), backend);
     }

@@ -29,7 +29,7 @@ public class ScreenTests
     [InlineData(1024, 768, 0.75f, -480f)]
     public void RatiosAgainstTheDesignSize(int w, int h, float percent, float difference)
     {
-        Host.ResetEngine();
+        Statics.Reset();
         Display.SetSize(w, h);
         Assert.Equal(0.5625f, Screen.GetDefaultRatio());
         Assert.Equal(percent, Screen.GetScreenRatioPercentOfDefaultRatio(false), 4);
@@ -40,8 +40,8 @@ public class ScreenTests
     [Fact]
     public void ScreenUtilitiesTracksOrientationAndUnits()
     {
-        Host.ResetEngine();
-        ScreenUtilities.ResetStatics();
+        Statics.Reset();
+        Statics.Reset();
         HeadlessBackend backend = new(1080, 2340);
         int early = 0, late = 0;
         ScreenUtilities.OnEarlyResize += () => early++;

@@ -66,4 +66,12 @@ public static class Fonts
     {
         byName.Clear();
     }
+
+    /// <summary>Forgets the loaded fonts: the next run may read another asset folder.</summary>
+    internal static void ResetStatics()
+    {
+        folder = "0/UI/Fonts/";
+        defaultFontName = "Regular";
+        byName.Clear();
+    }
 }

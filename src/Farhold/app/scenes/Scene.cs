@@ -178,4 +178,10 @@ public sealed class Scene : Component
             StopRoutine(unloadRoutine);
         }
     }
+
+    internal static void ResetStatics()
+    {
+        fatalError = null;
+        firstStateOverride = null;
+    }
 }

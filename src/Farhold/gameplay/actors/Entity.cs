@@ -25,7 +25,7 @@ public class Entity
     public bool bForceInWater;
     public float velocityZ;
     public float positionZ;
-    public object? owner;
+    public Entity? owner;
     public bool bGrounded = true;
     public float maxVelocityZ = 250f;
     public string id = "";

@@ -14,7 +14,7 @@ internal sealed class AudibleMusicPlayer : MusicPlayer
     public override void Play()
     {
         base.Play();
-        if (clip is not AudioClip audioClip || !AudioSourceManager.bAudio)
+        if (clip is not { } audioClip || !AudioSourceManager.bAudio)
         {
             return;
         }

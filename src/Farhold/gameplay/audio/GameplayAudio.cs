@@ -1,4 +1,5 @@
 using System;
+using Engine;
 
 namespace Farhold.States.Gameplay;
 
@@ -18,7 +19,7 @@ internal static class GameplayAudio
     internal static Action<Asset?> unloadAsset = DefaultUnload;
 
     /// <summary>Loads the clip of a music key; null when there is none.</summary>
-    internal static Func<string, object?> loadMusicClip = DefaultLoadMusicClip;
+    internal static Func<string, AudioClip?> loadMusicClip = DefaultLoadMusicClip;
 
     /// <summary>Creates the world's music player of the given name.</summary>
     internal static Func<string, MusicPlayer> createMusicPlayer = DefaultMusicPlayer;
@@ -26,7 +27,7 @@ internal static class GameplayAudio
 
     // The music clip last read, so a map with the same piece as the previous one keeps it playing.
     private static string lastMusicKey = "";
-    private static object? lastMusicClip;
+    private static AudioClip? lastMusicClip;
 
     private static Asset? DefaultLoadSfx(string name)
     {
@@ -50,8 +51,8 @@ internal static class GameplayAudio
         AudioSourceManager.UnloadAsset(asset);
     }
 
-    /// <summary>The clip of a music key; its key stands in for it when the file cannot be read, so changes of piece still count.</summary>
-    private static object? DefaultLoadMusicClip(string key)
+    /// <summary>The clip of a music key; none when its file cannot be read, and the map is silent.</summary>
+    private static AudioClip? DefaultLoadMusicClip(string key)
     {
         if (string.IsNullOrEmpty(key))
         {
@@ -60,7 +61,7 @@ internal static class GameplayAudio
         if (key != lastMusicKey)
         {
             lastMusicKey = key;
-            lastMusicClip = AssetResources.LoadAudioClip(key) ?? (object)key;
+            lastMusicClip = AssetResources.LoadAudioClip(key);
         }
         return lastMusicClip;
     }
@@ -70,7 +71,7 @@ internal static class GameplayAudio
         return new AudibleMusicPlayer(name);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         loadSfx = DefaultLoadSfx;
         playSfx = DefaultPlaySfx;

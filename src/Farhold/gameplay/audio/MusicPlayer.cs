@@ -1,10 +1,12 @@
+using Engine;
+
 namespace Farhold.States.Gameplay;
 
 /// <summary>One music source: a clip, looping, playing or stopped. The audio manager subclasses it to make it heard.</summary>
 internal class MusicPlayer
 {
     public readonly string name;
-    public object? clip;
+    public AudioClip? clip;
     public bool bLoop;
     public bool bPlaying;
 

@@ -22,8 +22,8 @@ public partial class Body : Osprel.Game2D.Body
     /// <summary>A contact as the game sees it: the collider is a game body.</summary>
     public new delegate void OnCollisionDelegate(CollisionFlag collisionFlag, Body? other, bool bOffset);
 
-    /// <summary>The striking player character comes first; it is typed once the player character exists.</summary>
-    public delegate void OnPlayerCharacterWeaponOverlapDelegate(object playerCharacter, int damage, Vector2 fromDirection, OverlapType overlapType);
+    /// <summary>A player's weapon reached this body: the striking player, the damage, where the blow came from and what struck.</summary>
+    public delegate void OnPlayerCharacterWeaponOverlapDelegate(PlayerCharacter playerCharacter, int damage, Vector2 fromDirection, OverlapType overlapType);
 
     public new OnCollisionDelegate? OnCollision;
     public OnPlayerCharacterWeaponOverlapDelegate? OnPlayerCharacterWeaponOverlap;
@@ -47,11 +47,11 @@ public partial class Body : Osprel.Game2D.Body
     public bool bCollideWithDisabledDoorBodies;
     public bool bShortCollision;
 
-    /// <summary>The warp this body belongs to; typed once the world's warp exists.</summary>
-    public object? warp;
+    /// <summary>The warp this body belongs to, when it is a warp's body.</summary>
+    public Warp? warp;
 
-    /// <summary>The door this body belongs to; typed once the door exists.</summary>
-    public object? door;
+    /// <summary>The door this body belongs to, when it is a door's body.</summary>
+    public Door? door;
 
     public bool bAllowOverlapChecks = true;
     public bool bOverlapPlayerWeaponContactBodies = true;

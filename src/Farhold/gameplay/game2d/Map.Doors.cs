@@ -7,23 +7,22 @@ public partial class Map
         string mapName = Save.Instance().mapName;
         foreach (Json.Door record in jsonMap!.doors)
         {
-            Entity? entity = CreateEntity(Namespaces.gameplay + strClassDefaultDoor, false);
-            if (entity is not IMapDoor door)
+            if (CreateEntity(Namespaces.gameplay + strClassDefaultDoor, false) is not Door door)
             {
                 continue;
             }
             door.SetFromMap(record, GetDoorTriggeredId(mapName, record));
-            entity.tileColumn = record.x;
-            entity.tileRow = record.y;
-            entity.trigger = record.trigger;
-            entity.group = record.group;
-            entity.Init();
-            PlaceNode(entity, tileWidth * record.x + tileWidth / 2f + (record.bCenterX ? tileWidth / 2f : 0f), -tileHeight * record.y - tileHeight / 2f - (record.bCenterY ? tileHeight / 2f : 0f));
+            door.tileColumn = record.x;
+            door.tileRow = record.y;
+            door.trigger = record.trigger;
+            door.group = record.group;
+            door.Init();
+            PlaceNode(door, tileWidth * record.x + tileWidth / 2f + (record.bCenterX ? tileWidth / 2f : 0f), -tileHeight * record.y - tileHeight / 2f - (record.bCenterY ? tileHeight / 2f : 0f));
             LinkDoor(door, record);
-            AddDoorBodies(entity, record);
-            entity.PostInit();
+            AddDoorBodies(door, record);
+            door.PostInit();
             record.TryGetDirection(out int directionX, out int directionY);
-            Warp? warp = InitWarp(record.warpId, record.x, record.y, record.warpTargetMap, record.warpTargetWarp, directionX, directionY, 1, entity, record.bCenterX, record.bCenterY);
+            Warp? warp = InitWarp(record.warpId, record.x, record.y, record.warpTargetMap, record.warpTargetWarp, directionX, directionY, 1, door, record.bCenterX, record.bCenterY);
             if (warp != null)
             {
                 warp.bAllowScrollTransition = record.bAllowScrollTransition && !door.HasLight() && door.AllowsScrollTransition();
@@ -38,7 +37,7 @@ public partial class Map
     }
 
     /// <summary>Finds the partner door on the other side; a locked or bombed pair opens together.</summary>
-    private void LinkDoor(IMapDoor door, Json.Door record)
+    private void LinkDoor(Door door, Json.Door record)
     {
         if (record.warpTargetMap.Length == 0 || record.warpTargetWarp.Length == 0)
         {
@@ -90,7 +89,7 @@ public partial class Map
     }
 
     /// <summary>The doorway body, and for a door set between two tiles the two half-tile bodies beside it.</summary>
-    private void AddDoorBodies(Entity door, Json.Door record)
+    private void AddDoorBodies(Door door, Json.Door record)
     {
         Tile? tile = GetTile(record.x, record.y);
         if (tile == null)
@@ -114,7 +113,7 @@ public partial class Map
         }
     }
 
-    private void AddDoorBody(Entity door, Tile tile, float w, float h, float x, float y)
+    private void AddDoorBody(Door door, Tile tile, float w, float h, float x, float y)
     {
         Body body = new(w, h, world) { terrainLevel = tile.terrainLevel, door = door, name = "Door" };
         body.SetOrigin(Osprel.Game2D.Body.OriginX.Left, Osprel.Game2D.Body.OriginY.Top);

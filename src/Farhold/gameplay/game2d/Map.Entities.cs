@@ -10,7 +10,6 @@ public partial class Map
     internal const string strClassTreasureChest = "TreasureChest";
     internal const string strClassButton = "Button";
     internal const string strClassBlock = "Block";
-    internal const string strClassKey = "Key";
 
     /// <summary>
     /// The registered class of a full name, given this world and, when asked, a scene node of its
@@ -84,59 +83,6 @@ public partial class Map
             PlaceNode(entity, tileWidth * record.x, -tileHeight * record.y);
             entity.PostInit();
         }
-    }
-
-    private void InitTreasureChests()
-    {
-        string mapName = Save.Instance().mapName;
-        foreach (Json.TreasureChest record in jsonMap!.treasureChests)
-        {
-            Entity? entity = CreateEntity(Namespaces.gameplay + strClassTreasureChest, true);
-            if (entity is not IMapTreasureChest chest)
-            {
-                continue;
-            }
-            string baseId = GetBaseId(mapName, strClassTreasureChest, record.x, record.y);
-            chest.SetFromMap(record, GetTile(record.x, record.y), baseId + ".Triggered", baseId + ".Collected");
-            entity.trigger = record.trigger;
-            entity.group = record.group;
-            entity.Init();
-            chest.SetItem(record.item, record.value);
-            entity.PostInit();
-        }
-    }
-
-    private void InitCollectibles()
-    {
-        string mapName = Save.Instance().mapName;
-        foreach (Json.Collectible record in jsonMap!.collectibles)
-        {
-            string className = record.className.Length > 0 ? record.className : strClassKey;
-            if (!MapNames.IsValidId(className))
-            {
-                continue;
-            }
-            Entity? entity = CreateEntity(Namespaces.collectibles + className, true);
-            if (entity is not IMapCollectible collectible)
-            {
-                continue;
-            }
-            string baseId = GetCollectibleBaseId(mapName, record.x, record.y);
-            collectible.SetFromMap(record, baseId + ".Triggered", baseId + ".Collected");
-            entity.trigger = record.trigger;
-            entity.group = record.group;
-            entity.Init();
-            Vector2 p = GetPlacement(record.x, record.y, record.bCenterX, record.bCenterY);
-            entity.body?.TeleportPosition(p.X, p.Y);
-            entity.PostInit();
-        }
-    }
-
-    /// <summary>Collectible ids of saves written before version 2 start with the record's type name.</summary>
-    internal static string GetCollectibleBaseId(string mapName, int x, int y)
-    {
-        string first = Save.Instance().version < 2 ? "Farhold.States.Gameplay.Json.Collectible" : mapName + ".Collectible";
-        return first + "." + Decimal(x) + "." + Decimal(y);
     }
 
     private void InitButtons()
@@ -218,32 +164,6 @@ public partial class Map
         entity.Init();
         float bodyHeight = entity.body?.height ?? 0f;
         entity.body?.TeleportPosition(tileWidth * record.x + tileWidth / 2f, -tileHeight * record.y - tileHeight + bodyHeight / 2f);
-        entity.PostInit();
-        return entity;
-    }
-
-    private void InitNonPlayableCharacters()
-    {
-        foreach (Json.Map.NonPlayableCharacter record in jsonMap!.nonPlayableCharacters)
-        {
-            InitNonPlayableCharacter(record, NonPlayableCharacterParentType.World);
-        }
-    }
-
-    /// <summary>Creates a non-playable character of the record's class; other entities use it for characters they own.</summary>
-    public Entity? InitNonPlayableCharacter(Json.Map.NonPlayableCharacter jsonMapEntity, NonPlayableCharacterParentType parentType)
-    {
-        if (!MapNames.IsValidId(jsonMapEntity.className))
-        {
-            return null;
-        }
-        Entity? entity = CreateEntity(Namespaces.nonPlayableCharacters + jsonMapEntity.className + ".NonPlayableCharacter", true);
-        if (entity == null)
-        {
-            return null;
-        }
-        (entity as IMapNonPlayableCharacter)?.SetFromMap(jsonMapEntity, parentType);
-        entity.Init();
         entity.PostInit();
         return entity;
     }

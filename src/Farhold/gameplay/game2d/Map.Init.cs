@@ -57,13 +57,10 @@ public partial class Map
         InitWarps();
         InitEntities();
         InitDoors();
-        InitTreasureChests();
-        InitCollectibles();
         InitButtons();
         InitBlocks();
         InitCarriables();
         InitEnemies();
-        InitNonPlayableCharacters();
         InitInterestPoints();
         for (int i = 0; i < warps.Count; i++)
         {

@@ -27,12 +27,12 @@ public partial class Map
         {
             return;
         }
-        if (bBossRoom && assetDefeatBossIntro?.uninstantiatedObject != null)
+        if (bBossRoom && assetDefeatBossIntro?.uninstantiatedObject is Engine.AudioClip intro)
         {
-            world?.PlayMusic(assetDefeatBossIntro.uninstantiatedObject, false);
+            world?.PlayMusic(intro, false);
             if (world != null)
             {
-                world.audioClipMusicOverride = assetDefeatBossLoop?.uninstantiatedObject;
+                world.audioClipMusicOverride = assetDefeatBossLoop?.uninstantiatedObject as Engine.AudioClip;
             }
             return;
         }
@@ -70,13 +70,13 @@ public partial class Map
     /// <summary>Called by the world once the map is the current one after a transition.</summary>
     public void OnTransitionIn()
     {
-        if (bBossRoom && !IsEnemyGroupDead(strEmpty, true) && assetBoss?.uninstantiatedObject != null)
+        if (bBossRoom && !IsEnemyGroupDead(strEmpty, true) && assetBoss?.uninstantiatedObject is Engine.AudioClip boss)
         {
-            world?.PlayMusic(assetBoss.uninstantiatedObject, true);
+            world?.PlayMusic(boss, true);
         }
         for (int i = 0; i < doors.Count; i++)
         {
-            if (doors[i] is IMapDoor door)
+            if (doors[i] is Door door)
             {
                 door.SetTimeAnimationDirection(door.IsTriggered() ? 1 : -1, false);
             }

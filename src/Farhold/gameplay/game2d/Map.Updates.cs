@@ -84,6 +84,7 @@ public partial class Map
         OnSpritesheetUpdate = null;
     }
 
+    [Engine.KeptAcrossResets("scratch, cleared before each use")]
     private static readonly List<string> countDownKeys = new();
 
     private static void CountDown(Dictionary<string, int> ints)

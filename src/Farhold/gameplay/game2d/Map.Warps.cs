@@ -25,7 +25,7 @@ public partial class Map
     /// the column for a sideways one. Its body lies against the exit edge, 6 pixels thinner than the
     /// run. A run that starts outside the map makes no warp.
     /// </summary>
-    public Warp? InitWarp(string id, int column, int row, string targetMap, string targetWarp, int directionX, int directionY, int tileCount, Entity? door, bool bCenterX, bool bCenterY)
+    public Warp? InitWarp(string id, int column, int row, string targetMap, string targetWarp, int directionX, int directionY, int tileCount, Door? door, bool bCenterX, bool bCenterY)
     {
         if (GetTile(column, row) == null || tileCount <= 0)
         {

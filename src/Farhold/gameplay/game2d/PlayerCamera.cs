@@ -53,7 +53,7 @@ public class PlayerCamera : GameCamera
             {
                 continue;
             }
-            Vector2 p = body.position + world.players[i].GetCameraOffset();
+            Vector2 p = body.position + world.playerCharacters[i].GetCameraOffset();
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
             bAny = true;

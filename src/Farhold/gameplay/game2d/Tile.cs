@@ -62,9 +62,9 @@ public class Tile : Osprel.Game2D.Tile, IBodyTile
         warp = value;
         bCollision = false;
         bShortCollision = false;
-        if (value?.door is IMapDoor door)
+        if (value?.door != null)
         {
-            bWater = door.IsInWater();
+            bWater = value.door.IsInWater();
         }
     }
 }

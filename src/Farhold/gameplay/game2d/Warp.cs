@@ -10,9 +10,9 @@ public class Warp
     public string targetMap = "";
     public string targetWarp = "";
 
-    /// <summary>The door this warp belongs to, if any (a door entity).</summary>
-    public Entity? door;
-    public Character? playerCharacter;
+    /// <summary>The door this warp belongs to, if any.</summary>
+    public Door? door;
+    public PlayerCharacter? playerCharacter;
     public bool bAllowScrollTransition = true;
     public bool bAllowWarp = true;
     public bool bInWater;

@@ -43,9 +43,9 @@ public partial class World
         fadeTransition.Init(playerCamera, true, SortingOrders.mapTransition);
         scrollTransition = new Transitions.Scroll.Transition();
         scrollTransition.Init(this);
-        for (int i = 0; i < players.Count; i++)
+        for (int i = 0; i < playerCharacters.Count; i++)
         {
-            players[i].PostWorldInit();
+            playerCharacters[i].PostWorldInit();
         }
         musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
         Preload();
@@ -65,17 +65,16 @@ public partial class World
             }
             controller.gameObject.SetParent(gameObject, true);
             controller.PostInit();
-            Character? character = ClassRegistry.TryCreate<Character>(strPlayerCharacterClass);
-            if (character is not IWorldPlayer player)
+            PlayerCharacter? character = ClassRegistry.TryCreate<PlayerCharacter>(strPlayerCharacterClass);
+            if (character == null)
             {
                 continue;
             }
             character.SetWorld(this, true);
             character.SetSceneParent(gameObject);
             character.Init();
-            player.SetPlayerController(controller, playerCamera!);
+            character.SetPlayerController(controller, playerCamera!);
             playerCharacters.Add(character);
-            players.Add(player);
             entities.Add(character);
             CreateHeadsUpDisplay(index);
         }

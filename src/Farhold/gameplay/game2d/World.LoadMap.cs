@@ -138,7 +138,7 @@ public partial class World
             Vector2 p = scroll != null ? scroll.GetPlayerEndPosition(i) : arrival;
             bool bWasInWater = c.bInWater;
             c.body?.TeleportPosition(p.X, p.Y);
-            players[i].Reset();
+            playerCharacters[i].Reset();
             if (scroll != null)
             {
                 c.CalculateTerrain();
@@ -195,17 +195,17 @@ public partial class World
     {
         for (int i = 0; i < newMap.doors.Count; i++)
         {
-            if (newMap.doors[i] is not IMapDoor door)
+            if (newMap.doors[i] is not Door door)
             {
                 continue;
             }
-            IMapDoor? partner = previous != null ? FindDoorByTriggeredId(previous, door.GetTargetTriggerId()) : null;
+            Door? partner = previous != null ? FindDoorByTriggeredId(previous, door.GetTargetTriggerId()) : null;
             int value = partner != null ? partner.GetAnimationDirection() : door.IsTriggered() ? 1 : -1;
             door.SetTimeAnimationDirection(value, true);
         }
     }
 
-    private static IMapDoor? FindDoorByTriggeredId(Map previous, string triggeredId)
+    private static Door? FindDoorByTriggeredId(Map previous, string triggeredId)
     {
         if (triggeredId.Length == 0)
         {
@@ -213,7 +213,7 @@ public partial class World
         }
         for (int i = 0; i < previous.doors.Count; i++)
         {
-            if (previous.doors[i] is IMapDoor d && d.GetTriggeredId() == triggeredId)
+            if (previous.doors[i] is Door d && d.GetTriggeredId() == triggeredId)
             {
                 return d;
             }
@@ -235,9 +235,9 @@ public partial class World
         CloseDialog();
         if (!bScrollTransition)
         {
-            for (int i = 0; i < players.Count; i++)
+            for (int i = 0; i < playerCharacters.Count; i++)
             {
-                players[i].PostPreviousMapDestroy();
+                playerCharacters[i].PostPreviousMapDestroy();
             }
         }
     }

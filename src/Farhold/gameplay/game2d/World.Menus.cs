@@ -7,7 +7,7 @@ public partial class World
     /// </summary>
     public bool OpenMenu(string value, int playerControllerIndex)
     {
-        if (!MapNames.IsValidId(value) || playerControllerIndex < 0 || playerControllerIndex >= players.Count)
+        if (!MapNames.IsValidId(value) || playerControllerIndex < 0 || playerControllerIndex >= playerCharacters.Count)
         {
             return false;
         }
@@ -17,7 +17,7 @@ public partial class World
             return false;
         }
         menu = created;
-        created.Open(this, playerCamera!, players[playerControllerIndex].GetPlayerController(), playerCharacters[playerControllerIndex]);
+        created.Open(this, playerCamera!, playerCharacters[playerControllerIndex].GetPlayerController(), playerCharacters[playerControllerIndex]);
         return true;
     }
 

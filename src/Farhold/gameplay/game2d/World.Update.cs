@@ -86,9 +86,9 @@ public partial class World
                         transitionState = 0;
                         bScrollTransition = false;
                         map?.OnTransitionIn();
-                        for (int i = 0; i < players.Count; i++)
+                        for (int i = 0; i < playerCharacters.Count; i++)
                         {
-                            players[i].PostPreviousMapDestroy();
+                            playerCharacters[i].PostPreviousMapDestroy();
                         }
                     }
                 }
@@ -137,9 +137,9 @@ public partial class World
     {
         if (deadPlayerCharactersCount > 0)
         {
-            for (int i = 0; i < players.Count; i++)
+            for (int i = 0; i < playerCharacters.Count; i++)
             {
-                if (players[i].IsAnimatedDead())
+                if (playerCharacters[i].IsAnimatedDead())
                 {
                     mainTransition?.SetDirection(1, false);
                     return;
@@ -147,9 +147,9 @@ public partial class World
             }
             return;
         }
-        for (int i = 0; i < players.Count; i++)
+        for (int i = 0; i < playerCharacters.Count; i++)
         {
-            PlayerController? controller = players[i].GetPlayerController();
+            PlayerController? controller = playerCharacters[i].GetPlayerController();
             if (controller == null)
             {
                 continue;
@@ -177,7 +177,7 @@ public partial class World
                 continue;
             }
             pathIndex = scrollTransition?.GetPlayerPathIndex(i) ?? 3;
-            players[i].CalculateTerrainInScrollTransition(pathIndex < 3);
+            playerCharacters[i].CalculateTerrainInScrollTransition(pathIndex < 3);
             c.SpritesheetUpdate();
         }
         for (int i = 0; i < playerCharacters.Count; i++)
@@ -207,30 +207,12 @@ public partial class World
         {
             return;
         }
-        if (playerTreasureChest != null)
-        {
-            UpdateTreasureChestPresentation();
-            return;
-        }
         PhysicsUpdate();
         SpritesheetUpdate();
         playerCamera?.Update();
         map?.SpawnUpdate();
         RenderUpdate();
         PostRenderUpdate();
-    }
-
-    private void UpdateTreasureChestPresentation()
-    {
-        Entity chest = playerTreasureChest!;
-        chest.PhysicsUpdate();
-        chest.SpritesheetUpdate();
-        chest.RenderUpdate();
-        chest.PostRenderUpdate();
-        if (chest is IWorldTreasureChestPresentation presentation && !presentation.IsPresentingItem())
-        {
-            playerTreasureChest = null;
-        }
     }
 
     public void PhysicsUpdate()

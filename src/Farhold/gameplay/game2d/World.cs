@@ -24,7 +24,7 @@ public partial class World : Osprel.Game2D.World
     public Action? OnUnload;
     public Action? OnSpritesheetUpdate;
     public PlayerCamera? playerCamera;
-    public readonly List<Character> playerCharacters = new();
+    public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();
     public Warp? playerWarp;
@@ -42,8 +42,8 @@ public partial class World : Osprel.Game2D.World
     public Sprite? shadow24;
     public Sprite? shadow30;
     public int deadPlayerCharactersCount;
-    public object? audioClipMusic;
-    public object? audioClipMusicOverride;
+    public AudioClip? audioClipMusic;
+    public AudioClip? audioClipMusicOverride;
     public string music = "";
     public string targetStateName = "";
     public bool bShowHud = true;
@@ -54,9 +54,6 @@ public partial class World : Osprel.Game2D.World
 
     /// <summary>The music player ("Gameplay").</summary>
     internal MusicPlayer? musicAsset;
-
-    /// <summary>The players as the world drives them, in player index order (parallel to playerCharacters).</summary>
-    internal readonly List<IWorldPlayer> players = new();
 
     internal Routine? unloadUnusedAssetsRoutine;
 
@@ -130,8 +127,8 @@ public partial class World : Osprel.Game2D.World
         return playerCharacters[start];
     }
 
-    /// <summary>Puts a clip on the music player and, when it is a real clip, plays it.</summary>
-    public void PlayMusic(object? audioClip, bool bLoop)
+    /// <summary>Puts a clip on the music player and, when there is one, plays it.</summary>
+    public void PlayMusic(AudioClip? audioClip, bool bLoop)
     {
         if (musicAsset == null)
         {

@@ -1,6 +1,6 @@
 namespace Farhold.States.Gameplay;
 
-/// <summary>Registers gameplay's classes created by name and the world's settings hook; run at start-up.</summary>
+/// <summary>Registers gameplay's classes created by name; run at start-up.</summary>
 internal static class GameplayClasses
 {
     internal static readonly string strStateClass = Farhold.Namespaces.states + StateNames.gameplay + ".State";
@@ -17,6 +17,5 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Jail), () => new Entities.Jail());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Water), () => new Entities.Water());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Shore), () => new Entities.Shore());
-        SettingsHooks.autoCompleteMapRoots = Game2D.World.AutoCompleteMapRoots;
     }
 }

@@ -58,7 +58,6 @@ public partial class PlayerCharacter
         }
         StrikeTiles(map, f);
         StrikeBodies(map, f);
-        StrikeCollectibles(map);
     }
 
     internal static Vector2 RotateClockwise(Vector2 value, float degrees)
@@ -133,21 +132,6 @@ public partial class PlayerCharacter
             }
         }
         return true;
-    }
-
-    private void StrikeCollectibles(Game2D.Map map)
-    {
-        Vector2 start = weaponPositions[0];
-        Vector2 end = weaponPositions[weaponPositions.Length - 1];
-        for (int i = 0; i < map.collectibles.Count; i++)
-        {
-            Entity e = map.collectibles[i];
-            Game2D.Body? cb = e.body;
-            if (e.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && e is IPlayerCollectible c && Game2D.Body.IsOverlapLine(start, end, cb))
-            {
-                c.Collect(this);
-            }
-        }
     }
 
     private bool HasTileContact(Game2D.Tile tile)

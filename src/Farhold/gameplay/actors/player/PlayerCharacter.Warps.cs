@@ -5,26 +5,6 @@ namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
 {
-    /// <summary>Touching a collectible picks it up (not when dead, nor during a map change).</summary>
-    private void OverlapCollectibles()
-    {
-        Game2D.Map? map = world?.map;
-        Game2D.Body? b = body;
-        if (bDead || map == null || b == null || world!.IsTransitioning())
-        {
-            return;
-        }
-        for (int i = 0; i < map.collectibles.Count; i++)
-        {
-            Entity e = map.collectibles[i];
-            Game2D.Body? cb = e.body;
-            if (e.bEnabled && cb != null && cb.bAllowOverlapChecks && e is IPlayerCollectible c && Osprel.Game2D.Body.IsOverlap(b, cb))
-            {
-                c.Collect(this);
-            }
-        }
-    }
-
     /// <summary>
     /// Pressing against a warp's body makes it the world's pending warp; then every player turns to
     /// it, stops and ends its move for this frame.
@@ -107,7 +87,7 @@ public partial class PlayerCharacter
             {
                 w.playerWarp = warp;
                 warp.playerCharacter = this;
-                (warp.door as IMapDoor)?.OnPlayerEnter();
+                warp.door?.OnPlayerEnter();
                 return;
             }
         }

@@ -74,7 +74,8 @@ public partial class PlayerCharacter
         }
     }
 
-    void IWorldPlayer.SetMaskInteraction(bool bValue)
+    /// <summary>Whether door sprite masks clip the player while it walks through a doorway.</summary>
+    internal void SetMaskInteraction(bool bValue)
     {
         SetMaskInteraction(bValue ? SpriteMaskInteraction.VisibleInsideMask : SpriteMaskInteraction.None);
     }

@@ -7,7 +7,7 @@ namespace Farhold.States.Gameplay;
 /// The character a local player controls: walks, swims and slides, swings the sword, takes hits
 /// with knock-back and blinking, dies and may be revived, and animates from its three sheets.
 /// </summary>
-public partial class PlayerCharacter : Character, IWorldPlayer
+public partial class PlayerCharacter : Character
 {
     public static readonly int ActionIdle = 0;
     public static readonly int ActionWalk = 1;
@@ -39,7 +39,6 @@ public partial class PlayerCharacter : Character, IWorldPlayer
     public PlayerCamera? playerCamera;
     public Vector2 cameraOffset;
     public int[] inventoryItemIndexes = { -1, -1 };
-    public object? headsUpDisplay;
     public SpriteRenderer? spriteRenderer;
     public bool bInputAxisMove;
     public bool bAttacking;
@@ -131,8 +130,6 @@ public partial class PlayerCharacter : Character, IWorldPlayer
 
     public PlayerController? GetPlayerController() => playerController;
 
-    public object? GetHeadsUpDisplay() => headsUpDisplay;
-
     public string GetCharacterId() => characterId;
 
     public bool IsHurt() => bHurt;
@@ -201,13 +198,15 @@ public partial class PlayerCharacter : Character, IWorldPlayer
         return sign < 0f ? -angle : angle;
     }
 
-    void IWorldPlayer.SetPlayerController(PlayerController controller, PlayerCamera camera)
+    /// <summary>After Init, before the first map: the player's controller and the shared camera.</summary>
+    internal void SetPlayerController(PlayerController controller, PlayerCamera camera)
     {
         SetPlayerController(controller);
         SetPlayerCamera(camera);
     }
 
-    void IWorldPlayer.SetAllowSfxSwim(bool bValue) => bAllowSfxSwim = bValue;
+    internal void SetAllowSfxSwim(bool bValue) => bAllowSfxSwim = bValue;
 
-    Vector2 IWorldPlayer.GetCameraOffset() => cameraOffset;
+    /// <summary>What the camera follows, relative to the body position.</summary>
+    internal Vector2 GetCameraOffset() => cameraOffset;
 }

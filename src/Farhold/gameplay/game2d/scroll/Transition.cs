@@ -118,11 +118,11 @@ public class Transition
         cameraStartPosition = (w.playerCamera?.GetPosition() ?? Vector2.Zero) + offset;
         previousMapOffset = offset;
         previousMap.gameObject.localPosition += new Vector3(offset.X, offset.Y, 0f);
-        for (int i = 0; i < w.players.Count; i++)
+        for (int i = 0; i < w.playerCharacters.Count; i++)
         {
-            w.players[i].OnSetScrollTransition(offset);
+            w.playerCharacters[i].OnSetScrollTransition(offset);
         }
-        bSpriteMask = (used.door as IMapDoor)?.GetSpriteMask() != null && (target.door as IMapDoor)?.GetSpriteMask() != null;
+        bSpriteMask = used.door?.GetSpriteMask() != null && target.door?.GetSpriteMask() != null;
     }
 
     private static Vector2 GetBodyPosition(Game2D.World w, int index)
@@ -214,7 +214,7 @@ public class Transition
         cameraPath = new Path(new[] { cameraStartPosition, middle, cameraEndPosition });
         cameraPath.GenerateSegments();
         Game2D.World w = world!;
-        float v = playerCharacterIndex >= 0 && playerCharacterIndex < w.players.Count ? w.players[playerCharacterIndex].GetMaxVelocity(true) : 0f;
+        float v = playerCharacterIndex >= 0 && playerCharacterIndex < w.playerCharacters.Count ? w.playerCharacters[playerCharacterIndex].GetMaxVelocity(true) : 0f;
         if (v > 0f)
         {
             timeAnimation.SetLengthInSeconds(scrollDistance / v);
@@ -254,13 +254,13 @@ public class Transition
         }
         else if (path.index == 2)
         {
-            c.bForceInWater = t < 0.5f ? (playerWarp?.door as IMapDoor)?.IsInWater() ?? false : bAfter;
+            c.bForceInWater = t < 0.5f ? playerWarp?.door?.IsInWater() ?? false : bAfter;
         }
         else
         {
             c.bForceInWater = bAfter;
         }
-        IWorldPlayer player = w.players[i];
+        PlayerCharacter player = w.playerCharacters[i];
         player.SetAllowSfxSwim(i == playerCharacterIndex);
         // The door masks cover the doorways, not the wall between two rooms: masked, a player crossing
         // it would vanish for several frames, so players stay unmasked throughout the scroll.
@@ -279,7 +279,7 @@ public class Transition
             for (int i = 0; i < w.playerCharacters.Count; i++)
             {
                 w.playerCharacters[i].bForceInWater = false;
-                w.players[i].SetAllowSfxSwim(true);
+                w.playerCharacters[i].SetAllowSfxSwim(true);
             }
         }
         playerStartPositions.Clear();

@@ -65,7 +65,8 @@ public partial class Door
         return strDirection == strDirectionRight ? 3 : 0;
     }
 
-    void IMapDoor.SetFromMap(Json.Door record, string _triggeredId)
+    /// <summary>Before Init: copies light, direction, tile, trigger, group, variant and the scroll flag from the record.</summary>
+    internal void SetFromMap(Json.Door record, string _triggeredId)
     {
         triggeredId = _triggeredId;
         direction = record.direction;
@@ -89,23 +90,25 @@ public partial class Door
     /// <summary>Whether the door shows a light (a lit door never scrolls).</summary>
     protected virtual bool GetShowLight() => false;
 
-    string IMapDoor.GetTriggeredId() => triggeredId;
+    internal string GetTriggeredId() => triggeredId;
 
-    void IMapDoor.SetTargetTrigger(string _targetTriggerId, bool _bTriggerTargetTrigger)
+    /// <summary>Save key of the partner door on the other side, and whether opening one opens both.</summary>
+    internal void SetTargetTrigger(string _targetTriggerId, bool _bTriggerTargetTrigger)
     {
         targetTriggerId = _targetTriggerId;
         bTriggerTargetTrigger = _bTriggerTargetTrigger;
     }
 
-    string IMapDoor.GetTargetTriggerId() => targetTriggerId;
+    internal string GetTargetTriggerId() => targetTriggerId;
 
-    bool IMapDoor.HasLight() => GetShowLight();
+    internal bool HasLight() => GetShowLight();
 
-    bool IMapDoor.AllowsScrollTransition() => bAllowScrollTransition;
+    internal bool AllowsScrollTransition() => bAllowScrollTransition;
 
-    bool IMapDoor.IsInWater() => bInWater;
+    internal bool IsInWater() => bInWater;
 
-    SpriteMask? IMapDoor.GetSpriteMask() => spriteMask;
+    internal SpriteMask? GetSpriteMask() => spriteMask;
 
-    int IMapDoor.GetAnimationDirection() => GetTimeAnimationDirectionFromNormalizedTime();
+    /// <summary>The direction the door's animation position stands for (+1 open, −1 shut).</summary>
+    internal int GetAnimationDirection() => GetTimeAnimationDirectionFromNormalizedTime();
 }

@@ -8,7 +8,7 @@ namespace Farhold.States.Gameplay;
 /// A trigger (key, boss key, bomb, weapon or a group event) opens it for good, kept in the save
 /// store; a locked or bombed partner on the other side opens with it.
 /// </summary>
-public partial class Door : Entity, IMapDoor
+public partial class Door : Entity, IMapTriggered
 {
     public static readonly string strDirectionRight = "Right";
     public static readonly string strDirectionLeft = "Left";
@@ -155,7 +155,7 @@ public partial class Door : Entity, IMapDoor
     }
 
     /// <summary>Bomb walls open to a blast and sound hollow to a sword; overgrowth gives way to both.</summary>
-    public void OnPlayerCharacterWeaponOverlap(object playerCharacter, int damage, Vector2 fromDirection, Game2D.Body.OverlapType overlapType)
+    public void OnPlayerCharacterWeaponOverlap(PlayerCharacter playerCharacter, int damage, Vector2 fromDirection, Game2D.Body.OverlapType overlapType)
     {
         if (bTriggered)
         {

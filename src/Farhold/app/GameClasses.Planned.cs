@@ -1,0 +1,49 @@
+using GameplayNamespaces = Farhold.States.Gameplay.Namespaces;
+
+namespace Farhold;
+
+internal static partial class GameClasses
+{
+    /// <summary>
+    /// Classes the content already places in maps but the game does not build yet; the loader skips
+    /// them and the map checker warns. Registering one ends its plan, whether or not it is struck here.
+    /// </summary>
+    private static readonly string[] planned =
+    [
+        GameplayNamespaces.enemies + "Bat",
+        GameplayNamespaces.enemies + "Fly",
+        GameplayNamespaces.enemies + "Crab",
+        GameplayNamespaces.enemies + "Slime",
+        GameplayNamespaces.enemies + "Squid",
+        GameplayNamespaces.enemies + "Ghost",
+        GameplayNamespaces.enemies + "Lizard",
+        GameplayNamespaces.enemies + "Orc",
+        GameplayNamespaces.enemies + "Skeleton",
+        GameplayNamespaces.enemies + "Treant",
+        GameplayNamespaces.enemies + "Torch",
+        GameplayNamespaces.enemies + "FrogBoss",
+        GameplayNamespaces.enemies + "SquidBoss",
+        GameplayNamespaces.enemies + "SquidBossTentacle",
+        GameplayNamespaces.entities + "FloorSpikes",
+        GameplayNamespaces.collectibles + "Key",
+        GameplayNamespaces.collectibles + "Trophy",
+        GameplayNamespaces.nonPlayableCharacters + "OldMan.NonPlayableCharacter",
+    ];
+
+    /// <summary>Whether a full class name is planned and not yet registered.</summary>
+    internal static bool IsPlanned(string fullName)
+    {
+        if (ClassRegistry.IsRegistered(fullName))
+        {
+            return false;
+        }
+        foreach (string name in planned)
+        {
+            if (name == fullName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
