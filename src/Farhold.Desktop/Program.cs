@@ -118,13 +118,20 @@ internal static class Program
                 }
                 return !last;
             });
+        game.exitCodeWhenWindowLost = () => finished ? exitCode : EndedEarly();
         game.Run();
-        if (!finished && Scenes.Game.Scene.fatalError != null)
+        return finished ? exitCode : EndedEarly();
+    }
+
+    /// <summary>The window went away before the last frame: a problem at start-up is the run's end, else it ends as a close.</summary>
+    private static int EndedEarly()
+    {
+        if (Scenes.Game.Scene.fatalError != null)
         {
             Console.Error.WriteLine("farhold: " + Scenes.Game.Scene.fatalError);
             return 1;
         }
-        return exitCode;
+        return 0;
     }
 
     /// <summary>Writes the capture and reports a fatal start-up problem; the exit code tells how the run ended.</summary>

@@ -215,4 +215,102 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal(2, run.exitCode);
         Assert.StartsWith("farhold: cannot read input script " + path + ": ", run.error);
     }
+
+    [Theory]
+    [InlineData("windowclose")]
+    [InlineData("windowkill")]
+    public void AWindowTheWindowSystemDestroysEndsTheRunCleanly(string how)
+    {
+        // Needs a virtual X server and a tool that destroys windows; without them there is nothing to drive.
+        string? xvfb = FindTool("Xvfb");
+        string? xdotool = FindTool("xdotool");
+        if (!OperatingSystem.IsLinux() || xvfb == null || xdotool == null)
+        {
+            return;
+        }
+        int number = 70 + Random.Shared.Next(200);
+        while (File.Exists("/tmp/.X" + number + "-lock"))
+        {
+            number++;
+        }
+        string display = ":" + number;
+        using Process server = Process.Start(new ProcessStartInfo(xvfb, display + " -screen 0 1280x800x24 -nolisten tcp")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        try
+        {
+            ProcessStartInfo start = new("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = RepoPaths.Root(),
+            };
+            start.Environment["DISPLAY"] = display;
+            foreach (string arg in new[] { HostPath(), "--data-dir", Path.Combine(dir, "data"), "--debug", Path.Combine("docs", "debug-start-beach.json") })
+            {
+                start.ArgumentList.Add(arg);
+            }
+            using Process game = Process.Start(start)!;
+            var error = game.StandardError.ReadToEndAsync();
+            var output = game.StandardOutput.ReadToEndAsync();
+            string window = "";
+            Stopwatch waited = Stopwatch.StartNew();
+            while (window.Length == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromMinutes(1))
+            {
+                System.Threading.Thread.Sleep(250);
+                window = Tool(xdotool, display, "search", "--name", "Farhold").Trim().Split('\n')[0];
+            }
+            Assert.False(window.Length == 0, "no window appeared: " + (game.HasExited ? error.Result : ""));
+            // Let it draw a few frames first, as a player would have seen it.
+            System.Threading.Thread.Sleep(1000);
+
+            Tool(xdotool, display, how, window);
+
+            if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
+            {
+                game.Kill(true);
+                Assert.Fail("the game did not end when its window was destroyed");
+            }
+            game.WaitForExit();
+            Assert.DoesNotContain("X Error", error.Result);
+            Assert.DoesNotContain("XIO", error.Result);
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private static string? FindTool(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string path = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(path))
+            {
+                return path;
+            }
+        }
+        return null;
+    }
+
+    private static string Tool(string tool, string display, params string[] args)
+    {
+        ProcessStartInfo start = new(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using Process process = Process.Start(start)!;
+        string text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return text;
+    }
 }
