@@ -144,6 +144,18 @@ public static class DataFolder
     /// </summary>
     private static void RemoveStaleTemporaryFiles(string dir)
     {
+        try
+        {
+            RemoveStaleTemporaryFilesIn(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed can still be written; the leftovers wait for a later write.
+        }
+    }
+
+    private static void RemoveStaleTemporaryFilesIn(string dir)
+    {
         foreach (string file in Directory.EnumerateFiles(dir, "*" + TempSuffix))
         {
             string stem = Path.GetFileName(file);
