@@ -219,7 +219,7 @@ public sealed class HostProcessTests : IDisposable
     [Theory]
     [InlineData("windowclose")]
     [InlineData("windowkill")]
-    public void AWindowTheWindowSystemDestroysEndsTheRunCleanly(string how)
+    public async System.Threading.Tasks.Task AWindowTheWindowSystemDestroysEndsTheRunCleanly(string how)
     {
         // Needs a virtual X server and a tool that destroys windows; without them there is nothing to drive.
         string? xvfb = FindTool("Xvfb");
@@ -261,12 +261,12 @@ public sealed class HostProcessTests : IDisposable
             Stopwatch waited = Stopwatch.StartNew();
             while (window.Length == 0 && !game.HasExited && waited.Elapsed < TimeSpan.FromMinutes(1))
             {
-                System.Threading.Thread.Sleep(250);
+                await System.Threading.Tasks.Task.Delay(250);
                 window = Tool(xdotool, display, "search", "--name", "Farhold").Trim().Split('\n')[0];
             }
-            Assert.False(window.Length == 0, "no window appeared: " + (game.HasExited ? error.Result : ""));
+            Assert.False(window.Length == 0, "no window appeared: " + (game.HasExited ? await error : ""));
             // Let it draw a few frames first, as a player would have seen it.
-            System.Threading.Thread.Sleep(1000);
+            await System.Threading.Tasks.Task.Delay(1000);
 
             Tool(xdotool, display, how, window);
 
@@ -275,9 +275,11 @@ public sealed class HostProcessTests : IDisposable
                 game.Kill(true);
                 Assert.Fail("the game did not end when its window was destroyed");
             }
-            game.WaitForExit();
-            Assert.DoesNotContain("X Error", error.Result);
-            Assert.DoesNotContain("XIO", error.Result);
+            await game.WaitForExitAsync();
+            string errorText = await error;
+            await output;
+            Assert.DoesNotContain("X Error", errorText);
+            Assert.DoesNotContain("XIO", errorText);
             Assert.Equal(0, game.ExitCode);
         }
         finally
