@@ -12,6 +12,13 @@ public sealed class DesktopGame : Game
     private readonly Func<DesktopBackend, Host> createHost;
     private readonly Func<Host, bool> afterFrame;
     private Host? host;
+    private bool windowGone;
+
+    /// <summary>
+    /// The exit code when the window system takes the window away (destroys it or kills its connection):
+    /// the run ends there, after the host has shut down as on a close. Zero when not set.
+    /// </summary>
+    public Func<int>? exitCodeWhenWindowLost;
 
     /// <param name="createHost">Builds the game on the backend once the device exists.</param>
     /// <param name="afterFrame">Runs after each frame; returning false ends the run.</param>
@@ -45,6 +52,20 @@ public sealed class DesktopGame : Game
         backend.announceDisplay = AnnounceDisplay;
         AnnounceDisplay();
         host = createHost(backend);
+        X11Errors.Install(() => windowGone = true, EndWithoutWindow);
+    }
+
+    /// <summary>The window or its display connection is gone: no more frames can be drawn, so shut down as a close would and end the process.</summary>
+    private void EndWithoutWindow()
+    {
+        Display.resolutionHandler = null;
+        host?.Shutdown();
+        host = null;
+        AudioOutput.current.Shutdown();
+        int code = exitCodeWhenWindowLost?.Invoke() ?? 0;
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Environment.Exit(code);
     }
 
     private void AnnounceDisplay()
@@ -96,6 +117,12 @@ public sealed class DesktopGame : Game
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
         host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (windowGone)
+        {
+            // Tearing the window down would touch it again, and the system's library ends the process on that.
+            EndWithoutWindow();
+            return;
+        }
         if (!afterFrame(host) || Application.quitRequested)
         {
             Exit();

@@ -17,6 +17,17 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
+        if (options.help)
+        {
+            Console.Out.Write(LaunchOptions.Usage);
+            return 0;
+        }
+        // Checked before anything starts, so the real cause is the one line the run ends with.
+        if (options.debugPath != null && !UserFile.TryRead(options.debugPath, Settings.MaxSettingsTextLength, out _, out error))
+        {
+            Console.Error.WriteLine("farhold: cannot read debug options " + options.debugPath + ": " + error);
+            return 2;
+        }
         if (options.dataDir != null && !IsUsableDirectory(options.dataDir, out error))
         {
             Console.Error.WriteLine("farhold: " + error);
@@ -35,19 +46,18 @@ internal static class Program
         return options.headless ? RunHeadless(options, script) : RunWindow(options, script);
     }
 
+    /// <summary>No script of frames and controls comes near this.</summary>
+    private const long MaxScriptBytes = 4L * 1024 * 1024;
+
     private static bool TryReadScript(string path, out InputScript? script, out string error)
     {
         script = null;
-        string text;
-        try
+        if (!UserFile.TryRead(path, MaxScriptBytes, out byte[] bytes, out error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = "cannot read input script " + path + ": " + e.Message;
+            error = "cannot read input script " + path + ": " + error;
             return false;
         }
+        string text = new System.Text.UTF8Encoding(false, false).GetString(bytes).TrimStart('\uFEFF');
         script = InputScript.Parse(text, out error);
         if (script == null)
         {
@@ -108,13 +118,20 @@ internal static class Program
                 }
                 return !last;
             });
+        game.exitCodeWhenWindowLost = () => finished ? exitCode : EndedEarly();
         game.Run();
-        if (!finished && Scenes.Game.Scene.fatalError != null)
+        return finished ? exitCode : EndedEarly();
+    }
+
+    /// <summary>The window went away before the last frame: a problem at start-up is the run's end, else it ends as a close.</summary>
+    private static int EndedEarly()
+    {
+        if (Scenes.Game.Scene.fatalError != null)
         {
             Console.Error.WriteLine("farhold: " + Scenes.Game.Scene.fatalError);
             return 1;
         }
-        return exitCode;
+        return 0;
     }
 
     /// <summary>Writes the capture and reports a fatal start-up problem; the exit code tells how the run ended.</summary>

@@ -63,24 +63,46 @@ public static class DataFolder
         {
             return false;
         }
-        fullPath = combined;
+        // The text stays inside; a link in the folder may still point out of it, so follow links on both sides.
+        string? real;
+        string? realRoot;
+        try
+        {
+            real = UserFile.ResolveLinks(combined);
+            realRoot = UserFile.ResolveLinks(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        if (real == null || realRoot == null
+            || !real.StartsWith(realRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        fullPath = real;
         return true;
     }
 
-    /// <summary>Writes a whole file so that the old content survives a crash mid-write: temp file, flush, rename over.</summary>
+    /// <summary>The ending of the temporary file a write goes through before it is renamed over the real one.</summary>
+    internal const string TempSuffix = ".tmp";
+
+    /// <summary>Writes a whole file so that the old content survives a crash mid-write: temp file, flush, rename over, flush the folder.</summary>
     public static bool WriteAllBytes(string localPath, byte[] bytes)
     {
         if (!TryResolve(localPath, out string path))
         {
             return false;
         }
-        string temp = path + ".tmp";
+        string temp = path + TempSuffix;
+        string? dir = Path.GetDirectoryName(path);
+        bool replaced = false;
         try
         {
-            string? dir = Path.GetDirectoryName(path);
             if (dir != null)
             {
                 Directory.CreateDirectory(dir);
+                RemoveStaleTemporaryFiles(dir);
             }
             using (FileStream stream = new(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -89,25 +111,86 @@ public static class DataFolder
             }
             if (simulateCrashBeforeReplace)
             {
+                // A killed process leaves its temporary file; the next write clears it away.
                 return false;
             }
             File.Move(temp, path, true);
+            replaced = true;
+            if (dir != null)
+            {
+                DirectorySync.Flush(dir);
+            }
             return true;
         }
         catch (IOException)
         {
-            return false;
+            return replaced;
         }
         catch (UnauthorizedAccessException)
         {
-            return false;
+            return replaced;
+        }
+        finally
+        {
+            if (!replaced && !simulateCrashBeforeReplace)
+            {
+                TryDelete(temp);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Deletes what interrupted writes left in a folder: regular files named like ours, a file name with
+    /// its extension plus the temporary ending ("Save0.txt.tmp"). Links and other names are left alone.
+    /// </summary>
+    private static void RemoveStaleTemporaryFiles(string dir)
+    {
+        try
+        {
+            RemoveStaleTemporaryFilesIn(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed can still be written; the leftovers wait for a later write.
+        }
+    }
+
+    private static void RemoveStaleTemporaryFilesIn(string dir)
+    {
+        foreach (string file in Directory.EnumerateFiles(dir, "*" + TempSuffix))
+        {
+            string stem = Path.GetFileName(file);
+            stem = stem.Substring(0, stem.Length - TempSuffix.Length);
+            if (Path.GetExtension(stem).Length < 2 || Path.GetFileNameWithoutExtension(stem).Length == 0)
+            {
+                continue;
+            }
+            FileInfo info = new(file);
+            if (info.LinkTarget == null && (info.Attributes & FileAttributes.Device) == 0)
+            {
+                TryDelete(file);
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
     /// <summary>No file of the data folder comes near this; a bigger one is not read into memory.</summary>
     public const long MaxReadBytes = 64L * 1024 * 1024;
 
-    /// <summary>The file's bytes; an empty array when missing, unreadable or larger than <see cref="MaxReadBytes"/>.</summary>
+    /// <summary>The file's bytes; an empty array when missing, unreadable, not a regular file or larger than <see cref="MaxReadBytes"/>.</summary>
     public static byte[] ReadAllBytes(string localPath)
     {
         if (!TryResolve(localPath, out string path))
@@ -116,14 +199,9 @@ public static class DataFolder
         }
         try
         {
-            FileInfo info = new(path);
-            return info.Exists && info.Length <= MaxReadBytes ? File.ReadAllBytes(path) : Array.Empty<byte>();
+            return UserFile.TryReadResolved(path, MaxReadBytes, out byte[] bytes, out _) ? bytes : Array.Empty<byte>();
         }
-        catch (IOException)
-        {
-            return Array.Empty<byte>();
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Array.Empty<byte>();
         }

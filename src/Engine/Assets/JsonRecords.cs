@@ -54,9 +54,11 @@ public static class JsonRecords
         {
             return null;
         }
+        // Editors on some systems start a UTF-8 file with a byte-order mark; the reader would refuse it.
+        int start = text[0] == '\uFEFF' ? 1 : 0;
         try
         {
-            return JsonSerializer.Deserialize(text, type, options);
+            return JsonSerializer.Deserialize(text.AsSpan(start), type, options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException
             or InvalidOperationException or FormatException or OverflowException)

@@ -41,8 +41,7 @@ public sealed class HeadlessBackend : Backend
             InputDevices.Apply(input);
             return;
         }
-        scripted.Clear();
-        scripted.CopyKeysFrom(input);
+        scripted.CopyFrom(input);
         inputScript.Press(EngineTime.frameCount, scripted);
         InputDevices.Apply(scripted);
     }

@@ -30,9 +30,9 @@ internal static class GameLauncher
         }
         EngineRandom.Seed(options.seed);
         Scenes.Game.Scene.firstStateOverride = options.stateName;
-        if (options.debugPath != null && !Settings.UseDebugOptionsFile(options.debugPath))
+        if (options.debugPath != null && !Settings.UseDebugOptionsFile(options.debugPath, out string debugError))
         {
-            Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath;
+            Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath + ": " + debugError;
         }
         GameClasses.RegisterAll();
         Host host = new(backend);

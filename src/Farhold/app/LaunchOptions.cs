@@ -13,8 +13,26 @@ internal sealed class LaunchOptions
     public string? debugPath;
     public string? inputPath;
     public bool bench;
+    public bool help;
     public int windowWidth = 1152;
     public int windowHeight = 672;
+
+    /// <summary>What "--help" prints: every option, as the README's table gives them.</summary>
+    internal const string Usage =
+        "usage: farhold [OPTIONS]\n" +
+        "  --headless          no window, no GPU, no sound device; frames are stepped at 1/60 s\n" +
+        "  --frames N          run N frames, then quit with exit code 0 (headless default 600)\n" +
+        "  --capture FILE.png  at quit, write the last fixed-resolution picture (the screen if there is none)\n" +
+        "  --data-dir DIR      use DIR as the per-user data folder\n" +
+        "  --state NAME        start in the application state NAME instead of the default\n" +
+        "  --seed N            seed the random numbers, so a headless run repeats exactly\n" +
+        "  --assets DIR        read the asset store from DIR instead of assets/\n" +
+        "  --debug FILE.json   take the debug options from FILE instead of the asset store's 0/Debug\n" +
+        "  --bench             run the frame benchmark (headless; use -c Release)\n" +
+        "  --input FILE        replay controls from FILE: lines FROM[-TO] CONTROL... hold keys (RightArrow, Space, X),\n" +
+        "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
+        "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
+        "  --help, -h          print this and exit\n";
 
     /// <summary>Parses the options; on a bad one returns false with a one-line message.</summary>
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -31,6 +49,10 @@ internal sealed class LaunchOptions
                     break;
                 case "--bench":
                     options.bench = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.help = true;
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out options.frames, out error))

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Text;
+using Engine;
 
 namespace Farhold;
 
@@ -18,24 +18,16 @@ public static partial class Settings
 
     /// <summary>
     /// For the host's debug option: takes the options from a file outside the asset store instead of "0/Debug".
-    /// False (and nothing changed) when the file cannot be read or is too large to be an options file.
+    /// False with the reason (and nothing changed) when the file is missing, not a regular file, unreadable or too large to be an options file.
     /// </summary>
-    internal static bool UseDebugOptionsFile(string path)
+    internal static bool UseDebugOptionsFile(string path, out string error)
     {
-        try
-        {
-            FileInfo info = new(path);
-            if (!info.Exists || info.Length > MaxSettingsTextLength)
-            {
-                return false;
-            }
-            debugOptionsOverrideText = File.ReadAllText(path, Encoding.UTF8);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (!UserFile.TryRead(path, MaxSettingsTextLength, out byte[] bytes, out error))
         {
             return false;
         }
+        debugOptionsOverrideText = new UTF8Encoding(false, false).GetString(bytes);
+        return true;
     }
 
     /// <summary>Reads debug options from JSON text: debug mode is on only when the text parses and enables it.</summary>

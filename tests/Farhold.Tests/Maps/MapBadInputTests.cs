@@ -36,6 +36,44 @@ public class MapBadInputTests : MapFixture
         Assert.Equal(Enumerable.Range(0, 6).Select(i => i >= length), map.tiles.Select(t => t.bCollision));
     }
 
+    [Theory]
+    // A grid the data cannot fill, or one no memory could hold, is refused: the room is built without tiles.
+    [InlineData(200_000_000, 1, 400, 0, 0)]
+    [InlineData(100_000, 100_000, 4, 0, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, 1, 0, 0)]
+    [InlineData(134_217_728, 2, 4, 0, 0)]
+    [InlineData(1024, 1024, 4, 0, 0)]
+    // A grid that fits loads, whatever length its layers' data has.
+    [InlineData(3, 2, 4, 3, 2)]
+    [InlineData(2, 2, 9, 2, 2)]
+    [InlineData(512, 512, 4, 512, 512)]
+    public void AbsurdOrMismatchedTileMapSizesLoadWhatFitsAndRefuseTheRest(int w, int h, int dataLength, int columns, int rows)
+    {
+        assets.Tilesheet("Red", new Color(1f, 0f, 0f));
+        assets.Map("T/Huge", "{\"tilesheet\":\"Red\"}");
+        assets.Tilemap("T/Huge", MapAssets.TiledMap(w, h, ("Tiles", MapAssets.Filled(dataLength, 1)), ("Objects", MapAssets.Filled(dataLength, 0)),
+            ("Terrain", MapAssets.Filled(dataLength, 1)), ("Overlay", MapAssets.Filled(dataLength, 1))));
+
+        Map map = Load("T/Huge");
+
+        Assert.Equal((columns, rows), (map.tileColumns, map.tileRows));
+        Assert.Equal(columns * rows, map.tiles.Length);
+        Assert.Equal((columns * 16, rows * 16), (map.width, map.height));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(1_600_000, 1_600_000)]
+    [InlineData(-16, 32)]
+    public void AnAbsurdDescriptionSizeBuildsNoTiles(int w, int h)
+    {
+        assets.Map("T/Wide", "{\"width\":" + w + ",\"height\":" + h + "}");
+
+        Map map = Load("T/Wide");
+
+        Assert.Empty(map.tiles);
+    }
+
     [Fact]
     public void TileIdsBeyondTheSheetDrawNothingButKeepTheirPropertiesAndFlippedIdsReadAsTheTile()
     {

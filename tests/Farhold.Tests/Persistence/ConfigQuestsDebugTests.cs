@@ -140,8 +140,8 @@ public sealed class ConfigQuestsDebugTests : PersistenceFixture
     {
         string path = DataPath("host-debug.json");
         WriteData("host-debug.json", "{\"bEnabled\":true,\"keyCount\":4}");
-        Assert.False(Settings.UseDebugOptionsFile(DataPath("missing.json")));
-        Assert.True(Settings.UseDebugOptionsFile(path));
+        Assert.False(Settings.UseDebugOptionsFile(DataPath("missing.json"), out _));
+        Assert.True(Settings.UseDebugOptionsFile(path, out _));
         Settings.Init();
         Assert.True(Settings.bDebugMode);
         Assert.Equal(4, Settings.ApplyDebugKeyCount(0));

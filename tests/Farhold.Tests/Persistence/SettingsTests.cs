@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Engine;
+using Farhold.Tests.Utilities;
 
 namespace Farhold.Tests.Persistence;
 
@@ -77,6 +78,63 @@ public sealed class SettingsTests : PersistenceFixture
         Assert.Equal(384, Settings.GetInt("aspect"));
         Assert.True(Settings.GetBoolean("audio"));
         Assert.Equal(before, File.ReadAllBytes(DataPath("Settings.txt")));
+    }
+
+    [Fact]
+    public void SettingsThatStartWithAByteOrderMarkAreRead()
+    {
+        byte[] json = System.Text.Encoding.UTF8.GetBytes("{\"booleans\":[{\"key\":\"audio\",\"value\":false}],\"ints\":[{\"key\":\"aspect\",\"value\":256}]}");
+        WriteDataBytes("Settings.txt", [0xEF, 0xBB, 0xBF, .. json]);
+        Device("desk", "Linux", false, false);
+
+        Settings.Init();
+
+        Assert.Equal(256, Settings.GetInt("aspect"));
+        Assert.False(Settings.GetBoolean("audio"));
+    }
+
+    [Fact]
+    public void SettingsAndLanguageFilesThatAreNotRegularFilesReadAsMissing()
+    {
+        if (!SpecialFiles.CanMake)
+        {
+            return;
+        }
+        SpecialFiles.MakeFifo(DataPath("Settings.txt"));
+        SpecialFiles.LinkToZero(DataPath("Language.txt"));
+        Device("desk", "Linux", false, false);
+
+        SpecialFiles.Bounded(() =>
+        {
+            Settings.Init();
+            return Filef.Instance().LoadBytes("Language.txt")!;
+        });
+
+        Assert.Equal(384, Settings.GetInt("aspect"));
+        Assert.Empty(Filef.Instance().LoadBytes("Language.txt")!);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("missing")]
+    public void ADebugFileThatIsNotARegularFileIsRefusedWithItsReason(string kind)
+    {
+        string path = DataPath("debug.json");
+        if (kind == "fifo" && SpecialFiles.CanMake)
+        {
+            SpecialFiles.MakeFifo(path);
+        }
+        else if (kind == "zero" && SpecialFiles.CanMake)
+        {
+            SpecialFiles.LinkToZero(path);
+        }
+
+        (bool ok, string error) = SpecialFiles.Bounded(() => (Settings.UseDebugOptionsFile(path, out string e), e));
+
+        Assert.False(ok);
+        Assert.NotEqual("", error);
+        Assert.Null(Settings.debugOptionsOverrideText == "{}" ? null : Settings.debugOptionsOverrideText);
     }
 
     [Theory]

@@ -162,7 +162,8 @@ public sealed class Scene : Component
         state = ClassRegistry.TryCreate<State>(Namespaces.states + stateName + ".State");
         if (state == null)
         {
-            fatalError = "unknown state \"" + stateName + "\"";
+            // A cause found earlier (a start-up file) is the one the run reports.
+            fatalError ??= "unknown state \"" + stateName + "\"";
             Application.Quit();
             return;
         }

@@ -117,6 +117,14 @@ public partial class Map
         }
         int columns = tileWidth > 0 ? width / tileWidth : 0;
         int rows = tileHeight > 0 ? height / tileHeight : 0;
+        if (columns > 0 && rows > 0 && !Json.Tilemap.FitsGrid(columns, rows, tileWidth, tileHeight))
+        {
+            // An absurd size from data builds a room without tiles rather than wrapping.
+            width = 0;
+            height = 0;
+            columns = 0;
+            rows = 0;
+        }
         tiles = new Tile[columns * rows];
         base.tiles = tiles;
         tilesheet = description.tilesheet;

@@ -10,7 +10,7 @@ public partial class Map
     {
         string mapName = Save.Instance().mapName;
         Json.Tilemap? jsonTilemap = Json.Tilemap.Load(mapName);
-        if (jsonTilemap == null || jsonTilemap.width <= 0 || jsonTilemap.height <= 0)
+        if (jsonTilemap == null || !Json.Tilemap.FitsGrid(jsonTilemap.width, jsonTilemap.height, tileWidth, tileHeight))
         {
             InitImageMap(mapName);
             return;

@@ -17,6 +17,20 @@ public sealed class Tilemap
     internal const string strLayerObjects = "Objects";
     internal const string strLayerTerrain = "Terrain";
 
+    /// <summary>The most cells a room may have: some two hundred times the largest room, far below what exhausts memory.</summary>
+    internal const long maxCells = 1L << 18;
+
+    /// <summary>
+    /// Whether a grid of that many columns and rows can be held, in cells and in pixels; sizes are
+    /// multiplied in 64 bits so none wraps. Layers may hold more or fewer entries than the grid: each
+    /// cell reads its entry when there is one.
+    /// </summary>
+    internal static bool FitsGrid(long columns, long rows, int tileWidth, int tileHeight)
+    {
+        return columns > 0 && rows > 0 && columns * rows <= maxCells
+            && columns * tileWidth <= int.MaxValue && rows * tileHeight <= int.MaxValue;
+    }
+
     /// <summary>The first layer of that name, or null.</summary>
     internal TilemapLayer? GetLayer(string name)
     {
