@@ -6,17 +6,25 @@ namespace Farhold.States.Gameplay;
 public partial class EnemyCharacter
 {
     /// <summary>
-    /// One step of a swing: the clock runs, the sound plays once at its point of the animation and,
+    /// The swing's clock runs once per world step, after the body's move; the body calls its
+    /// post-step notification once more than it has sub-steps, so counting there would run fast.
+    /// </summary>
+    public override void PostPhysicsUpdate()
+    {
+        base.PostPhysicsUpdate();
+        if (bAttacking)
+        {
+            attackTime += Osprel.Time.deltaTime;
+        }
+    }
+
+    /// <summary>
+    /// One check of a swing: the sound plays once at its point of the animation and,
     /// inside the hit window, each player the weapon body touches is struck along the facing.
     /// </summary>
     protected void MeleeAttack(Osprel.Spritesheet? attackSheet, int attackAction, float soundPoint, float hitFrom, float hitTo, Asset? sfxAttack)
     {
-        if (!bAttacking)
-        {
-            return;
-        }
-        attackTime += Osprel.Time.deltaTime;
-        if (attackSheet == null || spritesheet != attackSheet || action != attackAction || world == null)
+        if (!bAttacking || attackSheet == null || spritesheet != attackSheet || action != attackAction || world == null)
         {
             return;
         }
