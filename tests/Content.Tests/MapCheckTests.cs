@@ -18,6 +18,23 @@ public sealed class MapCheckTests
     }
 
     [Fact]
+    public void WithTheGamesOwnClassesNoEnemyTheMapsPlaceIsReportedUnregistered()
+    {
+        var output = new StringWriter();
+        TextWriter console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, CheckCommand.Main(new[] { Path.Combine(ArtPaths.RepoRoot, "assets") }));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.DoesNotContain("warning: enemy", output.ToString());
+    }
+
+    [Fact]
     public void ASoundFixtureHasNoFaults()
     {
         using var fixture = new Fixture();
