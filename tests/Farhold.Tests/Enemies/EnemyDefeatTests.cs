@@ -77,6 +77,24 @@ public class EnemyDefeatTests : EnemyFixture
     }
 
     [Fact]
+    public void AChildOfAParentThatWaitsForTheViewShowsUpWithItAndIsGoneOnceTheParentsDefeatIsKept()
+    {
+        Start(Enemy("Crab", 8, 5, "\"spawnId\":\"nest\",\"bRespawn\":false") + "," + Enemy("Crab", 10, 5, "\"spawnParentId\":\"nest\""));
+        Crab parent = (Crab)World.map!.enemies[0];
+        Crab child = (Crab)World.map.enemies[1];
+        Assert.True(parent.bEnabled);
+        Assert.True(child.bEnabled);
+        Assert.False(child.bSaveDefeat);
+        Assert.False(child.bRespawn);
+        Defeat(parent);
+        ChangeRoom(Hall);
+        ChangeRoom(Arena);
+        Crab childAgain = (Crab)World.map!.enemies[1];
+        Assert.False(childAgain.bEnabled);
+        Assert.False(childAgain.bSpawnUpdate);
+    }
+
+    [Fact]
     public void LeavingTheDungeonForgetsRespawnCounters()
     {
         assets.Map("Test/Overworld/Beach", "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":10,\"y\":5}}");
