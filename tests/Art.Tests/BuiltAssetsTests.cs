@@ -4,6 +4,7 @@ namespace Farhold.Tools.Art.Tests;
 public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
 {
     private const string Players = "0/States/Gameplay/PlayerCharacters/";
+    private const string Enemies = "0/States/Gameplay/Enemies/";
     private readonly BuiltArtFixture built;
 
     public BuiltAssetsTests(BuiltArtFixture built)
@@ -43,6 +44,21 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData("0/States/Gameplay/Shadows/shadow24x18", 24, 18)]
     [InlineData("0/States/Gameplay/Shadows/shadow30x22", 30, 22)]
     [InlineData("0/States/Gameplay/Shadows/shadow80x60", 80, 60)]
+    [InlineData(Enemies + "Bat", 32, 64)]
+    [InlineData(Enemies + "Fly", 32, 64)]
+    [InlineData(Enemies + "Crab", 32, 16)]
+    [InlineData(Enemies + "Slime", 96, 128)]
+    [InlineData(Enemies + "Squid", 96, 128)]
+    [InlineData(Enemies + "Squid-Blue", 96, 128)]
+    [InlineData(Enemies + "Ghost", 96, 384)]
+    [InlineData(Enemies + "Lizard1", 192, 320)]
+    [InlineData(Enemies + "Lizard2", 320, 256)]
+    [InlineData(Enemies + "Lizard3", 128, 192)]
+    [InlineData(Enemies + "Orc1", 192, 256)]
+    [InlineData(Enemies + "Orc2", 320, 256)]
+    [InlineData(Enemies + "Skeleton1", 96, 192)]
+    [InlineData(Enemies + "Skeleton2", 288, 192)]
+    [InlineData(Enemies + "EnemyDieSmall", 192, 32)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

@@ -19,6 +19,23 @@ public sealed class MapCheckTests
     }
 
     [Fact]
+    public void WithTheGamesOwnClassesNoEnemyTheMapsPlaceIsReportedUnregistered()
+    {
+        var output = new StringWriter();
+        TextWriter console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, CheckCommand.Main(new[] { Path.Combine(ArtPaths.RepoRoot, "assets") }));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.DoesNotContain("warning: enemy", output.ToString());
+    }
+
+    [Fact]
     public void ASoundFixtureHasNoFaults()
     {
         using var fixture = new Fixture();
@@ -64,10 +81,10 @@ public sealed class MapCheckTests
     public void PlannedClassesWarnAndRegisteredOnesPass()
     {
         using var fixture = new Fixture();
-        fixture.Edit("Fx/Area/Start/map.json", m => m["enemies"] = new JsonArray(new JsonObject { ["className"] = "Crab", ["x"] = 3, ["y"] = 1 }));
-        Fault planned = Assert.Single(fixture.Check(), f => f.Message.Contains("Crab"));
+        fixture.Edit("Fx/Area/Start/map.json", m => m["enemies"] = new JsonArray(new JsonObject { ["className"] = "FrogBoss", ["x"] = 3, ["y"] = 1 }));
+        Fault planned = Assert.Single(fixture.Check(), f => f.Message.Contains("FrogBoss"));
         Assert.True(planned.IsWarning);
-        Assert.DoesNotContain(fixture.Check(name => name == "Farhold.States.Gameplay.Enemies.Crab"), f => f.Message.Contains("Crab"));
+        Assert.DoesNotContain(fixture.Check(name => name == "Farhold.States.Gameplay.Enemies.FrogBoss"), f => f.Message.Contains("FrogBoss"));
     }
 
     [Fact]

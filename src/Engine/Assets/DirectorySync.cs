@@ -13,6 +13,7 @@ internal static class DirectorySync
     private const int ReadOnly = 0;
 
     /// <summary>Whether the last flush reached the disk; for tests.</summary>
+    [KeptAcrossResets("a report of the last flush, set anew by each one")]
     internal static bool lastFlushSucceeded;
 
     public static void Flush(string directory)

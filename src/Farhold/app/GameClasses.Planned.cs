@@ -10,15 +10,6 @@ internal static partial class GameClasses
     /// </summary>
     private static readonly string[] planned =
     [
-        GameplayNamespaces.enemies + "Bat",
-        GameplayNamespaces.enemies + "Fly",
-        GameplayNamespaces.enemies + "Crab",
-        GameplayNamespaces.enemies + "Slime",
-        GameplayNamespaces.enemies + "Squid",
-        GameplayNamespaces.enemies + "Ghost",
-        GameplayNamespaces.enemies + "Lizard",
-        GameplayNamespaces.enemies + "Orc",
-        GameplayNamespaces.enemies + "Skeleton",
         GameplayNamespaces.enemies + "Treant",
         GameplayNamespaces.enemies + "Torch",
         GameplayNamespaces.enemies + "FrogBoss",

@@ -26,8 +26,8 @@ public class MapEnemyTests : MapFixture
         Assert.Equal((40f, -24f), (enemy.body!.position.X, enemy.body.position.Y));
         Assert.True(enemy.bEnabled);
         Assert.Equal(1, enemy.postInitEnemies);
-        map.SpawnUpdate();
-        Assert.Equal(1, enemy.spawnUpdates);
+        Assert.Contains(enemy, map.entities);
+        Assert.Contains(enemy.body, map.playerWeaponContactBodies);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class MapEnemyTests : MapFixture
         Map map = Load(Room);
 
         Assert.False(map.enemies[0].bEnabled);
-        Assert.False(((TestEnemy)map.enemies[0]).bAllowSpawnUpdate);
+        Assert.False(((TestEnemy)map.enemies[0]).bSpawnUpdate);
         Assert.True(map.IsEnemyGroupDead("", true));
     }
 

@@ -33,7 +33,7 @@ public class WorldUpdateOrderTests : WorldFixture
             new[]
             {
                 Behind + ".PhysicsUpdate", "Player.PhysicsUpdate", Behind + ".SpritesheetUpdate", "Player.SpritesheetUpdate",
-                Behind + ".SpawnUpdate", Behind + ".RenderUpdate", "Player.RenderUpdate", Behind + ".PostRenderUpdate", "Player.PostRenderUpdate",
+                Behind + ".RenderUpdate", "Player.RenderUpdate", Behind + ".PostRenderUpdate", "Player.PostRenderUpdate",
             },
         };
         // Neither the enemy of the room left behind nor the one of the room ahead moves; the player walks its path.
@@ -44,7 +44,7 @@ public class WorldUpdateOrderTests : WorldFixture
             new[]
             {
                 Ahead + ".PhysicsUpdate", "Player.PhysicsUpdate", Ahead + ".SpritesheetUpdate", "Player.SpritesheetUpdate",
-                Ahead + ".SpawnUpdate", Ahead + ".RenderUpdate", "Player.RenderUpdate", Ahead + ".PostRenderUpdate", "Player.PostRenderUpdate",
+                Ahead + ".RenderUpdate", "Player.RenderUpdate", Ahead + ".PostRenderUpdate", "Player.PostRenderUpdate",
             },
         };
     }

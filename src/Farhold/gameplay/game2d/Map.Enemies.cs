@@ -11,70 +11,69 @@ public partial class Map
             {
                 continue;
             }
-            Entity? entity = CreateEntity(Namespaces.enemies + record.className, true);
-            if (entity is not IMapEnemy enemy)
+            if (CreateEntity(Namespaces.enemies + record.className, true) is not EnemyCharacter enemy)
             {
                 continue;
             }
-            InitEnemy(entity, enemy, record, GetEnemyBaseId(mapName, record));
+            InitEnemy(enemy, record, EnemyCharacter.GetBaseId(mapName, record));
         }
         for (int i = 0; i < enemies.Count; i++)
         {
-            (enemies[i] as IMapEnemy)?.PostInitEnemies();
+            (enemies[i] as EnemyCharacter)?.PostInitEnemies();
         }
     }
 
-    private void InitEnemy(Entity entity, IMapEnemy enemy, Json.Enemy record, string baseId)
+    private void InitEnemy(EnemyCharacter enemy, Json.Enemy record, string baseId)
     {
         enemy.SetFromMap(record, baseId);
-        entity.id = baseId;
-        entity.Init();
+        enemy.Init();
         System.Numerics.Vector2 p = GetPlacement(record.x, record.y, record.bCenterX, record.bCenterY);
-        entity.body?.TeleportPosition(p.X, p.Y);
+        enemy.body?.TeleportPosition(p.X, p.Y);
         bool bParentGone = false;
         if (record.spawnParentId.Length > 0)
         {
-            enemy.SetSaveDefeat(false);
-            Entity? parent = FindEnemyBySpawnId(record.spawnParentId);
-            if (parent is IMapEnemy parentEnemy)
+            enemy.bSaveDefeat = false;
+            EnemyCharacter? parent = FindEnemyBySpawnId(record.spawnParentId);
+            if (parent != null)
             {
-                enemy.SetRespawn(parentEnemy.GetRespawn());
+                enemy.bRespawn = parent.bRespawn;
             }
-            bParentGone = parent == null || !parent.bEnabled;
+            // Every enemy that waits for the view starts disabled; only one kept away by its defeat counts as gone.
+            bParentGone = parent == null || (!parent.bEnabled && !parent.bSpawnUpdate);
         }
-        entity.PostInit();
-        if (!enemies.Contains(entity))
+        enemy.PostInit();
+        if (!enemies.Contains(enemy))
         {
-            enemies.Add(entity);
+            enemies.Add(enemy);
         }
         if (StartsDefeated(enemy, baseId, record.spawnParentId.Length > 0, bParentGone))
         {
-            enemy.SetAllowSpawnUpdate(false);
-            entity.Disable();
+            enemy.bSpawnUpdate = false;
+            enemy.Disable();
         }
     }
 
-    private static bool StartsDefeated(IMapEnemy enemy, string baseId, bool bChild, bool bParentGone)
+    private static bool StartsDefeated(EnemyCharacter enemy, string baseId, bool bChild, bool bParentGone)
     {
         if (bChild && bParentGone)
         {
             return true;
         }
-        if (!enemy.GetSaveDefeat())
+        if (!enemy.bSaveDefeat)
         {
             return false;
         }
         Save save = Save.Instance();
-        return enemy.GetRespawn() ? save.GetTempInt(baseId) > 0 : save.GetInt(baseId) > 0;
+        return enemy.bRespawn ? save.GetTempInt(baseId) > 0 : save.GetInt(baseId) > 0;
     }
 
-    private Entity? FindEnemyBySpawnId(string spawnId)
+    private EnemyCharacter? FindEnemyBySpawnId(string spawnId)
     {
         for (int i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is IMapEnemy e && e.GetSpawnId() == spawnId)
+            if (enemies[i] is EnemyCharacter e && e.spawnId == spawnId)
             {
-                return enemies[i];
+                return e;
             }
         }
         return null;
@@ -86,16 +85,15 @@ public partial class Map
         Save save = Save.Instance();
         for (int i = 0; i < enemies.Count; i++)
         {
-            Entity entity = enemies[i];
-            if (entity is not IMapEnemy enemy || !enemy.GetSaveDefeat() || !enemy.GetCanDefeat())
+            if (enemies[i] is not EnemyCharacter enemy || !enemy.bSaveDefeat || !enemy.bCanDefeat)
             {
                 continue;
             }
-            if (!bAll && entity.group != _group)
+            if (!bAll && enemy.group != _group)
             {
                 continue;
             }
-            int defeated = enemy.GetRespawn() ? save.GetTempInt(entity.id) : save.GetInt(entity.id);
+            int defeated = enemy.bRespawn ? save.GetTempInt(enemy.id) : save.GetInt(enemy.id);
             if (defeated == 0)
             {
                 return false;

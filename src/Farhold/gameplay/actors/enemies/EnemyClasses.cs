@@ -1,0 +1,19 @@
+namespace Farhold.States.Gameplay.Enemies;
+
+/// <summary>Registers every regular enemy under the name maps give it.</summary>
+internal static class EnemyClasses
+{
+    internal static void Register()
+    {
+        string prefix = Farhold.States.Gameplay.Namespaces.enemies;
+        ClassRegistry.RegisterDefault(prefix + nameof(Bat), static () => new Bat());
+        ClassRegistry.RegisterDefault(prefix + nameof(Fly), static () => new Fly());
+        ClassRegistry.RegisterDefault(prefix + nameof(Crab), static () => new Crab());
+        ClassRegistry.RegisterDefault(prefix + nameof(Slime), static () => new Slime());
+        ClassRegistry.RegisterDefault(prefix + nameof(Squid), static () => new Squid());
+        ClassRegistry.RegisterDefault(prefix + nameof(Ghost), static () => new Ghost());
+        ClassRegistry.RegisterDefault(prefix + nameof(Lizard), static () => new Lizard());
+        ClassRegistry.RegisterDefault(prefix + nameof(Orc), static () => new Orc());
+        ClassRegistry.RegisterDefault(prefix + nameof(Skeleton), static () => new Skeleton());
+    }
+}
