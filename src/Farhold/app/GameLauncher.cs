@@ -71,6 +71,8 @@ internal static class GameLauncher
         Save.ResetStatics();
         Localization.ResetStatics();
         ConsoleInput.ResetStatics();
+        TouchInterface.ResetStatics();
+        ConsolePlayer.ResetStatics();
         InputDeviceKind.Reset();
         AssetResources.ResetStatics();
         Filef.ResetStatics();

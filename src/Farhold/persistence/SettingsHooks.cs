@@ -5,7 +5,7 @@ using Engine;
 namespace Farhold;
 
 /// <summary>
-/// What the settings need from pieces that own the device, the audio, the touch interface, the
+/// What the settings need from pieces that own the device, the audio, the
 /// world and the scene. Each owner sets its hook at start-up; an unset hook means the piece is absent.
 /// </summary>
 internal static class SettingsHooks
@@ -15,9 +15,6 @@ internal static class SettingsHooks
 
     /// <summary>The listener volume last asked for; the audio piece reads it when it starts after the settings.</summary>
     internal static float listenerVolume = 1f;
-
-    /// <summary>Touch interface: shows or hides its canvas. Unset while no touch interface exists.</summary>
-    internal static Action<bool>? showTouchControls;
 
     /// <summary>Input: whether a touch screen is present (desktop only offers touch controls then).</summary>
     internal static Func<bool>? hasTouchScreen;
@@ -44,7 +41,6 @@ internal static class SettingsHooks
     {
         applyListenerVolume = null;
         listenerVolume = 1f;
-        showTouchControls = null;
         hasTouchScreen = null;
         getScreenResolutions = null;
         hasSystemFeature = null;

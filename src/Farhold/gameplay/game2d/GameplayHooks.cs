@@ -2,17 +2,11 @@ using System;
 
 namespace Farhold.States.Gameplay;
 
-/// <summary>What maps need from pieces built elsewhere: sign texts of the language data and console trophies.</summary>
+/// <summary>What maps need from pieces built elsewhere: sign texts of the language data.</summary>
 internal static class GameplayHooks
 {
     /// <summary>The sign text of an id in the current language; null when there is none.</summary>
     internal static Func<string, string?>? getSignText;
-
-    /// <summary>Reports a console trophy by its id.</summary>
-    internal static Action<string>? unlockTrophy;
-
-    internal const string trophyGenericId_findDungeonMap = "findDungeonMap";
-    internal const string trophyGenericId_findDungeonCompass = "findDungeonCompass";
 
     internal static string? GetSignText(string id)
     {
@@ -22,6 +16,5 @@ internal static class GameplayHooks
     internal static void Reset()
     {
         getSignText = null;
-        unlockTrophy = null;
     }
 }

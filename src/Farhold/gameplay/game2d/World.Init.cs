@@ -64,6 +64,7 @@ public partial class World
                 continue;
             }
             controller.gameObject.SetParent(gameObject, true);
+            TouchInterface.AttachTo(controller);
             controller.PostInit();
             Character? character = ClassRegistry.TryCreate<Character>(strPlayerCharacterClass);
             if (character is not IWorldPlayer player)
