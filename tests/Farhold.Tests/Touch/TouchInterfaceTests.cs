@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 
@@ -186,5 +187,40 @@ public sealed class TouchInterfaceTests : TouchFixture
         Finger(1, dpad.screenPosition + new Vector2(0f, -80f));
         Frame();
         Assert.Equal(new Vector2(0f, -1f), dpad.inputAxis);
+    }
+
+    [Fact]
+    public void FingersMovingOverTheControlsAllocateNothing()
+    {
+        Boot();
+        TouchInterface t = Touch;
+        InputSnapshot snapshot = new();
+        PlayerController controller = Controller;
+        long before = 0;
+        for (int i = 0; i < 2400; i++)
+        {
+            if (i == 600)
+            {
+                GC.Collect();
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+            // Two fingers sweep across the D-pad and the face buttons, lifting now and then; the mouse clicks too.
+            snapshot.ClearTouches();
+            if (i % 7 != 0)
+            {
+                snapshot.AddTouch(1, t.dpad.screenPosition + new Vector2(i % 300 - 150, (i * 3) % 300 - 150), TouchPhase.Moved);
+            }
+            if (i % 5 != 0)
+            {
+                snapshot.AddTouch(2, t.btnA.screenPosition + new Vector2(-(i % 400), i % 200), TouchPhase.Moved);
+            }
+            snapshot.SetMouseButton(0, i % 3 == 0);
+            snapshot.mousePosition = t.btnStart.screenPosition;
+            InputDevices.Apply(snapshot);
+            Osprel.Input.Instance().OsprelPreScriptExecutionUpdate();
+            t.ExternalInputUpdate();
+            controller.ProcessInput();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
