@@ -43,6 +43,9 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData("0/States/Gameplay/Shadows/shadow24x18", 24, 18)]
     [InlineData("0/States/Gameplay/Shadows/shadow30x22", 30, 22)]
     [InlineData("0/States/Gameplay/Shadows/shadow80x60", 80, 60)]
+    [InlineData("0/TouchInterface/dpad", 1080, 1080)]
+    [InlineData("0/TouchInterface/face", 344, 171)]
+    [InlineData("0/TouchInterface/special", 298, 136)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);
