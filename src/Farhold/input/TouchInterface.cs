@@ -13,7 +13,7 @@ namespace Farhold;
 /// </summary>
 public sealed partial class TouchInterface : Component, ITouchControls
 {
-    public static readonly string strDirectory = Directories.game + "TouchInterface/";
+    internal static readonly string strDirectory = Directories.game + "TouchInterface/";
     private static readonly string strTemplate = strDirectory + "TouchInterface";
     private static readonly string strDpadPicture = strDirectory + "dpad";
     private static readonly string strFacePicture = strDirectory + "face";
