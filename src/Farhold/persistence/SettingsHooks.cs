@@ -16,8 +16,8 @@ internal static class SettingsHooks
     /// <summary>The listener volume last asked for; the audio piece reads it when it starts after the settings.</summary>
     internal static float listenerVolume = 1f;
 
-    /// <summary>Input: whether a touch screen is present (desktop only offers touch controls then).</summary>
-    internal static Func<bool>? hasTouchScreen;
+    /// <summary>Input: whether a touch screen is present (a desktop shows the touch controls by default only then).</summary>
+    internal static Func<bool> hasTouchScreen = () => Application.hasTouchScreen;
 
     /// <summary>Screen: the display's resolutions in the platform's order. Unset: only the current size is known.</summary>
     internal static Func<IReadOnlyList<(int width, int height)>>? getScreenResolutions;
@@ -41,7 +41,7 @@ internal static class SettingsHooks
     {
         applyListenerVolume = null;
         listenerVolume = 1f;
-        hasTouchScreen = null;
+        hasTouchScreen = () => Application.hasTouchScreen;
         getScreenResolutions = null;
         hasSystemFeature = null;
         getDeviceName = () => Application.deviceName;
