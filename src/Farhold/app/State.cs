@@ -70,6 +70,7 @@ public class State
         gameCamera.transform.position = new Vector3(transform.position.X, transform.position.Y, cameraPosition.Z);
         playerController = (PlayerController)Osprel.Gameplay.PlayerController.Instance(typeof(PlayerController), 0, 1, 1)!;
         playerController.gameObject.SetParent(transform, true);
+        TouchInterface.AttachTo(playerController);
         playerController.PostInit();
         transition = new Transitions.Fade.Transition();
         transition.Init(gameCamera, false, 1000);

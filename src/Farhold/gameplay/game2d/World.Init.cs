@@ -64,6 +64,7 @@ public partial class World
                 continue;
             }
             controller.gameObject.SetParent(gameObject, true);
+            TouchInterface.AttachTo(controller);
             controller.PostInit();
             PlayerCharacter? character = ClassRegistry.TryCreate<PlayerCharacter>(strPlayerCharacterClass);
             if (character == null)
