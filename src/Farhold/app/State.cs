@@ -11,6 +11,7 @@ public class State
     public GameCamera gameCamera = null!;
     public Transitions.Fade.Transition transition = null!;
     public PlayerController playerController = null!;
+    public UI.Menu? menu;
     public int transitionState;
 
     public virtual void Init()
@@ -19,6 +20,7 @@ public class State
 
     public virtual void Unload()
     {
+        menu?.Unload();
         if (gameObject != null)
         {
             SceneObject.Destroy(gameObject);
@@ -44,8 +46,13 @@ public class State
         }
     }
 
+    /// <summary>Runs the state's menu while the fade is at rest.</summary>
     public virtual void OnUpdate()
     {
+        if (menu != null && !transition.IsAnimating())
+        {
+            menu.Update();
+        }
     }
 
     public virtual void OnTransitionComplete()
