@@ -20,7 +20,11 @@ public class State
 
     public virtual void Unload()
     {
-        menu?.Unload();
+        if (menu != null)
+        {
+            menu.Unload();
+            menu = null;
+        }
         if (gameObject != null)
         {
             SceneObject.Destroy(gameObject);
@@ -46,7 +50,6 @@ public class State
         }
     }
 
-    /// <summary>Runs the state's menu while the fade is at rest.</summary>
     public virtual void OnUpdate()
     {
         if (menu != null && !transition.IsAnimating())
