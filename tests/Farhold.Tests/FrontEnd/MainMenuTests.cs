@@ -67,6 +67,35 @@ public class MainMenuTests : FrontEndFixture
         Assert.Equal(1, Settings.lastSaveFileIndex);
     }
 
+    [Fact]
+    public void TheCommandsReadInWhiteOnThePanelAndTheDisabledOneInGrey()
+    {
+        StartAtMainMenu();
+        Run(2);
+        Texture picture = backend.Capture(Display.picture)!;
+        // Row 0 ("Continue", disabled) from y 48, row 1 ("New Game") from y 64, both from x 170.
+        Assert.True(CountAbove(picture, 64, 0.95f) > 20, "New Game is white");
+        Assert.Equal(0, CountAbove(picture, 48, 0.95f));
+        Assert.True(CountAbove(picture, 48, 0.4f) > 20, "Continue is grey");
+    }
+
+    private static int CountAbove(Texture picture, int top, float level)
+    {
+        int count = 0;
+        for (int y = top; y < top + 8; y++)
+        {
+            for (int x = 170; x < 230; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r >= level && c.g >= level && c.b >= level)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     [Theory]
     [InlineData(-1, "", "Cutscenes", "GR", "Gullreach/Overworld/Beach")]
     [InlineData(-1, "SC", "Cutscenes", "SC", "SC/Island/Dock")]

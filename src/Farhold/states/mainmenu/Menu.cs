@@ -53,7 +53,8 @@ public partial class Menu : UI.Menu
             Command command = commandList[i];
             Setting row = new();
             row.InitWithOptions(command.label, command.bCheckbox ? System.Array.Empty<SettingOption>() : null);
-            row.SetColor(0f);
+            // Full white: the list stands on the dark dialog-box panel, where black would not read.
+            row.SetColor(1f);
             row.transform.SetParent(transform, false);
             row.transform.localPosition = new Vector3(offsetX, top - rowHeight * i, 0f);
             row.transform.localRotation = 0f;
