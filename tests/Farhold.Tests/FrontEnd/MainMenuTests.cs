@@ -190,4 +190,26 @@ public class MainMenuTests : FrontEndFixture
         Assert.NotNull(controls.image!.sprite);
         Assert.True(controls.gameObject.Find("Body/Controls/ArrowLeft")!.activeSelf);
     }
+
+    [Fact]
+    public void TitleGoesBackWithTheMusicPlayingOnAndQuitEndsTheProgram()
+    {
+        States.MainMenu.State state = StartAtMainMenu();
+        Asset music = AudioSourceManager.GetMusic(AudioSourceManager.strMusicTitle)!;
+        Press(Key.UpArrow);
+        Press(Key.UpArrow);
+        Assert.Equal("Title", state._menu.GetSelectedType());
+        Press(Key.Space);
+        WaitForState(StateNames.title);
+        Assert.Same(music, AudioSourceManager.GetMusic(AudioSourceManager.strMusicTitle));
+        Assert.True(music.audioSource!.isPlaying);
+        Assert.Equal(1, music.count);
+        Press(Key.Space);
+        WaitForState(StateNames.mainMenu);
+        Press(Key.UpArrow);
+        Assert.Equal("Quit", ((States.MainMenu.State)Current!)._menu.GetSelectedType());
+        Press(Key.Space);
+        RunUntil(() => Application.quitRequested, 60);
+        Assert.Equal("", Scene.stateNameToLoad);
+    }
 }
