@@ -6,6 +6,7 @@ internal static partial class GameClasses
     public static void RegisterAll()
     {
         ClassRegistry.RegisterDefault(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
+        FrontEndClasses.Register();
         States.Gameplay.GameplayClasses.Register();
     }
 }
