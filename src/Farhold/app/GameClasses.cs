@@ -7,5 +7,8 @@ internal static class GameClasses
     {
         ClassRegistry.RegisterDefault(Namespaces.states + StateNames.splash + ".State", static () => new States.Splash.State());
         States.Gameplay.GameplayClasses.Register();
+        ClassRegistry.RegisterDefault(Namespaces.states + StateNames.gameOver + ".State", static () => new States.GameOver.State());
+        ClassRegistry.RegisterDefault(Namespaces.states + StateNames.credits + ".State", static () => new States.Credits.State());
+        States.Cutscenes.CutsceneClasses.Register();
     }
 }
