@@ -5,7 +5,7 @@ namespace Farhold.States.Cutscenes.SC.Intro.Sequences.Part2;
 
 /// <summary>
 /// Dusk at the sunken temple: clouds and two layers of water slide by at their own speeds over one 80-second
-/// loop (each a whole number of its tiles, so the loop is seamless), and a fishing ship rocks in the current.
+/// loop (each a whole number of its repeats, so the loop is seamless), and a fishing ship rocks in the current.
 /// </summary>
 public class Sequence : Cutscenes.Sequence
 {
@@ -24,13 +24,14 @@ public class Sequence : Cutscenes.Sequence
     private const float loopSeconds = 80f;
     private const float shipSeconds = 1.5f;
 
-    /// <summary>Width of one repeat of the water and cloud pictures.</summary>
-    internal const float tileWidth = 64f;
+    /// <summary>Widths after which the cloud and water pictures repeat.</summary>
+    internal const float cloudsPeriod = 384f;
+    internal const float waterPeriod = 64f;
 
-    /// <summary>Tiles each layer moves per loop: the near water fastest, the clouds slowest, all towards the temple.</summary>
-    private const float cloudsTiles = 6f;
-    private const float water0Tiles = 20f;
-    private const float water1Tiles = 40f;
+    /// <summary>Repeats each layer moves per loop: the near water fastest, the clouds slowest, all towards the temple.</summary>
+    private const float cloudsRepeats = 1f;
+    private const float water0Repeats = 10f;
+    private const float water1Repeats = 20f;
 
     public override void Init()
     {
@@ -52,15 +53,15 @@ public class Sequence : Cutscenes.Sequence
     private void OnAnimationUpdate()
     {
         float t = timeAnimation!.GetNormalizedTime();
-        Offset(clouds, cloudsDefaultAnchoredPosition, -Wrap(t * cloudsTiles), 0f);
-        Offset(water0, water0DefaultAnchoredPosition, -Wrap(t * water0Tiles), 0f);
-        Offset(water1, water1DefaultAnchoredPosition, -Wrap(t * water1Tiles), 0f);
+        Offset(clouds, cloudsDefaultAnchoredPosition, -Wrap(t * cloudsRepeats) * cloudsPeriod, 0f);
+        Offset(water0, water0DefaultAnchoredPosition, -Wrap(t * water0Repeats) * waterPeriod, 0f);
+        Offset(water1, water1DefaultAnchoredPosition, -Wrap(t * water1Repeats) * waterPeriod, 0f);
     }
 
-    /// <summary>The part of a tile a layer has moved: tiles × width, folded into one tile.</summary>
-    private static float Wrap(float tiles)
+    /// <summary>How far into its current repeat a layer is, 0 up to 1.</summary>
+    private static float Wrap(float repeats)
     {
-        return (tiles - System.MathF.Floor(tiles)) * tileWidth;
+        return repeats - System.MathF.Floor(repeats);
     }
 
     private void OnShipAnimationUpdate()
