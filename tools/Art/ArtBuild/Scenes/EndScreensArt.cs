@@ -98,6 +98,8 @@ internal sealed class EndScreensArt : IArtSet
         image.Set(mx + 5, my + 5, p["stone2"]);
         // The sea, darker towards the shore, with the moon's road.
         SceneBrush.VerticalGradient(image, 0, horizon, width, shore - horizon, new[] { p["water1"], p["water0"], p["outline"] }, 0.6);
+        // Under the wavy waterline the sea runs on a little, so no row is left empty.
+        image.FillRect(0, shore, width, 8, p["outline"]);
         image.FillRect(0, horizon, width, 1, p["water2"]);
         for (int k = 0; k < 90; k++)
         {
