@@ -37,7 +37,7 @@ internal static class Program
             }
             StartState("Credits", "");
             int shown = 0;
-            foreach (int seconds in new[] { 3, 11, 19 })
+            foreach (int seconds in new[] { 3, 11, 19, 26 })
             {
                 Run(seconds * 60 - shown);
                 shown = seconds * 60;

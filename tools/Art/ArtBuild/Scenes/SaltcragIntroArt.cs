@@ -158,6 +158,16 @@ internal sealed class SaltcragIntroArt : IArtSet
         int baseY = height - 22, left = 96, right = 156;
         image.FillRect(left - 4, baseY, right - left + 8, 22, p["stone0"]);
         image.FillRect(left - 4, baseY, right - left + 8, 2, p["stone1"]);
+        // Steps going down into the water, and weed along the drowned ones.
+        for (int k = 1; k < 4; k++)
+        {
+            image.FillRect(left - 4 - k * 3, baseY + k * 5, right - left + 8 + k * 6, 1, p["stone1"]);
+            image.FillRect(left - 4 - k * 3, baseY + k * 5 + 1, right - left + 8 + k * 6, 4, p["stone0"]);
+        }
+        for (int i = left - 12; i < right + 12; i += 3)
+        {
+            image.Set(i, height - 3 - (i % 2), p["grass1"]);
+        }
         for (int k = 0; k < 6; k++)
         {
             int cx = left + 2 + k * 10;
@@ -166,15 +176,17 @@ internal sealed class SaltcragIntroArt : IArtSet
             image.FillRect(cx, top, 1, baseY - top, p["stone2"]);
             image.FillRect(cx + 4, top, 1, baseY - top, p["stone0"]);
         }
-        for (int j = 0; j < 10; j++)
+        // The pediment over the columns, its right corner broken away.
+        int mid = (left + right) / 2, eave = baseY - 28;
+        image.FillRect(left - 2, eave - 3, right - left + 4, 3, p["stone1"]);
+        image.FillRect(left - 2, eave - 3, right - left + 4, 1, p["stone2"]);
+        for (int j = 0; j < 12; j++)
         {
-            int half = (right - left) / 2 + 4 - j * 3;
-            int mid = (left + right) / 2;
-            if (half <= 0)
-            {
-                break;
-            }
-            image.FillRect(mid - half, baseY - 38 + j, half * 2 - (j < 4 ? 0 : 8), 1, p[j == 9 ? "stone2" : "stone1"]);
+            int half = 3 + j * 3;
+            int y = eave - 15 + j;
+            int from = mid - half, to = Math.Min(mid + half, right - 10 + j);
+            image.FillRect(from, y, to - from, 1, p["stone1"]);
+            image.Set(from, y, p["stone2"]);
         }
         image.FillRect((left + right) / 2 - 6, baseY - 18, 12, 18, p["magic0"]);
         image.FillRect((left + right) / 2 - 4, baseY - 15, 8, 15, p["magic1"]);
