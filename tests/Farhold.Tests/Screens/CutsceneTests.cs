@@ -162,6 +162,20 @@ public class CutsceneTests : FrontEndFixture
         RunUntil(() => Scene.stateName == "Gameplay", 120);
     }
 
+    [Fact]
+    public void SequencesWithoutNarrationInTheLanguageMoveOnWithoutAnEmptyBox()
+    {
+        Localization.json!.cutsceneSequences.Clear();
+        CutsceneState state = EnterQuest("");
+        bool bBoxShown = false;
+        RunUntil(() =>
+        {
+            bBoxShown |= Scene.state == state && Dialog(state).IsActive();
+            return Scene.stateName == "Gameplay";
+        }, 240);
+        Assert.False(bBoxShown);
+    }
+
     [Theory]
     [InlineData("Gullreach/Intro", true)]
     [InlineData("SC/Intro", true)]

@@ -113,11 +113,19 @@ public class Sequence
         switch (step)
         {
             case 0:
-                if (!cutscene.IsTransitioningIn())
+                if (cutscene.IsTransitioningIn())
                 {
-                    step = 1;
-                    OpenLine(0);
+                    break;
                 }
+                if (LineCount == 0)
+                {
+                    // Nothing to tell in this language: an empty box would only wait for a button.
+                    step = 2;
+                    cutscene.Next();
+                    break;
+                }
+                step = 1;
+                OpenLine(0);
                 break;
             case 1:
                 if (!cutscene.dialog.IsActive())

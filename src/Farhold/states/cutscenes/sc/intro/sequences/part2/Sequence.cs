@@ -11,7 +11,6 @@ public class Sequence : Cutscenes.Sequence
 {
     public int state;
     public Osprel.TimeAnimation? timeAnimation;
-    public Osprel.TimeAnimation? shipTimeAnimation;
     public RectTransform? water0;
     public Vector2 water0DefaultAnchoredPosition;
     public RectTransform? water1;
@@ -20,6 +19,7 @@ public class Sequence : Cutscenes.Sequence
     public Vector2 cloudsDefaultAnchoredPosition;
     public RectTransform? ship;
     public Vector2 shipDefaultAnchoredPosition;
+    internal Osprel.TimeAnimation? shipTimeAnimation;
 
     private const float loopSeconds = 80f;
     private const float shipSeconds = 1.5f;
