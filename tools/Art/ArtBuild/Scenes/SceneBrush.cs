@@ -77,8 +77,8 @@ internal static class SceneBrush
     }
 
     /// <summary>
-    /// A heaped cloud: round puffs painted back to front, each lit on top with a rim of shade on its
-    /// lower right where it lies over the puffs behind, on a flat, shaded base.
+    /// A heaped cloud: round puffs painted back to front, each lit on its upper left and shaded on its
+    /// lower right, on a flat base that darkens underneath.
     /// </summary>
     public static void Cloud(RgbaImage image, int x, int y, int width, int height, Rgba light, Rgba mid, Rgba shade, int seed)
     {
@@ -109,16 +109,14 @@ internal static class SceneBrush
                     {
                         continue;
                     }
-                    bool rim = d > r - 1.6 && dx + dy > r * 0.35;
+                    // Each puff is lit on its upper left and shaded on its lower right, so the puffs in
+                    // front stand out against those behind.
+                    double lit = dy + dx * 0.45;
+                    Rgba c = lit < r * 0.2 ? light : lit < r * 0.45 ? (Dither(x + i, y + j, (lit - r * 0.2) / (r * 0.25)) ? mid : light) : mid;
                     double depth = (double)j / height;
-                    Rgba c = rim ? mid : light;
-                    if (depth > 0.72)
+                    if (depth > 0.78)
                     {
-                        c = Dither(x + i, y + j, (depth - 0.72) / 0.16) ? shade : mid;
-                    }
-                    else if (depth > 0.6 && !rim)
-                    {
-                        c = Dither(x + i, y + j, (depth - 0.6) / 0.12) ? mid : light;
+                        c = Dither(x + i, y + j, (depth - 0.78) / 0.14) ? shade : mid;
                     }
                     image.Set(x + i, y + j, c);
                 }
