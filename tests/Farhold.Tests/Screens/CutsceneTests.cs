@@ -124,6 +124,43 @@ public class CutsceneTests : FrontEndFixture
             new[] { s.boatDefaultAnchoredPosition, s.splashDefaultAnchoredPosition, s.pellDefaultAnchoredPosition, s.princessDefaultAnchoredPosition });
     }
 
+    [Fact]
+    public void TheGullreachPart2CloudsDriftAStripAMinuteWhileTheBoatRides()
+    {
+        CutsceneState gullreach = EnterQuest("");
+        gullreach.cutscene!.sequenceIndex = 1;
+        gullreach.cutscene.LoadSequence();
+        var g = Assert.IsType<Farhold.States.Cutscenes.Gullreach.Intro.Sequences.Part2.Sequence>(gullreach.cutscene.sequence);
+        Assert.Equal(384f, g.cloudsDistance);
+        // Half a minute in, the far clouds have gone half a strip to the left; a whole minute wraps them home.
+        g.cloudsTimeAnimation!.SetTimeInSeconds(30f);
+        g.cloudsTimeAnimation.AnimationUpdateCallback!();
+        Assert.Equal(g.cloudsDefaultAnchoredPosition - new Vector2(192f, 0f), g.clouds!.anchoredPosition);
+        g.timeAnimation!.SetTimeInSeconds(1f);
+        g.timeAnimation.AnimationUpdateCallback!();
+        Assert.Equal(g.charactersDefaultAnchoredPosition - new Vector2(0f, 16f), g.characters!.anchoredPosition);
+    }
+
+    [Fact]
+    public void TheSaltcragPart2LayersDriftAndWrapAtTheirOwnSpeeds()
+    {
+        CutsceneState saltcrag = EnterQuest("SC");
+        saltcrag.cutscene!.sequenceIndex = 1;
+        saltcrag.cutscene.LoadSequence();
+        var s = Assert.IsType<Farhold.States.Cutscenes.SC.Intro.Sequences.Part2.Sequence>(saltcrag.cutscene.sequence);
+        // Two seconds of the 80-second loop: the clouds 1/40 of a screen, the far water a quarter and the near water half a repeat.
+        s.timeAnimation!.SetTimeInSeconds(2f);
+        s.timeAnimation.AnimationUpdateCallback!();
+        Assert.Equal(s.cloudsDefaultAnchoredPosition - new Vector2(10f, 0f), s.clouds!.anchoredPosition);
+        Assert.Equal(s.water0DefaultAnchoredPosition - new Vector2(16f, 0f), s.water0!.anchoredPosition);
+        Assert.Equal(s.water1DefaultAnchoredPosition - new Vector2(32f, 0f), s.water1!.anchoredPosition);
+        // At the loop's half the water layers are back where they started: the seam never shows.
+        s.timeAnimation.SetTimeInSeconds(40f);
+        s.timeAnimation.AnimationUpdateCallback!();
+        Assert.Equal(s.water0DefaultAnchoredPosition, s.water0!.anchoredPosition);
+        Assert.Equal(s.water1DefaultAnchoredPosition, s.water1!.anchoredPosition);
+    }
+
     [Theory]
     [InlineData("", "Gullreach/Intro")]
     [InlineData("SC", "SC/Intro")]
