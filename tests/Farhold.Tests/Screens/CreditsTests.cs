@@ -99,6 +99,21 @@ public class CreditsTests : FrontEndFixture
     }
 
     [Fact]
+    public void OnlyNamesMarkedForTheFontAreStyledInALanguageWithItsOwnFont()
+    {
+        Farhold.Localization.SetLanguage("German", false);
+        string thanks = Farhold.Localization.json!.credits.thankYou.names[0];
+        Assert.Contains("<font>", thanks);
+        Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
+        string styled = Farhold.Localization.GetStyledString(thanks.Replace("<font>", ""));
+        Assert.NotEqual(thanks.Replace("<font>", ""), styled);
+        FindLine(credits, styled);
+        // A name as written: no font tags around it.
+        FindLine(credits, "Tomas Reyl");
+        FindLine(credits, "<color=#ffff00>" + Farhold.Localization.GetStyledString("Programmierung") + "</color>");
+    }
+
+    [Fact]
     public void AButtonEndsTheRollOnlyOnceTheFadeInIsOver()
     {
         Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
