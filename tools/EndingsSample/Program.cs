@@ -8,7 +8,7 @@ namespace EndingsSample;
 
 /// <summary>
 /// Plays both intro cutscenes, the credits and the game-over screen headless and writes what a player
-/// sees into DIR: every caption of every sequence, three moments of the credits roll and the game-over menu.
+/// sees into DIR: every caption of every sequence, four moments of the credits roll and the game-over menu in English and French.
 /// </summary>
 internal static class Program
 {
@@ -46,6 +46,11 @@ internal static class Program
             StartState("GameOver", "");
             Run(60);
             Write("gameover.png");
+            // The two-line header of the French screen.
+            Localization.SetLanguage("French", false);
+            StartState("GameOver", "");
+            Run(60);
+            Write("gameover-french.png");
             return 0;
         }
         finally

@@ -42,7 +42,8 @@ internal sealed class EndScreensArt : IArtSet
 
     private const int Scale = 3;
     private const int Advance = 6 * Scale;
-    private const int LineStep = 10 * Scale;
+    // Room between lines for an accent above the lower one.
+    private const int LineStep = 12 * Scale;
 
     public string Name => "EndScreens";
 
@@ -227,8 +228,8 @@ internal sealed class EndScreensArt : IArtSet
         }
         if (acute)
         {
-            image.FillRect(x + 3 * Scale, y - 3 * Scale + 1, Scale, Scale - 1, p["gold1"]);
-            image.FillRect(x + 2 * Scale, y - 2 * Scale + 1, Scale, Scale - 1, p["gold1"]);
+            image.FillRect(x + 3 * Scale, y - 2 * Scale - 2, Scale, 3, p["gold1"]);
+            image.FillRect(x + 2 * Scale, y - Scale - 2, Scale, 2, p["gold1"]);
         }
     }
 
