@@ -8,7 +8,7 @@ namespace EndingsSample;
 
 /// <summary>
 /// Plays both intro cutscenes, the credits and the game-over screen headless and writes what a player
-/// sees into DIR: every caption of every sequence, four moments of the credits roll and the game-over menu in English and French.
+/// sees into DIR: every caption of every sequence, four moments of the credits roll and the game-over menu in English and French, then the same through the narrow 4:3 view.
 /// </summary>
 internal static class Program
 {
@@ -51,6 +51,16 @@ internal static class Program
             StartState("GameOver", "");
             Run(60);
             Write("gameover-french.png");
+            // Everything again through the narrow 4:3 view.
+            Localization.SetLanguage("English", false);
+            Settings.SetInt(Settings.strSettingAspect, GameCamera.GetWidth4x3());
+            if (!StartState("Cutscenes", "GR") || !PlayCutscene("narrow-gullreach", 1) || !StartState("Cutscenes", "SC") || !PlayCutscene("narrow-saltcrag", 2))
+            {
+                return 1;
+            }
+            StartState("GameOver", "");
+            Run(60);
+            Write("narrow-gameover.png");
             return 0;
         }
         finally

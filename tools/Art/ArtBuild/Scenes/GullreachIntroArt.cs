@@ -59,7 +59,7 @@ internal sealed class GullreachIntroArt : IArtSet
         var sky = new RgbaImage(SeaScenery.Width, SeaScenery.Height);
         SceneBrush.VerticalGradient(sky, 0, 0, SeaScenery.Width, Part2Horizon, new[] { p["water3"], p["water4"], p["gold1"] }, 0.6);
         sky.FillRect(0, Part2Horizon, SeaScenery.Width, SeaScenery.Height - Part2Horizon, p["water2"]);
-        SceneBrush.Disc(sky, 70, 84, 11, p["gold1"], p["stone4"]);
+        SceneBrush.Disc(sky, 100, 86, 11, p["gold1"], p["stone4"]);
         Add(output, "Part2/Sky", sky);
         Add(output, "Part2/BackClouds", SeaScenery.CloudStrip(p, SeaScenery.Width, 48, 6, 41, "stone4", "stone3", "water4"));
         Add(output, "Part2/Island", DrawIsland(p));

@@ -89,8 +89,8 @@ internal sealed class SaltcragIntroArt : IArtSet
             sky.Set(sx, sy, p[k % 5 == 0 ? "stone4" : "stone2"]);
         }
         // A thin crescent moon.
-        sky.FillEllipse(60, 14, 14, 14, p["gold1"]);
-        sky.FillEllipse(64, 12, 14, 14, p["dark"]);
+        sky.FillEllipse(108, 14, 14, 14, p["gold1"]);
+        sky.FillEllipse(112, 12, 14, 14, p["dark"]);
         Add(output, "Part2/Sky", sky);
         RgbaImage period = SeaScenery.CloudStrip(p, CloudsPeriod, 56, 5, 92, "fire3", "fire2", "magic0");
         Add(output, "Part2/Clouds", SceneBrush.Tile(period, CloudsPeriod * 2));
