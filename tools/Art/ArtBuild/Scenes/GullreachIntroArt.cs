@@ -33,7 +33,7 @@ internal sealed class GullreachIntroArt : IArtSet
     private static void BuildPart1(ArtOutput output, Palette p, Puppet pell, Puppet princess)
     {
         RgbaImage sky = SeaScenery.DaySky(p, Part1Horizon, 11);
-        SceneBrush.Disc(sky, 318, 30, 13, p["gold1"], p["stone4"]);
+        SceneBrush.Disc(sky, 296, 30, 13, p["gold1"], p["stone4"]);
         DrawCloud(sky, p, 24, 22, 96, 34, 1);
         DrawCloud(sky, p, 250, 52, 70, 24, 2);
         DrawCloud(sky, p, 150, 66, 54, 18, 3);
@@ -46,7 +46,7 @@ internal sealed class GullreachIntroArt : IArtSet
         Add(output, "Part1/Sky", sky);
         RgbaImage sea = SeaScenery.DaySea(p, SeaScenery.Height - Part1Horizon, 21);
         // The sun's glitter on the water below it.
-        SceneBrush.WaveMarks(sea, 300, 1, 36, 30, p["gold1"], 40, 5, 1, 4);
+        SceneBrush.WaveMarks(sea, 278, 1, 36, 30, p["gold1"], 40, 5, 1, 4);
         Add(output, "Part1/Water", sea);
         Add(output, "Part1/Boat", Sailboat.Draw(p, 176, 36, 112, 42, out _));
         Add(output, "Part1/Pell", pell.Draw(new Pose { Arm2 = new ArmPose(4, -6) }, Facing.Right).Scale(2));

@@ -113,7 +113,7 @@ internal static class Sailboat
         var jib = new RgbaImage(image.Width, image.Height);
         var jibShape = new List<(double, double)>
         {
-            (mastX + 2, mastTop + 10), (mastX + 4, boomY + 2), (bowX - 2, hullTop - 7),
+            (mastX + 2, mastTop + 10), (mastX + 4, boomY + 2), (bowX - 6, hullTop - 12),
             (mastX + (bowX - mastX) * 0.55, mastTop + (boomY - mastTop) * 0.55),
         };
         SceneBrush.FillPolygon(jib, jibShape, Rgba.White);
