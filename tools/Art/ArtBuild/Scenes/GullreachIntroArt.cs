@@ -79,6 +79,7 @@ internal sealed class GullreachIntroArt : IArtSet
         int waterline = hullTop + 12;
         RgbaImage cut = boat.Crop(0, 0, boat.Width, waterline + 2);
         AddFoam(cut, p, waterline);
+        AddWake(cut, p, waterline);
         int split = Sailboat.MastX(96) - 8;
         Add(output, "Part2/Princess", cut.Crop(0, 0, split, cut.Height));
         Add(output, "Part2/Pell", cut.Crop(split, 0, cut.Width - split, cut.Height));
@@ -94,7 +95,7 @@ internal sealed class GullreachIntroArt : IArtSet
             {
                 boat.Set(i, j, Rgba.Transparent);
             }
-            if (hull || boat.Get(i - 3, waterline - 1).IsVisible || boat.Get(i + 3, waterline - 1).IsVisible)
+            if (hull)
             {
                 boat.Set(i, waterline - 1, p["stone4"]);
                 boat.Set(i, waterline, p[i % 3 == 0 ? "water4" : "stone4"]);
@@ -102,6 +103,23 @@ internal sealed class GullreachIntroArt : IArtSet
                 {
                     boat.Set(i, waterline + 1, p["water4"]);
                 }
+            }
+        }
+    }
+
+    /// <summary>Broken foam trailing from the stern: the boat is under way.</summary>
+    private static void AddWake(RgbaImage boat, Palette p, int waterline)
+    {
+        int stern = 0;
+        while (stern < boat.Width && !boat.Get(stern, waterline - 1).IsVisible)
+        {
+            stern++;
+        }
+        for (int k = 0; k < stern; k++)
+        {
+            if ((k * 7) % 5 < 3)
+            {
+                boat.Set(stern - 1 - k, waterline - (k % 3 == 0 ? 1 : 0), p[k % 4 == 0 ? "water4" : "stone4"]);
             }
         }
     }
