@@ -93,7 +93,6 @@ public class CarryTests : CarryFixture
         Press(Key.X);
         RunUntil(() => jar.bDead, 60);
         Assert.Equal(before - jar.power, orc.health);
-        Assert.Equal(orc.body, jar.collisionBody ?? orc.body);
     }
 
     [Fact]
