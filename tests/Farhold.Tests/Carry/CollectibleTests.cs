@@ -231,4 +231,22 @@ public class CollectibleTests : CarryFixture
         Assert.Equal(baseId, Collectible.GetBaseId(Field, new States.Gameplay.Json.Collectible { x = 3, y = 4 }));
         Assert.Equal(baseId + ".Collected", Collectible.GetCollectedId(baseId));
     }
+
+    [Fact]
+    public void TheSwordTakesADropItSweepsOver()
+    {
+        Start();
+        Hero.health = 10;
+        Drop heart = NewDrop();
+        heart.SetType(Drop.Type.Heart);
+        heart.AttemptEnableAtPosition(new Vector3(Centre(7, 5), 0f));
+        Run(40);
+        Assert.True(heart.body!.bAllowOverlapChecks);
+        Place(Hero, Centre(6, 5).X, Centre(6, 5).Y, Character.DirectionRight);
+        Run(1);
+        Press(Key.Space);
+        Run(12);
+        Assert.False(heart.bEnabled);
+        Assert.Equal(14, Hero.health);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
@@ -17,6 +19,22 @@ public partial class PlayerCharacter
             Entity e = map.collectibles[i];
             Game2D.Body? other = e.body;
             if (e.bEnabled && other != null && other.bAllowOverlapChecks && e is Collectible c && Osprel.Game2D.Body.IsOverlap(b, other))
+            {
+                c.Collect(this);
+            }
+        }
+    }
+
+    /// <summary>The blade's segment takes the collectibles it passes that weapons may reach (not the trophy).</summary>
+    private void CollectWithBlade(Game2D.Map map)
+    {
+        Vector2 start = weaponPositions[0];
+        Vector2 end = weaponPositions[weaponPositions.Length - 1];
+        for (int i = 0; i < map.collectibles.Count; i++)
+        {
+            Entity e = map.collectibles[i];
+            if (e.bEnabled && e.body is Game2D.Body other && other.bAllowOverlapChecks && other.bOverlapWeapons
+                && e is Collectible c && Game2D.Body.IsOverlapLine(start, end, other))
             {
                 c.Collect(this);
             }
