@@ -25,8 +25,9 @@ internal sealed class CollectibleArt : IArtSet
             RgbaImage image = file.Render(name, palette);
             output.Add(Folder + name, image, SheetSpec.Single(image.Width, image.Height, 0.5, 0.0));
         }
-        output.Add(Folder + "coins", Coins(palette), new SheetSpec(8, 8, 8, 3, 0.5, 0.0).Add("loop", 0, 0, 8));
-        output.Add(EntitiesFolder + "fall", Fall(palette), new SheetSpec(16, 16, 4, 1, 0.5, 0.25).Add("animation", 0, 0, 4));
+        // No animation is named on these grids: a coin edge-on and the last of a fall are meant to be nearly empty.
+        output.Add(Folder + "coins", Coins(palette), new SheetSpec(8, 8, 8, 3, 0.5, 0.0));
+        output.Add(EntitiesFolder + "fall", Fall(palette), new SheetSpec(16, 16, 4, 1, 0.5, 0.25));
     }
 
     // One coin per row (1, 5 and 10 gold: gold, blue, red), turning through eight frames.
@@ -83,11 +84,14 @@ internal sealed class CollectibleArt : IArtSet
             }
             frame.Outline(p["outline"]);
             int spread = 3 + 2 * k;
-            Rgba dust = p["stone3"].WithAlpha((byte)(200 - 40 * k));
-            frame.Blend(8 - spread - 1, 11 - k, dust);
-            frame.Blend(8 + spread, 11 - k, dust);
-            frame.Blend(8 - spread / 2 - 1, 9 - k, dust);
-            frame.Blend(8 + spread / 2, 9 - k, dust);
+            Rgba dust = p[k < 2 ? "stone3" : "stone2"];
+            frame.Set(8 - spread - 1, 11 - k, dust);
+            frame.Set(8 + spread, 11 - k, dust);
+            if (k < 3)
+            {
+                frame.Set(8 - spread / 2 - 1, 9 - k, dust);
+                frame.Set(8 + spread / 2, 9 - k, dust);
+            }
             sheet.Blit(frame, k * 16, 0);
         }
         return sheet;
