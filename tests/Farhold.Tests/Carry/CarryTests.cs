@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 using Farhold.States.Gameplay;
@@ -223,5 +224,39 @@ public class CarryTests : CarryFixture
         Assert.Equal(1, Plays("objectShatterBush"));
         Assert.Null(Map.GetTile(7, 5)!.carriable);
         Assert.False(Map.GetTile(7, 5)!.bShortCollision);
+    }
+
+    /// <summary>A whole lift, carry, throw and shatter with its drop, allocation-free once the first cycle has warmed it.</summary>
+    [Fact]
+    public void ALiftAndThrowAllocatesNothingOnceWarm()
+    {
+        Start("\"jars\":[" + At(6, 4) + "," + At(9, 4) + "]");
+        long measured = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            int x = round == 0 ? 6 : 9;
+            Jar jar = CarriableAt<Jar>(x, 4);
+            ((States.Gameplay.Collectibles.Drop)jar.collectible!).SetType(States.Gameplay.Collectibles.Drop.Type.Coin1);
+            PlaceAgainst(x, 5, Character.DirectionUp);
+            host.Frame(Frame);
+            for (int frame = 0; frame < 150; frame++)
+            {
+                Input.SetKey(Key.X, frame == 2 || frame == 40);
+                if (frame == 30)
+                {
+                    Hero.SetDirection(Character.DirectionDown);
+                }
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Frame(Frame);
+                if (round == 1)
+                {
+                    measured += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            }
+            Assert.False(jar.bEnabled);
+            Assert.True(jar.collectible!.bEnabled);
+        }
+        System.Console.WriteLine("lift, throw, shatter and drop, 150 frames: " + measured + " bytes");
+        Assert.Equal(0, measured);
     }
 }
