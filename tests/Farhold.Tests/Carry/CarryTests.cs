@@ -212,6 +212,19 @@ public class CarryTests : CarryFixture
     }
 
     [Fact]
+    public void AnInterestPointInFrontIsReadBeforeTheJarOnItsTile()
+    {
+        Start("\"jars\":[" + At(7, 5) + "],\"interestPoints\":[{\"id\":\"" + SignId + "\",\"x\":7,\"y\":5,\"bCenterX\":false,\"bCenterY\":false}]");
+        PlaceAgainst(6, 5, Character.DirectionRight);
+        Run(1);
+        Press(Key.X);
+        Assert.True(World.IsDialogActive());
+        Assert.Equal(Map.interestPoints[0].text, World.dialog!.data!.text);
+        Assert.Equal(0, Hero.carryState);
+        Assert.NotNull(Map.GetTile(7, 5)!.carriable);
+    }
+
+    [Fact]
     public void ASwordCutsABushAndTheTileBecomesPassable()
     {
         Start("\"bushes\":[" + At(7, 5) + "]");
