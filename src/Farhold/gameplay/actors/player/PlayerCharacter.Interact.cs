@@ -5,17 +5,23 @@ namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
 {
-    /// <summary>Once a step after the body's move: interact lifts, reads, talks or opens, or throws what is carried.</summary>
+    /// <summary>Once a step after the body's move: the interact action.</summary>
     public override void PostPhysicsUpdate()
     {
         base.PostPhysicsUpdate();
+        Interact();
+    }
+
+    /// <summary>Interact lifts, reads, talks or opens, or throws what is carried.</summary>
+    private void Interact()
+    {
         PlayerController? controller = playerController;
-        if (bDead || bHurt || pushable != null || bAttacking || (carryState != 0 && carryState != 2)
+        if (bDead || bHurt || pushable != null || bAttacking || (carryState != CarryStateNone && carryState != CarryStateCarrying)
             || controller == null || !controller.inputActionInteractJustPressed || IsInputBlocked(false))
         {
             return;
         }
-        if (carryState == 2)
+        if (carryState == CarryStateCarrying)
         {
             CancelCarry(false);
         }
@@ -86,7 +92,7 @@ public partial class PlayerCharacter
         ClearMovement();
         held.owner = this;
         held.OnCarryStart();
-        carryState = 1;
+        carryState = CarryStateLifting;
         Play(sfxLift);
     }
 
