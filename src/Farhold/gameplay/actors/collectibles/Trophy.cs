@@ -14,7 +14,6 @@ public class Trophy : Collectible
     internal const float holdHeightExtra = 5f;
     internal const string strTargetMap = "Gullreach/Overworld/OutsideDungeon";
     internal const string strTargetWarp = "ToDungeon";
-    internal const string strTrophyPrefix = "complete";
 
     public Asset? asset;
     public SpriteRenderer? spriteRenderer;
@@ -104,8 +103,8 @@ public class Trophy : Collectible
         world?.dialog?.Open(data);
         if (save.questId.Length > 0)
         {
-            // The activity report joins here when the console bridge exists.
-            GameplayHooks.unlockTrophy?.Invoke(strTrophyPrefix + save.questId);
+            ConsolePlayer.UpdateActivity(ConsolePlayer.GetActivityGenericIdFromQuestId(save.questId), ConsolePlayer.ActivityState.Completed);
+            ConsolePlayer.UnlockTrophy(ConsolePlayer.GetTrophyGenericIdFromQuestId(save.questId));
         }
     }
 
