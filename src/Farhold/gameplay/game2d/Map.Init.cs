@@ -57,6 +57,7 @@ public partial class Map
         InitWarps();
         InitEntities();
         InitDoors();
+        InitTreasureChests();
         InitButtons();
         InitBlocks();
         InitCarriables();

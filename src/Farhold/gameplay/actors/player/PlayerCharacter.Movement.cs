@@ -224,10 +224,11 @@ public partial class PlayerCharacter
         }
     }
 
-    /// <summary>After each part of the body's move: warps, then the sword.</summary>
+    /// <summary>After each part of the body's move: warps, buttons, then the sword.</summary>
     private void PostPhysicsStep()
     {
         OverlapWarpsAndKeyDoors();
+        OverlapButtons();
         Attack();
     }
 
