@@ -76,6 +76,9 @@ public class Button : Entity, IMapTileObject
         }
     }
 
+    /// <summary>One of the pictures cut from the tile sheet.</summary>
+    internal Sprite? GetFrame(int index) => SceneryParts.GetFrame(asset, index);
+
     public override void OnUnload()
     {
         SceneryParts.Release(ref asset);

@@ -301,6 +301,9 @@ public partial class TreasureChest : Entity, IMapTriggered
         item.sortingOrder = t >= 0.5f ? SortingOrders.treasureChestItem : SortingOrders.characters;
     }
 
+    /// <summary>One of the pictures cut from the tile sheet.</summary>
+    internal Sprite? GetFrame(int index) => SceneryParts.GetFrame(asset, index);
+
     public override void OnUnload()
     {
         SceneryParts.Release(ref asset);
