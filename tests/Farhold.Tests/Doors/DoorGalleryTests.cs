@@ -170,4 +170,30 @@ public class DoorGalleryTests : RealMapFixture
         Assert.Same(door.GetFrame(25), door.openingSpriteRenderer.sprite);
         RunUntil(() => Save.Instance().mapName == House && !World.IsTransitioning(), 300);
     }
+
+    [Fact]
+    public void TheGalleryChestHoldsTheGameForItsItemAndGivesTheDungeonMapWhenItsTextCloses()
+    {
+        Start(Gallery);
+        Settings.SetInt(Settings.strSettingMessageSpeed, 3);
+        TreasureChest chest = (TreasureChest)Map.GetTile(11, 4)!.treasureChest!;
+        Place(Hero, 11 * 16 + 8, -5 * 16 - 8, Character.DirectionUp);
+        chest.Collect(Hero);
+        Assert.Same(chest, World.playerTreasureChest);
+        Run(20);
+        Assert.True(World.dialog!.IsActive());
+        Assert.Equal(Localization.FindTreasureChest("Map")!.text, chest.strDialog);
+        Assert.False(Map.HasMapItem());
+        for (int i = 0; i < 10 && World.dialog.IsActive(); i++)
+        {
+            Input.SetKey(Key.Space, true);
+            Run(1);
+            Input.SetKey(Key.Space, false);
+            Run(10);
+        }
+        Run(2);
+        Assert.True(Map.HasMapItem());
+        Assert.True(Save.Instance().GetBoolean("Test/Doors.Map"));
+        Assert.True(Save.Instance().GetBoolean(Gallery + ".TreasureChest.11.4.Collected"));
+    }
 }
