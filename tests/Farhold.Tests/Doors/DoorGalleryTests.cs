@@ -196,4 +196,29 @@ public class DoorGalleryTests : RealMapFixture
         Assert.True(Save.Instance().GetBoolean("Test/Doors.Map"));
         Assert.True(Save.Instance().GetBoolean(Gallery + ".TreasureChest.11.4.Collected"));
     }
+
+    /// <summary>
+    /// Mid-rise, the world holds still and the item shows where its renderer says, over the open
+    /// chest; the picture goes to docs/captures for review.
+    /// </summary>
+    [Fact]
+    public void CapturesTheItemRisingOutOfTheOpenChest()
+    {
+        Start(Gallery);
+        TreasureChest chest = (TreasureChest)Map.GetTile(11, 4)!.treasureChest!;
+        // The hero stays at the start, three tiles below, so nothing hides the chest in the picture.
+        chest.Collect(Hero);
+        Run(6);
+        Assert.True(chest.IsAnimating());
+        Texture picture = Picture();
+        Assert.Equal((0, 0), ScreenOriginFrom(picture, chest.itemSpriteRenderer!));
+        Assert.Equal((0, 0), ScreenOriginFrom(picture, HeroRenderer()));
+        // The open chest's lower part shows below the item.
+        Sprite open = chest.GetFrame(1)!;
+        Assert.Same(open, chest.spriteRenderer!.sprite);
+        int belowItem = (int)-chest.itemSpriteRenderer!.gameObject.position.Y + 1;
+        Color front = picture.GetPixel(11 * 16 + 8, belowItem + 2);
+        Assert.NotEqual(picture.GetPixel(3 * 16 + 8, belowItem + 2), front);
+        WriteCapture("chest-rising.png", picture);
+    }
 }
