@@ -28,7 +28,7 @@ public partial class World : Osprel.Game2D.World
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();
     public Warp? playerWarp;
-    public Entity? playerTreasureChest;
+    public Entities.TreasureChest? playerTreasureChest;
     public Farhold.Transitions.Fade.Transition? mainTransition;
     public Farhold.Transitions.Fade.Transition? fadeTransition;
     public Transitions.Scroll.Transition? scrollTransition;
