@@ -18,5 +18,6 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Water), () => new Entities.Water());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Shore), () => new Entities.Shore());
         Enemies.EnemyClasses.Register();
+        NonPlayableCharacters.NonPlayableCharacterClasses.Register();
     }
 }
