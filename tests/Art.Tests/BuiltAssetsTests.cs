@@ -59,6 +59,10 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData(Enemies + "Skeleton1", 96, 192)]
     [InlineData(Enemies + "Skeleton2", 288, 192)]
     [InlineData(Enemies + "EnemyDieSmall", 192, 32)]
+    [InlineData(Enemies + "Treant", 192, 64)]
+    [InlineData(Enemies + "TreantProjectile", 32, 8)]
+    [InlineData(Enemies + "TorchProjectile", 112, 16)]
+    [InlineData("0/States/Gameplay/NonPlayableCharacters/Villager/16x24", 96, 192)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);
