@@ -164,4 +164,16 @@ public class NpcRouteTests : NpcFixture
         Assert.Equal(17f, loop.currentDistance, 4);
         Assert.Equal(new Vector2(0f, 1f), loop.direction);
     }
+
+    [Fact]
+    public void ALoopingRouteOfZeroLengthStandsStillInsteadOfLoopingForever()
+    {
+        // A route whose offsets lead back to its own tile: every segment has length 0.
+        var path = new PathAnimation { bLoop = true, velocity = 96f };
+        path.SetPath(new[] { new Vector2(8f, -8f), new Vector2(8f, -8f) });
+        Assert.True(path.bAnimating);
+        path.SetCurrentDistance(1.6f);
+        path.SetCurrentDistance(-3f);
+        Assert.Equal(new Vector2(8f, -8f), path.position);
+    }
 }
