@@ -12,7 +12,6 @@ internal static partial class GameClasses
     [
         GameplayNamespaces.enemies + "Treant",
         GameplayNamespaces.enemies + "Torch",
-        GameplayNamespaces.enemies + "FrogBoss",
         GameplayNamespaces.enemies + "SquidBoss",
         GameplayNamespaces.enemies + "SquidBossTentacle",
         GameplayNamespaces.entities + "FloorSpikes",
