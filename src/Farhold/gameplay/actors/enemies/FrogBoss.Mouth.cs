@@ -15,7 +15,7 @@ public partial class FrogBoss
     internal const int MouthClosing = 4;
 
     /// <summary>The last ball of the pool that is not flying goes to the mouth; with all five out, nothing.</summary>
-    private void StartSpit()
+    internal void StartSpit()
     {
         projectile = null;
         for (int i = projectiles.Length - 1; i >= 0; i--)

@@ -35,7 +35,8 @@ public partial class FrogBoss
 
     private void ChooseAnimation()
     {
-        if (health <= 0)
+        // A frog killed outright with health left dies the same way, or its puff would never start.
+        if (health <= 0 || bDead)
         {
             if (dieState < DiePuff)
             {
@@ -122,7 +123,7 @@ public partial class FrogBoss
         {
             return;
         }
-        shadow.enabled = !(health <= 0 && dieState >= DiePuff);
+        shadow.enabled = !((health <= 0 || bDead) && dieState >= DiePuff);
         if (texture == null)
         {
             return;

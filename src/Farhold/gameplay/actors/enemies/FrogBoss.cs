@@ -210,7 +210,7 @@ public partial class FrogBoss : EnemyCharacter
     public override void PrePhysicsUpdate()
     {
         base.PrePhysicsUpdate();
-        if (health <= 0)
+        if (health <= 0 || bDead)
         {
             return;
         }
