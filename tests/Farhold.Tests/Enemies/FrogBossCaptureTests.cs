@@ -25,7 +25,7 @@ public class FrogBossCaptureTests : FrogBossFixture
     /// <summary>The lair fills the screen, so a map pixel (x, −y) is the picture's pixel (x, y).</summary>
     private void AssertCameraOnRoom()
     {
-        Assert.Equal(new Vector2(Columns * 8, -Rows * 8), World.playerCamera.GetPosition());
+        Assert.Equal(new Vector2(Columns * 8, -Rows * 8), World.playerCamera!.GetPosition());
     }
 
     /// <summary>Where the frog's current frame shows: its top-left pixel; its renderer says where it should.</summary>

@@ -28,7 +28,7 @@ public class FrogBossTests : FrogBossFixture
         Assert.Equal(64f, frog.body!.width);
         Assert.True(frog.body.bRepelWeaponContact);
         Assert.Equal(500f, frog.velocityZ);
-        Assert.Equal(World.playerCamera.screenHeight, frog.jumpHeight);
+        Assert.Equal(World.playerCamera!.screenHeight, frog.jumpHeight);
         Assert.True(World.map!.bBossRoom);
         Assert.Equal("0/Music/boss", Music.clip?.name);
         Assert.True(Music.bLoop);
