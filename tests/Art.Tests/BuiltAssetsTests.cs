@@ -59,6 +59,9 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData(Enemies + "Skeleton1", 96, 192)]
     [InlineData(Enemies + "Skeleton2", 288, 192)]
     [InlineData(Enemies + "EnemyDieSmall", 192, 32)]
+    [InlineData(Enemies + "FrogBoss", 320, 384)]
+    [InlineData(Enemies + "FrogBossProjectile", 48, 32)]
+    [InlineData(Enemies + "EnemyDieLarge", 384, 288)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

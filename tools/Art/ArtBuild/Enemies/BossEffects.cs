@@ -10,7 +10,7 @@ internal static class BossEffects
     {
         var c = new EnemyCanvas(palette, 16, 16);
         Rgba glow = c.Ramp("magic0", "magic1", "stone4");
-        int r = size == 1 ? 2 : size == 2 ? 4 : 6;
+        int r = size == 1 ? 3 : size == 2 ? 5 : 6;
         int cy = 8;
         c.Ellipse(8 - r, cy - r, 2 * r, 2 * r, glow);
         c.Shade();
