@@ -66,6 +66,9 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData(Enemies + "TreantProjectile", 32, 8)]
     [InlineData(Enemies + "TorchProjectile", 112, 16)]
     [InlineData("0/States/Gameplay/NonPlayableCharacters/Villager/16x24", 96, 192)]
+    [InlineData(Enemies + "FrogBoss", 320, 384)]
+    [InlineData(Enemies + "FrogBossProjectile", 48, 32)]
+    [InlineData(Enemies + "EnemyDieLarge", 384, 288)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

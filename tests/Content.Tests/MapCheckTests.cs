@@ -15,7 +15,8 @@ public sealed class MapCheckTests
         GameClasses.RegisterAll();
         List<Fault> faults = new MapChecker(Path.Combine(ArtPaths.RepoRoot, "assets"), ClassRegistry.IsRegistered).Run();
         Assert.Empty(faults.Where(f => !f.IsWarning).Select(f => f.ToString()));
-        Assert.Contains(faults, f => f.IsWarning && f.Message.Contains("planned, not yet registered"));
+        // Every class the shipped maps place is built now.
+        Assert.DoesNotContain(faults, f => f.Message.Contains("planned, not yet registered"));
     }
 
     [Fact]
@@ -81,10 +82,10 @@ public sealed class MapCheckTests
     public void PlannedClassesWarnAndRegisteredOnesPass()
     {
         using var fixture = new Fixture();
-        fixture.Edit("Fx/Area/Start/map.json", m => m["enemies"] = new JsonArray(new JsonObject { ["className"] = "FrogBoss", ["x"] = 3, ["y"] = 1 }));
-        Fault planned = Assert.Single(fixture.Check(), f => f.Message.Contains("FrogBoss"));
+        fixture.Edit("Fx/Area/Start/map.json", m => m["enemies"] = new JsonArray(new JsonObject { ["className"] = "SquidBoss", ["x"] = 3, ["y"] = 1 }));
+        Fault planned = Assert.Single(fixture.Check(), f => f.Message.Contains("SquidBoss"));
         Assert.True(planned.IsWarning);
-        Assert.DoesNotContain(fixture.Check(name => name == "Farhold.States.Gameplay.Enemies.FrogBoss"), f => f.Message.Contains("FrogBoss"));
+        Assert.DoesNotContain(fixture.Check(name => name == "Farhold.States.Gameplay.Enemies.SquidBoss"), f => f.Message.Contains("SquidBoss"));
     }
 
     [Fact]

@@ -10,7 +10,6 @@ internal static partial class GameClasses
     /// </summary>
     private static readonly string[] planned =
     [
-        GameplayNamespaces.enemies + "FrogBoss",
         GameplayNamespaces.enemies + "SquidBoss",
         GameplayNamespaces.enemies + "SquidBossTentacle",
     ];

@@ -175,7 +175,8 @@ public class AudioSourceTests
             s.Play();
             sources.Add(s);
         }
-        Run(10);
+        // A long warm-up: the runtime finishes its own first-time work (type loads, lazy tables) in it.
+        Run(600);
         long before = GC.GetAllocatedBytesForCurrentThread();
         const int frames = 2000;
         int playing = 0;

@@ -177,7 +177,8 @@ public class FrameLoopTests
         r.sprite = Sprite.Create(t, new System.Numerics.Vector2(0.5f, 0.5f));
         Camera cam = new SceneObject("Camera").AddComponent<Camera>();
         cam.orthographicSize = 112;
-        for (int i = 0; i < 100; i++)
+        // A long warm-up: the runtime finishes its own first-time work (type loads, lazy tables) in it.
+        for (int i = 0; i < 2500; i++)
         {
             host.Frame(1f / 60f);
         }

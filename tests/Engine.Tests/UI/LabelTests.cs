@@ -187,7 +187,7 @@ public class LabelTests
         Host host = new(new HeadlessBackend(64, 64) { rasterize = false });
         string original = label.text;
         string other = original + "!";
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 60; i++)
         {
             host.Frame(1f / 60f);
             label.text = other;

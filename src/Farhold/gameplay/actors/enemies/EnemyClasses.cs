@@ -1,6 +1,6 @@
 namespace Farhold.States.Gameplay.Enemies;
 
-/// <summary>Registers every regular enemy under the name maps give it.</summary>
+/// <summary>Registers every enemy and boss under the name maps give it.</summary>
 internal static class EnemyClasses
 {
     internal static void Register()
@@ -17,5 +17,6 @@ internal static class EnemyClasses
         ClassRegistry.RegisterDefault(prefix + nameof(Skeleton), static () => new Skeleton());
         ClassRegistry.RegisterDefault(prefix + nameof(Treant), static () => new Treant());
         ClassRegistry.RegisterDefault(prefix + nameof(Torch), static () => new Torch());
+        ClassRegistry.RegisterDefault(prefix + nameof(FrogBoss), static () => new FrogBoss());
     }
 }
