@@ -201,7 +201,7 @@ internal sealed class ItemArt : IArtSet
     {
         var image = new RgbaImage(16, 16);
         image.FillRect(3, 3, 10, 10, p["dark"]);
-        image.FillRect(4, 4, 8, 8, p["stone0"].WithAlpha(160));
+        image.FillRect(4, 4, 8, 8, p["stone0"]);
         image.FillRect(4, 4, 8, 1, p["outline"]);
         image.FillRect(4, 4, 1, 8, p["outline"]);
         return image;

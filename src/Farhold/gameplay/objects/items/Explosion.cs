@@ -15,8 +15,6 @@ public class Explosion : Entity
     internal const float overlapCheckTime = 0.1f;
     internal const int contactCapacity = 100;
 
-    private static readonly Vector2[] axisDirections = { new(0f, 1f), new(-1f, 0f), new(0f, -1f), new(1f, 0f) };
-
     public Asset? asset;
     public SpriteRenderer? spriteRenderer;
     public Spritesheet? spritesheet;
@@ -268,7 +266,14 @@ public class Explosion : Entity
         {
             a += 360f;
         }
-        int k = Mathf.RoundToInt((360f - a) / 90f);
-        return axisDirections[k % 4];
+        // Up turned anticlockwise by k quarter turns.
+        int k = Mathf.RoundToInt((360f - a) / 90f) % 4;
+        return k switch
+        {
+            1 => new Vector2(-1f, 0f),
+            2 => new Vector2(0f, -1f),
+            3 => new Vector2(1f, 0f),
+            _ => new Vector2(0f, 1f),
+        };
     }
 }

@@ -23,6 +23,11 @@ public class Inventory
     public int itemIndexBoomerang = -1;
     public int itemIndexMagicRing = -1;
 
+    internal static void ResetStatics()
+    {
+        goldDigitCount = 3;
+    }
+
     /// <summary>Builds the table, reads the saved counts and applies the debug unlocks.</summary>
     public void Init()
     {
