@@ -18,10 +18,18 @@ public abstract class CarriableBase : Character
     public SpriteRenderer? spriteRenderer;
     public Sprite[]? objectSprites;
     public Spritesheet? objectSpritesheet;
+    public Asset? splashAsset;
+    public Spritesheet splashSpritesheet = new();
+    public Asset? fallAsset;
+    public Spritesheet fallSpritesheet = new();
+    public Sprite[]? sprites;
+    public Spritesheet? spritesheet;
     public bool bCustomSprites;
     public bool bDropCollectible = true;
     public bool bDieOnCollision = true;
+    public bool bComplete;
     public bool bEnableShadow;
+    public int action = -1;
     public bool bWorldIsParent;
 
     public override void Init()
@@ -76,6 +84,10 @@ public abstract class CarriableBase : Character
         velocityZ = 0f;
         positionZ = 0f;
         bGrounded = true;
+        bComplete = false;
+        action = -1;
+        sprites = null;
+        spritesheet = null;
         if (spriteRenderer != null)
         {
             spriteRenderer.sortingOrder = SortingOrders.belowShadows;
@@ -125,6 +137,11 @@ public abstract class CarriableBase : Character
     public override void PhysicsUpdate()
     {
         base.PhysicsUpdate();
+        if (bComplete)
+        {
+            Disable();
+            return;
+        }
         Game2D.Body? b = body;
         if (!bEnablePhysics || b == null)
         {
@@ -155,7 +172,7 @@ public abstract class CarriableBase : Character
         }
     }
 
-    /// <summary>Ends the object once: it stops, sinks away and is gone.</summary>
+    /// <summary>Ends the object once: it stops; once its last animation has played it is put away.</summary>
     public void Die()
     {
         if (bDead)
@@ -168,7 +185,17 @@ public abstract class CarriableBase : Character
             body.velocity = Vector2.Zero;
         }
         OnDie();
-        Disable();
+    }
+
+    /// <summary>The end of the sinking or falling animation completes a dead object.</summary>
+    public override void SpritesheetUpdate()
+    {
+        base.SpritesheetUpdate();
+        if (bDead && !bEnableShadow && spritesheet != null && action == 0 && !spritesheet.IsPlaying())
+        {
+            bComplete = true;
+        }
+        spritesheet?.Update();
     }
 
     public override void RenderUpdate()

@@ -145,7 +145,12 @@ public class Entity : CarriableBase
     public override void RenderUpdate()
     {
         base.RenderUpdate();
-        if (bDead || objectSpritesheet == null)
+        if (bDead)
+        {
+            RenderDead();
+            return;
+        }
+        if (objectSpritesheet == null)
         {
             return;
         }
@@ -162,10 +167,55 @@ public class Entity : CarriableBase
         }
     }
 
+    // Sinking in water or falling into a hole plays its animation when the frames are there; otherwise the bomb is simply gone.
+    private void RenderDead()
+    {
+        if (bEnableShadow)
+        {
+            return;
+        }
+        Spritesheet? sheet = null;
+        Sprite[]? frames = null;
+        if (bOverHole && fallAsset?.spriteArray != null)
+        {
+            sheet = fallSpritesheet;
+            frames = fallAsset.spriteArray;
+        }
+        else if (bInWater && splashAsset?.spriteArray != null)
+        {
+            sheet = splashSpritesheet;
+            frames = splashAsset.spriteArray;
+        }
+        if (sheet == null || frames == null)
+        {
+            bComplete = true;
+            if (spriteRenderer != null)
+            {
+                spriteRenderer.sprite = null;
+            }
+            return;
+        }
+        if (spritesheet != sheet || action != 0)
+        {
+            spritesheet = sheet;
+            sprites = frames;
+            action = 0;
+            sheet.PlayAnimationByIndex(0);
+        }
+        int frame = sheet.frame;
+        if (spriteRenderer != null && frame >= 0 && frame < frames.Length)
+        {
+            spriteRenderer.sprite = frames[frame];
+        }
+    }
+
     public override void SpritesheetUpdate()
     {
         base.SpritesheetUpdate();
-        objectSpritesheet?.Update();
+        if (!bDead)
+        {
+            objectSpritesheet?.Update();
+        }
     }
 
     /// <summary>Room scroll: a set bomb and its burst move with the room they were set in.</summary>
