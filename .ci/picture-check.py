@@ -4,6 +4,32 @@ import sys
 import zlib
 
 
+def paeth(a, b, c):
+    p = a + b - c
+    pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+    return a if pa <= pb and pa <= pc else (b if pb <= pc else c)
+
+
+def unfilter(kind, row, up, path):
+    """Undoes one row's PNG filter (4 bytes a pixel)."""
+    for i in range(len(row)):
+        left = row[i - 4] if i >= 4 else 0
+        corner = up[i - 4] if i >= 4 else 0
+        if kind == 0:
+            break
+        elif kind == 1:
+            row[i] = (row[i] + left) & 255
+        elif kind == 2:
+            row[i] = (row[i] + up[i]) & 255
+        elif kind == 3:
+            row[i] = (row[i] + (left + up[i]) // 2) & 255
+        elif kind == 4:
+            row[i] = (row[i] + paeth(left, up[i], corner)) & 255
+        else:
+            raise SystemExit(f"{path}: unknown row filter {kind}")
+    return row
+
+
 def pixels(path):
     data = open(path, "rb").read()
     if data[:8] != b"\x89PNG\r\n\x1a\n":
@@ -21,12 +47,12 @@ def pixels(path):
         pos += 12 + length
     raw = zlib.decompress(idat)
     stride = width * 4
-    rows = []
+    rows, previous = [], bytearray(stride)
     for y in range(height):
         start = y * (stride + 1)
-        if raw[start] != 0:
-            raise SystemExit(f"{path}: unexpected row filter")
-        rows.append(raw[start + 1:start + 1 + stride])
+        row = unfilter(raw[start], bytearray(raw[start + 1:start + 1 + stride]), previous, path)
+        rows.append(row)
+        previous = row
     return width, height, rows
 
 

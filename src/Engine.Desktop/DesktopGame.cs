@@ -1,6 +1,7 @@
 using System;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Engine.Desktop;
 
@@ -75,6 +76,7 @@ public sealed class DesktopGame : Game
         Display.resolutionHandler = ApplyResolution;
         Display.ReportFullScreen(graphics.IsFullScreen);
         Application.isFocused = IsActive;
+        Application.hasTouchScreen = TouchPanel.GetCapabilities().IsConnected;
     }
 
     /// <summary>Resizes the back buffer (and the window, unless full screen) and reports what it became.</summary>

@@ -59,6 +59,9 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData(Enemies + "Skeleton1", 96, 192)]
     [InlineData(Enemies + "Skeleton2", 288, 192)]
     [InlineData(Enemies + "EnemyDieSmall", 192, 32)]
+    [InlineData("0/TouchInterface/dpad", 1080, 1080)]
+    [InlineData("0/TouchInterface/face", 344, 171)]
+    [InlineData("0/TouchInterface/special", 298, 136)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

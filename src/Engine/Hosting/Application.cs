@@ -9,6 +9,9 @@ public static class Application
     public static bool isFocused { get; internal set; } = true;
     public static bool isHeadless { get; internal set; }
 
+    /// <summary>Whether the screen takes touches, as the backend found when it announced the display.</summary>
+    public static bool hasTouchScreen { get; internal set; }
+
     /// <summary>Raised once when the application is about to end.</summary>
     public static event Action? Quitting;
 
@@ -31,6 +34,7 @@ public static class Application
     {
         quitRequested = false;
         isFocused = true;
+        hasTouchScreen = false;
         Quitting = null;
     }
 }

@@ -16,8 +16,6 @@ internal static partial class GameClasses
         GameplayNamespaces.enemies + "SquidBoss",
         GameplayNamespaces.enemies + "SquidBossTentacle",
         GameplayNamespaces.entities + "FloorSpikes",
-        GameplayNamespaces.collectibles + "Key",
-        GameplayNamespaces.collectibles + "Trophy",
         GameplayNamespaces.nonPlayableCharacters + "OldMan.NonPlayableCharacter",
     ];
 

@@ -42,16 +42,18 @@ public sealed partial class Startup
         AudioSourceManager.Instance();
     }
 
-    // The on-screen touch controls join here, when ConsoleInput.bCanUseTouchInterface allows them: after the
-    // gamepad poll, so their own poll runs second. They are not built yet; until then nothing is created.
+    // After the gamepad poll, so the touch poll runs second in every frame.
     private static void JoinTouchInterface()
     {
+        if (ConsoleInput.bCanUseTouchInterface)
+        {
+            TouchInterface.Instance();
+        }
     }
 
-    // The console player bridge (activities and trophies) is initialised here, before the audio. It is not
-    // built yet; until then no report is made anywhere.
     private static void JoinConsolePlayer()
     {
+        ConsolePlayer.Init();
     }
 
     internal static void ResetStatics()

@@ -11,6 +11,7 @@ public class State
     public GameCamera gameCamera = null!;
     public Transitions.Fade.Transition transition = null!;
     public PlayerController playerController = null!;
+    public UI.Menu? menu;
     public int transitionState;
 
     public virtual void Init()
@@ -19,6 +20,11 @@ public class State
 
     public virtual void Unload()
     {
+        if (menu != null)
+        {
+            menu.Unload();
+            menu = null;
+        }
         if (gameObject != null)
         {
             SceneObject.Destroy(gameObject);
@@ -46,6 +52,10 @@ public class State
 
     public virtual void OnUpdate()
     {
+        if (menu != null && !transition.IsAnimating())
+        {
+            menu.Update();
+        }
     }
 
     public virtual void OnTransitionComplete()
@@ -70,6 +80,7 @@ public class State
         gameCamera.transform.position = new Vector3(transform.position.X, transform.position.Y, cameraPosition.Z);
         playerController = (PlayerController)Osprel.Gameplay.PlayerController.Instance(typeof(PlayerController), 0, 1, 1)!;
         playerController.gameObject.SetParent(transform, true);
+        TouchInterface.AttachTo(playerController);
         playerController.PostInit();
         transition = new Transitions.Fade.Transition();
         transition.Init(gameCamera, false, 1000);

@@ -21,6 +21,9 @@ public sealed partial class Save
     public readonly Dictionary<string, bool> tempBooleans = new();
     public readonly Dictionary<string, int> tempInts = new();
 
+    /// <summary>The slot this game was loaded from or last saved to; -1 for a game never saved.</summary>
+    internal int slotIndex = -1;
+
     internal const string strDefaultRespawnMapName = "Gullreach/Overworld/Beach";
 
     /// <summary>Texts longer than this are not save files the game wrote.</summary>
@@ -76,6 +79,7 @@ public sealed partial class Save
         };
         record.AddAll(booleans, ints, strings);
         json = record;
+        slotIndex = index;
         Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record));
     }
 
@@ -97,6 +101,7 @@ public sealed partial class Save
             return;
         }
         json = record;
+        slotIndex = index;
         bRespawn = true;
         version = record.version;
         questId = MapNames.IdOrEmpty(record.questId);

@@ -17,7 +17,10 @@ public static partial class Settings
 
     public static void RenderTouchControls()
     {
-        SettingsHooks.showTouchControls?.Invoke(GetBoolean(strSettingTouchControls));
+        if (TouchInterface.HasInstance() && TouchInterface.Instance().canvas is Canvas canvas)
+        {
+            canvas.enabled = GetBoolean(strSettingTouchControls);
+        }
     }
 
     public static void RenderBackground()

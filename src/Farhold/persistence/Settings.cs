@@ -132,7 +132,7 @@ public static partial class Settings
         if (!IsMobile() && bDefaultTouchControls)
         {
             // A desktop offers the on-screen controls only on a touch screen.
-            bDefaultTouchControls = SettingsHooks.hasTouchScreen?.Invoke() ?? false;
+            bDefaultTouchControls = SettingsHooks.hasTouchScreen();
         }
     }
 

@@ -5,8 +5,8 @@ using Engine;
 namespace Farhold;
 
 /// <summary>
-/// What the settings need from pieces that own the device, the audio, the touch interface, the
-/// world and the scene. Start-up wires them in one place; an unset hook means the piece is absent.
+/// What the settings need from pieces that own the device, the audio, the world and the scene.
+/// Start-up wires them in one place; an unset hook means the piece is absent.
 /// </summary>
 internal static class SettingsHooks
 {
@@ -16,13 +16,8 @@ internal static class SettingsHooks
     /// <summary>The listener volume last asked for; the audio piece reads it when it starts after the settings.</summary>
     internal static float listenerVolume = 1f;
 
-    /// <summary>Touch interface: shows or hides its canvas. Unset while no touch interface exists.</summary>
-    [OptionalAtStart("the touch interface sets it when it exists")]
-    internal static Action<bool>? showTouchControls;
-
-    /// <summary>Input: whether a touch screen is present (desktop only offers touch controls then).</summary>
-    [OptionalAtStart("no backend reports a touch screen yet; unset reads as none")]
-    internal static Func<bool>? hasTouchScreen;
+    /// <summary>Input: whether a touch screen is present (a desktop shows the touch controls by default only then).</summary>
+    internal static Func<bool> hasTouchScreen = () => Application.hasTouchScreen;
 
     /// <summary>Screen: the display's resolutions in the platform's order. Unset: only the current size is known.</summary>
     internal static Func<IReadOnlyList<(int width, int height)>>? getScreenResolutions;
@@ -49,8 +44,7 @@ internal static class SettingsHooks
     {
         applyListenerVolume = null;
         listenerVolume = 1f;
-        showTouchControls = null;
-        hasTouchScreen = null;
+        hasTouchScreen = () => Application.hasTouchScreen;
         getScreenResolutions = null;
         hasSystemFeature = null;
         getDeviceName = () => Application.deviceName;

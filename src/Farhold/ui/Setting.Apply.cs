@@ -51,7 +51,8 @@ public partial class Setting
                 StoreToggle(!Settings.GetBoolean(KeyOf(type)));
                 break;
             case SettingType.None:
-                if (options != null && options.Length > 0)
+                // An option array, even an empty one, makes the row a checkbox that confirm ticks.
+                if (options != null)
                 {
                     selectedIndex = selectedIndex >= 0 ? -1 : 0;
                 }

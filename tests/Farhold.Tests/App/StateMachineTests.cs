@@ -7,7 +7,7 @@ using Farhold;
 namespace Farhold.Tests.App;
 
 /// <summary>A small state of the tests' own: records what the state machine tells it, draws one sprite.</summary>
-internal sealed class ProbeState : State
+internal class ProbeState : State
 {
     public static readonly List<string> log = new();
     public static ProbeState? last;

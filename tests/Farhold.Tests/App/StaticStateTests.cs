@@ -33,7 +33,7 @@ public sealed class StaticStateTests
             {
                 host.Frame(Frame);
             }
-            SettingsHooks.showTouchControls = _ => { };
+            SettingsHooks.getScreenResolutions = () => new[] { (1, 1) };
             ClassRegistry.Register("Farhold.States.Leftover.State", () => new object());
             Settings.SetInt("leftover", 1);
             EngineRandom.Range(0f, 1f);

@@ -27,7 +27,7 @@ public class EnemyKindTests : EnemyFixture
             Place(Hero, bat.body!.position.X - 30f, bat.body.position.Y, Character.DirectionRight);
         }
         int before = Hero.health;
-        Place(Hero, bat.body.position.X, bat.body.position.Y, Character.DirectionRight);
+        Place(Hero, bat.body!.position.X, bat.body.position.Y, Character.DirectionRight);
         Run(1);
         Assert.Equal(before - 2, Hero.health);
     }

@@ -265,8 +265,9 @@ public sealed class HostProcessTests : IDisposable
                 window = Tool(xdotool, display, "search", "--name", "Farhold").Trim().Split('\n')[0];
             }
             Assert.False(window.Length == 0, "no window appeared: " + (game.HasExited ? await error : ""));
-            // Let it draw a few frames first, as a player would have seen it.
-            await System.Threading.Tasks.Task.Delay(1000);
+            // Let it draw a few frames first, as a player would have seen it; the window shows before the
+            // game has finished starting, and on a busy machine that takes a while.
+            await System.Threading.Tasks.Task.Delay(3000);
 
             Tool(xdotool, display, how, window);
 

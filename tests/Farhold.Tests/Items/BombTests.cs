@@ -52,11 +52,12 @@ public class BombTests : ItemFixture
         PlayerCharacter p = Hero;
         Place(p, 88f, -88f, Character.DirectionDown);
         BombEntity bomb = SetBomb(p);
-        // Lifted as the carry cycle lifts any carriable.
-        bomb.owner = p;
-        p.carriable = bomb;
-        bomb.OnCarryStart();
-        p.carryState = 1;
+        // Lifted with the interact key, as any carriable under the player.
+        Input.SetKey(Engine.Key.X, true);
+        Run(1);
+        Input.SetKey(Engine.Key.X, false);
+        Assert.Same(bomb, p.carriable);
+        Assert.Same(p, bomb.owner);
         Assert.False(bomb.IsReadyForInteraction());
         RunUntil(() => p.carryState == 2, 30);
         Assert.Equal(16f, bomb.positionZ);
@@ -75,10 +76,15 @@ public class BombTests : ItemFixture
         PlayerCharacter p = Hero;
         Place(p, 60f, -88f, Character.DirectionRight);
         BombEntity bomb = SetBomb(p);
-        bomb.owner = p;
-        bomb.OnCarryStart();
-        bomb.positionZ = 16f;
-        bomb.OnCarryEnd(new Vector2(1f, 0f));
+        // Lift it, then throw it with a second press once it is overhead.
+        Input.SetKey(Engine.Key.X, true);
+        Run(1);
+        Input.SetKey(Engine.Key.X, false);
+        RunUntil(() => p.carryState == 2, 30);
+        Input.SetKey(Engine.Key.X, true);
+        Run(1);
+        Input.SetKey(Engine.Key.X, false);
+        Run(1);
         Assert.False(bomb.IsReadyForInteraction());
         RunUntil(() => bomb.bGrounded, 60);
         Assert.True(bomb.bEnabled);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Farhold.States.Gameplay;
+using Drop = Farhold.States.Gameplay.Collectibles.Drop;
 using Farhold.States.Gameplay.Game2D;
 using BoomerangEntity = Farhold.States.Gameplay.InventoryItems.Boomerang.Entity;
 
@@ -9,24 +10,17 @@ namespace Farhold.Tests.Items;
 [Collection("Engine")]
 public class BoomerangTests : ItemFixture
 {
-    /// <summary>A pickup lying in the room that counts who collected it.</summary>
-    private sealed class Pickup : Entity, ICollectible
+    // A drop of ten coins settled on the floor, ready to be taken.
+    private Drop LayDrop(float x, float y)
     {
-        public PlayerCharacter? collector;
-
-        public Pickup(World world, float x, float y)
-        {
-            this.world = world;
-            body = new Body(8f, 8f, world);
-            body.TeleportPosition(x, y);
-            world.map!.collectibles.Add(this);
-        }
-
-        public void Collect(PlayerCharacter playerCharacter)
-        {
-            collector = playerCharacter;
-            Disable();
-        }
+        Drop drop = (Drop)World.map!.CreateEntity(States.Gameplay.Namespaces.collectibles + "Drop", true)!;
+        drop.Init();
+        drop.PostInit();
+        drop.SetType(Drop.Type.Coin3);
+        drop.AttemptEnableAtPosition(new Vector3(x, y, 0f));
+        RunUntil(() => drop.body!.bAllowOverlapChecks, 120);
+        Assert.True(drop.bEnabled);
+        return drop;
     }
 
     private BoomerangEntity Throw(PlayerCharacter p)
@@ -131,14 +125,17 @@ public class BoomerangTests : ItemFixture
         Start();
         PlayerCharacter p = Hero;
         Place(p, 40f, -88f, Character.DirectionRight);
-        Pickup ahead = new(World, 90f, -88f);
+        int gold = Inventory.GetGold();
+        Drop ahead = LayDrop(90f, -88f);
         BoomerangEntity b = Throw(p);
         RunUntil(() => b.bDead, 60);
-        Assert.Same(p, ahead.collector);
-        // Dropped on its path home after it turned.
-        Pickup behind = new(World, b.body!.position.X - 30f, -88f);
+        Assert.False(ahead.bEnabled);
+        Assert.Equal(gold + 10, Inventory.GetGold());
+        // One lying on its path home after it turned.
+        Drop behind = LayDrop(b.body!.position.X - 30f, -88f);
         RunUntil(() => !b.bEnabled, 120);
-        Assert.Same(p, behind.collector);
+        Assert.False(behind.bEnabled);
+        Assert.Equal(gold + 20, Inventory.GetGold());
     }
 
     [Fact]

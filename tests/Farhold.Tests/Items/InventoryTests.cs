@@ -61,14 +61,18 @@ public class InventoryTests : ItemFixture
     public void GoldStopsAt999AndPotionsAtNineAndBothAreSaved()
     {
         Start(extraDebug: Locked);
+        Persistence.RecordingConsole console = Persistence.RecordingConsole.Attach();
         Inventory inv = Inventory;
         Save save = Save.Instance();
+        inv.AddOrRemoveLifePotion(-1);
+        Assert.Empty(console.reports);
         inv.AddOrRemoveGold(1200);
         Assert.Equal(999, inv.GetGold());
         Assert.Equal(999, save.GetInt("gold"));
         inv.AddOrRemoveGold(-5000);
         Assert.Equal(0, inv.GetGold());
         inv.AddOrRemoveLifePotion(12);
+        Assert.Equal(new[] { "trophy obtainLifePotion" }, console.reports);
         Assert.Equal(9, inv.GetLifePotionCount());
         Assert.True(save.GetBoolean("lifePotion"));
         Assert.True(inv.bLifePotionVisible);

@@ -112,10 +112,12 @@ public class MapBadInputTests : MapFixture
         // The run stops at the map's bottom edge; the body keeps the record's size.
         Assert.Same(a, map.GetTile(2, 1)!.warp);
         Assert.Empty(map.enemies);
-        // The torch and the door inside the map are the only objects built: no class answers to the other names.
+        // The torch, the door and the small key inside the map are the only objects built: no class answers to the other names.
         Entity door = Assert.Single(map.doors);
+        Entity key = Assert.Single(map.collectibles);
+        Assert.IsType<States.Gameplay.Collectibles.Key>(key);
         Assert.IsType<States.Gameplay.Entities.Torch>(map.entities[0]);
-        Assert.Equal(new[] { map.entities[0], door }, map.entities);
+        Assert.Equal(new[] { map.entities[0], door, key }, map.entities);
     }
 
     [Fact]

@@ -190,15 +190,18 @@ public sealed class SettingsTests : PersistenceFixture
     [Fact]
     public void TouchControlsFollowTheStoredSwitchWhenTheInterfaceExists()
     {
+        TouchInterface.ResetStatics();
         Settings.SetBoolean("touchControls", true);
         Settings.RenderTouchControls();
-        bool? shown = null;
-        SettingsHooks.showTouchControls = v => shown = v;
-        Settings.RenderTouchControls();
-        Assert.True(shown);
+        Assert.False(TouchInterface.HasInstance());
+        Canvas canvas = TouchInterface.Instance().canvas!;
         Settings.SetBoolean("touchControls", false);
         Settings.RenderTouchControls();
-        Assert.False(shown);
+        Assert.False(canvas.enabled);
+        Settings.SetBoolean("touchControls", true);
+        Settings.RenderTouchControls();
+        Assert.True(canvas.enabled);
+        TouchInterface.ResetStatics();
     }
 
     [Fact]

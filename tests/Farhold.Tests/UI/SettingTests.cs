@@ -79,6 +79,21 @@ public class SettingTests : RealMapFixture
         Assert.Contains("\"audio\",\"value\":true", SettingsFile().Replace(" ", ""));
     }
 
+    [Fact]
+    public void TheTouchControlsRowShowsAndHidesTheOnScreenControls()
+    {
+        StartInHouse();
+        Canvas canvas = TouchInterface.Instance().canvas!;
+        Assert.False(Settings.GetBoolean(Settings.strSettingTouchControls));
+        Assert.False(canvas.enabled);
+        Setting row = Row(Settings.strSettingTouchControls);
+        row.OnPressConfirm();
+        Assert.True(canvas.enabled);
+        Assert.True(IsChecked(row));
+        row.OnPressConfirm();
+        Assert.False(canvas.enabled);
+    }
+
     [Theory]
     [InlineData("aspect", false)]
     [InlineData("display", false)]

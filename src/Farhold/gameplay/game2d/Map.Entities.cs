@@ -10,6 +10,7 @@ public partial class Map
     internal const string strClassTreasureChest = "TreasureChest";
     internal const string strClassButton = "Button";
     internal const string strClassBlock = "Block";
+    internal const string strClassKey = "Key";
 
     /// <summary>
     /// The registered class of a full name, given this world and, when asked, a scene node of its
@@ -118,6 +119,30 @@ public partial class Map
             entity.body?.TeleportPosition(tile.centerX, tile.centerY);
         }
         entity.PostInit();
+    }
+
+    /// <summary>Placed collectibles, a small key unless the record names a class; their save keys come from the map and tile.</summary>
+    private void InitCollectibles()
+    {
+        string mapName = Save.Instance().mapName;
+        foreach (Json.Collectible record in jsonMap!.collectibles)
+        {
+            string className = record.className.Length == 0 ? strClassKey : record.className;
+            if (!MapNames.IsValidId(className) || CreateEntity(Namespaces.collectibles + className, true) is not Collectible collectible)
+            {
+                continue;
+            }
+            string baseId = Collectible.GetBaseId(mapName, record);
+            collectible.triggeredId = Collectible.GetTriggeredId(baseId);
+            collectible.collectedId = Collectible.GetCollectedId(baseId);
+            collectible.trigger = record.trigger;
+            collectible.group = record.group;
+            collectible.variant = record.variant;
+            collectible.Init();
+            Vector2 p = GetPlacement(record.x, record.y, record.bCenterX, record.bCenterY);
+            collectible.body?.TeleportPosition(p.X, p.Y);
+            collectible.PostInit();
+        }
     }
 
     private void InitCarriables()

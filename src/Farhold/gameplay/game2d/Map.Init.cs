@@ -57,6 +57,7 @@ public partial class Map
         InitWarps();
         InitEntities();
         InitDoors();
+        InitCollectibles();
         InitButtons();
         InitBlocks();
         InitCarriables();

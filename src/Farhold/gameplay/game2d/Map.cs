@@ -124,7 +124,7 @@ public partial class Map : Osprel.Game2D.Map
         Save.Instance().SetBoolean(mapItemId, bValue);
         if (bValue)
         {
-            GameplayHooks.unlockTrophy?.Invoke(GameplayHooks.trophyGenericId_findDungeonMap);
+            ConsolePlayer.UnlockTrophy(ConsolePlayer.trophyGenericId_findDungeonMap);
         }
     }
 
@@ -136,7 +136,7 @@ public partial class Map : Osprel.Game2D.Map
         Save.Instance().SetBoolean(compassItemId, bValue);
         if (bValue)
         {
-            GameplayHooks.unlockTrophy?.Invoke(GameplayHooks.trophyGenericId_findDungeonCompass);
+            ConsolePlayer.UnlockTrophy(ConsolePlayer.trophyGenericId_findDungeonCompass);
         }
     }
 

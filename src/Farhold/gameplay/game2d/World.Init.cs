@@ -8,14 +8,14 @@ public partial class World
 {
     private static readonly string[] preloadedAssetKeys =
     {
-        Directories.entities + "FallingObject",
-        Directories.collectibles + "Heart",
-        Directories.collectibles + "Magic",
-        Directories.collectibles + "Bomb",
-        Directories.collectibles + "Coin",
+        Directories.entities + "fall",
+        Directories.collectibles + "heart",
+        Directories.collectibles + "magic",
+        Directories.collectibles + "bomb",
+        Directories.collectibles + "coins",
         Directories.entities + "Door",
-        Directories.collectibles + "Key",
-        Directories.collectibles + "BossKey",
+        Directories.collectibles + "key",
+        Directories.collectibles + "bossKey",
         Directories.enemies + "EnemyDieSmall",
         Directories.inventoryItems + "Bomb/entity",
     };
@@ -64,6 +64,7 @@ public partial class World
                 continue;
             }
             controller.gameObject.SetParent(gameObject, true);
+            TouchInterface.AttachTo(controller);
             controller.PostInit();
             PlayerCharacter? character = ClassRegistry.TryCreate<PlayerCharacter>(strPlayerCharacterClass);
             if (character == null)

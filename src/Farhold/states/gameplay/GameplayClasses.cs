@@ -17,6 +17,15 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Jail), () => new Entities.Jail());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Water), () => new Entities.Water());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Shore), () => new Entities.Shore());
+        string carriables = Farhold.States.Gameplay.Namespaces.carriables;
+        ClassRegistry.RegisterDefault(carriables + nameof(Carriables.Jar), () => new Carriables.Jar());
+        ClassRegistry.RegisterDefault(carriables + nameof(Carriables.Bush), () => new Carriables.Bush());
+        ClassRegistry.RegisterDefault(carriables + nameof(Carriables.Rock), () => new Carriables.Rock());
+        ClassRegistry.RegisterDefault(carriables + nameof(Carriables.Sign), () => new Carriables.Sign());
+        string collectibles = Farhold.States.Gameplay.Namespaces.collectibles;
+        ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Drop), () => new Collectibles.Drop());
+        ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Key), () => new Collectibles.Key());
+        ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Trophy), () => new Collectibles.Trophy());
         Enemies.EnemyClasses.Register();
     }
 }

@@ -162,9 +162,9 @@ public partial class EnemyCharacter
             b.velocity = Vector2.Zero;
             b.bAllowOverlapChecks = false;
         }
-        if (collectible is IEnemyDrop drop && b != null)
+        if (collectible != null && b != null)
         {
-            drop.AttemptEnableAtPosition(b.position);
+            collectible.AttemptEnableAtPosition(new Vector3(b.position, 0f));
         }
         if (bPlaySfxDie)
         {

@@ -35,7 +35,7 @@ public partial class EnemyCharacter : Character
     public bool bDropCollectible = true;
 
     /// <summary>The prepared drop; it stays empty until the map can build drops.</summary>
-    public Entity? collectible;
+    public Collectible? collectible;
 
     public bool bPlayerWeaponContactBody = true;
     public bool bAllowBodyDamagePlayer = true;
@@ -125,8 +125,7 @@ public partial class EnemyCharacter : Character
         {
             return;
         }
-        Entity? drop = world.map.CreateEntity(Namespaces.collectibles + strDropClass, true);
-        if (drop == null)
+        if (world.map.CreateEntity(Namespaces.collectibles + strDropClass, true) is not Collectible drop)
         {
             return;
         }

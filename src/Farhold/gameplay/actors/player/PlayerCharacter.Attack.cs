@@ -58,6 +58,7 @@ public partial class PlayerCharacter
         }
         StrikeTiles(map, f);
         StrikeBodies(map, f);
+        CollectWithBlade(map);
     }
 
     internal static Vector2 RotateClockwise(Vector2 value, float degrees)

@@ -226,9 +226,10 @@ public partial class PlayerCharacter
         }
     }
 
-    /// <summary>After each part of the body's move: warps, then the sword.</summary>
+    /// <summary>After each part of the body's move: collectibles, warps, then the sword.</summary>
     private void PostPhysicsStep()
     {
+        OverlapCollectibles();
         OverlapWarpsAndKeyDoors();
         Attack();
     }

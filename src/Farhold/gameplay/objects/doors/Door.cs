@@ -21,7 +21,6 @@ public partial class Door : Entity, IMapTriggered
     internal const string strSfxOpen = "doorOpen";
     internal const string strSfxUnlock = "doorUnlock";
     internal const string strSfxShatter = "objectShatterBush";
-    internal const string strTrophyBombPassage = "bombPassage";
 
     public string direction = "";
     public string triggeredId = "";
@@ -145,7 +144,7 @@ public partial class Door : Entity, IMapTriggered
         SetTimeAnimationDirection(1, false);
         if (bTriggerIsBomb)
         {
-            GameplayHooks.unlockTrophy?.Invoke(strTrophyBombPassage);
+            ConsolePlayer.UnlockTrophy(ConsolePlayer.trophyGenericId_bombPassage);
         }
     }
 

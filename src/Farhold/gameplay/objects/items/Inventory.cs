@@ -115,9 +115,14 @@ public class Inventory
 
     public int GetGold() => gold;
 
+    /// <summary>Gaining a life potion, not losing one, reports the console trophy.</summary>
     public void AddOrRemoveLifePotion(int value)
     {
         bLifePotionVisible = AddOrRemovePotion(lifePotionId, value, bLifePotionVisible);
+        if (value > 0)
+        {
+            ConsolePlayer.UnlockTrophy(ConsolePlayer.trophyGenericId_obtainLifePotion);
+        }
     }
 
     public int GetLifePotionCount() => Save.Instance().GetInt(lifePotionId);

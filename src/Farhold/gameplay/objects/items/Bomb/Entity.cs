@@ -9,7 +9,7 @@ namespace Farhold.States.Gameplay.InventoryItems.Bomb;
 /// of its three-second fuse and then gives way to its explosion. One that lands in water or over
 /// a hole never goes off.
 /// </summary>
-public class Entity : CarriableBase
+public class Entity : Carriable
 {
     internal const string strIdle = "idle";
     internal const string strBlink = "blink";

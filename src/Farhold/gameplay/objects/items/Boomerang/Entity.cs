@@ -265,7 +265,7 @@ public class Entity : Character
         {
             States.Gameplay.Entity c = map.collectibles[i];
             Game2D.Body? cb = c.body;
-            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && c is ICollectible collectible && Osprel.Game2D.Body.IsOverlap(cb, b))
+            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && c is Collectible collectible && Osprel.Game2D.Body.IsOverlap(cb, b))
             {
                 collectible.Collect(thrower);
             }

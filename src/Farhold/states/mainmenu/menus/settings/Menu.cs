@@ -1,0 +1,170 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Farhold.UI;
+
+namespace Farhold.States.MainMenu.Menus.Settings;
+
+/// <summary>The settings page: one row per preference that applies here; each confirmation is applied and stored at once.</summary>
+public class Menu : Menus.Menu
+{
+    private const float rowX = 24f;
+    private const float firstRowY = -16f;
+    private const float rowHeight = 16f;
+    private const float restoreGap = 8f;
+
+    public readonly List<Setting> settings = new();
+    public Asset? sfxUiConfirm;
+    public Asset? sfxUiError;
+
+    public override void Init()
+    {
+        base.Init();
+        Json.Localization.Settings texts = Localization.json?.settings ?? new Json.Localization.Settings();
+        SetTitle(texts.header);
+        List<Resolution> resolutions = Setting.GetUniqueResolutions();
+        float y = firstRowY;
+        foreach (Json.Localization.Settings.Setting entry in texts.list)
+        {
+            if (entry == null || Skips(entry.id, resolutions))
+            {
+                continue;
+            }
+            if (entry.id == Setting.strSettingRestoreDefaults)
+            {
+                y -= restoreGap;
+            }
+            Setting row = new() { gameCamera = gameCamera };
+            if (entry.id == Farhold.Settings.strSettingResolution)
+            {
+                row.resolutions = resolutions;
+            }
+            row.InitWithJson(entry.label, entry);
+            row.transform.SetParent(bodyRectTransform?.gameObject ?? transform, false);
+            row.transform.localRotation = 0f;
+            row.transform.localScale = Vector3.One;
+            RectTransform.Of(row.transform).anchoredPosition = new Vector2(cursorOffset.X + rowX, y);
+            settings.Add(row);
+            y -= rowHeight;
+        }
+        SceneObject[] buttons = new SceneObject[settings.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = settings[i].transform;
+        }
+        buttonArray = buttons;
+        sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
+        sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
+    }
+
+    /// <summary>Rows that do not apply on this device.</summary>
+    internal static bool Skips(string id, List<Resolution> resolutions)
+    {
+        bool bScreen = Farhold.Settings.CanModifyScreenSettings();
+        if (id == Farhold.Settings.strSettingResolution && (!bScreen || resolutions.Count == 0))
+        {
+            return true;
+        }
+        if (id == Farhold.Settings.strSettingFullscreen && !bScreen)
+        {
+            return true;
+        }
+        if (Farhold.Settings.IsRetroid() && (id == Farhold.Settings.strSettingAspect || id == Farhold.Settings.strSettingResolution
+            || id == Farhold.Settings.strSettingFullscreen || id == Farhold.Settings.strSettingTouchControls))
+        {
+            return true;
+        }
+        return id == Farhold.Settings.strSettingTouchControls && !Farhold.TouchInterface.HasInstance();
+    }
+
+    public override void Reset()
+    {
+        cursorIndex = 0;
+        RenderCursor();
+        foreach (Setting row in settings)
+        {
+            row.ShowSelectedIndex();
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        foreach (Setting row in settings)
+        {
+            row.Update();
+        }
+    }
+
+    public override void OnInputAxisX(int value)
+    {
+        if ((uint)cursorIndex >= (uint)settings.Count)
+        {
+            return;
+        }
+        Setting row = settings[cursorIndex];
+        if (!row.IsEnabled())
+        {
+            AudioSourceManager.Play(sfxUiError, false);
+            return;
+        }
+        row.OnPressDirection(playerController?.inputAxisMoveIntX ?? value);
+        Osprel.Resources.UnloadUnusedAssets();
+    }
+
+    public override void OnMoveCursor(int previousCursorIndex)
+    {
+        base.OnMoveCursor(previousCursorIndex);
+        if ((uint)previousCursorIndex < (uint)settings.Count)
+        {
+            settings[previousCursorIndex].ShowSelectedIndex();
+        }
+        Osprel.Resources.UnloadUnusedAssets();
+    }
+
+    public override void OnConfirm()
+    {
+        if ((uint)cursorIndex >= (uint)settings.Count)
+        {
+            return;
+        }
+        Setting row = settings[cursorIndex];
+        if (!row.CanConfirm())
+        {
+            return;
+        }
+        if (!row.IsEnabled())
+        {
+            AudioSourceManager.Play(sfxUiError, false);
+            return;
+        }
+        if (row.type == Setting.SettingType.BtnRestoreDefaults)
+        {
+            foreach (Setting each in settings)
+            {
+                each.RestoreDefault();
+            }
+            AudioSourceManager.Play(sfxUiConfirm, false);
+        }
+        else
+        {
+            row.OnPressConfirm();
+        }
+        Farhold.Settings.Save();
+        Osprel.Resources.UnloadUnusedAssets();
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        foreach (Setting row in settings)
+        {
+            row.OnUnload();
+        }
+        settings.Clear();
+        AudioSourceManager.UnloadAsset(sfxUiConfirm);
+        AudioSourceManager.UnloadAsset(sfxUiError);
+        sfxUiConfirm = null;
+        sfxUiError = null;
+    }
+}
