@@ -15,7 +15,6 @@ internal static partial class GameClasses
         GameplayNamespaces.enemies + "FrogBoss",
         GameplayNamespaces.enemies + "SquidBoss",
         GameplayNamespaces.enemies + "SquidBossTentacle",
-        GameplayNamespaces.entities + "FloorSpikes",
         GameplayNamespaces.nonPlayableCharacters + "OldMan.NonPlayableCharacter",
     ];
 

@@ -86,6 +86,22 @@ public partial class Map
         }
     }
 
+    private void InitTreasureChests()
+    {
+        string mapName = Save.Instance().mapName;
+        foreach (Json.TreasureChest record in jsonMap!.treasureChests)
+        {
+            if (CreateEntity(Namespaces.gameplay + strClassTreasureChest, true) is not Entities.TreasureChest chest)
+            {
+                continue;
+            }
+            chest.SetFromMap(record, GetTile(record.x, record.y), Entities.TreasureChest.GetBaseId(mapName, record));
+            chest.Init();
+            chest.SetItem(record.item, record.value);
+            chest.PostInit();
+        }
+    }
+
     private void InitButtons()
     {
         string mapName = Save.Instance().mapName;

@@ -57,6 +57,7 @@ public partial class Map
         InitWarps();
         InitEntities();
         InitDoors();
+        InitTreasureChests();
         InitCollectibles();
         InitButtons();
         InitBlocks();

@@ -207,12 +207,30 @@ public partial class World
         {
             return;
         }
+        if (playerTreasureChest != null)
+        {
+            UpdateTreasureChestPresentation(playerTreasureChest);
+            return;
+        }
         PhysicsUpdate();
         SpritesheetUpdate();
         playerCamera?.Update();
         map?.SpawnUpdate();
         RenderUpdate();
         PostRenderUpdate();
+    }
+
+    /// <summary>While a chest presents its item the world holds still; the chest alone moves until the item has risen.</summary>
+    private void UpdateTreasureChestPresentation(Entities.TreasureChest chest)
+    {
+        chest.PhysicsUpdate();
+        chest.SpritesheetUpdate();
+        chest.RenderUpdate();
+        chest.PostRenderUpdate();
+        if (chest.itemState != Entities.TreasureChest.itemStateRising)
+        {
+            playerTreasureChest = null;
+        }
     }
 
     public void PhysicsUpdate()

@@ -29,7 +29,7 @@ public partial class World : Osprel.Game2D.World
     public readonly List<Entity> carriables = new();
     public Inventory? inventory;
     public Warp? playerWarp;
-    public Entity? playerTreasureChest;
+    public Entities.TreasureChest? playerTreasureChest;
     public Farhold.Transitions.Fade.Transition? mainTransition;
     public Farhold.Transitions.Fade.Transition? fadeTransition;
     public Transitions.Scroll.Transition? scrollTransition;

@@ -10,7 +10,12 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(strStateClass, () => new State());
         ClassRegistry.RegisterDefault(Game2D.World.strPlayerCharacterClass, () => new PlayerCharacter());
         ClassRegistry.RegisterDefault(Farhold.States.Gameplay.Namespaces.gameplay + Game2D.Map.strClassDefaultDoor, () => new Doors.DefaultDoor());
+        string gameplay = Farhold.States.Gameplay.Namespaces.gameplay;
+        ClassRegistry.RegisterDefault(gameplay + Game2D.Map.strClassTreasureChest, () => new Entities.TreasureChest());
+        ClassRegistry.RegisterDefault(gameplay + Game2D.Map.strClassButton, () => new Entities.Button());
+        ClassRegistry.RegisterDefault(gameplay + Game2D.Map.strClassBlock, () => new Entities.Block());
         string entities = Farhold.States.Gameplay.Namespaces.entities;
+        ClassRegistry.RegisterDefault(entities + nameof(Entities.FloorSpikes), () => new Entities.FloorSpikes());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Torch), () => new Entities.Torch());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Bonfire), () => new Entities.Bonfire());
         ClassRegistry.RegisterDefault(entities + nameof(Entities.Boat), () => new Entities.Boat());

@@ -88,7 +88,8 @@ internal static class Props
     internal static RgbaImage FloorSpikes(TileTheme t, RgbaImage floor)
     {
         var s = new RgbaImage(96, 16);
-        int[] rise = { 0, 0, 2, 4, 7, 7 };
+        // Up (and harmful) only in the last two frames; the two before are the warning.
+        int[] rise = { 0, 0, 1, 2, 7, 7 };
         for (int k = 0; k < 6; k++)
         {
             int ox = k * 16;

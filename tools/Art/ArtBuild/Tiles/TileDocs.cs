@@ -32,7 +32,7 @@ internal sealed class TileDocs : IArtSet
                     sb.Append(", `door").Append(suffix).Append('`');
                 }
             }
-            sb.Append(".\n\n| id | data | name | use |\n|---|---|---|---|\n");
+            sb.Append("; boss door: `bossDoor`.\n\n| id | data | name | use |\n|---|---|---|---|\n");
             foreach ((int id, string name, string note) in sheet.Entries)
             {
                 sb.Append("| ").Append(id).Append(" | ").Append(id + 1).Append(" | `").Append(name).Append("` | ")

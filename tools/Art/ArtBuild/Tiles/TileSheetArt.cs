@@ -75,6 +75,7 @@ internal abstract class TileSheetArt : IArtSet
         {
             output.Add(folder + "door" + suffix, DoorArt.Build(t, kind), DoorArt.Sheet());
         }
+        output.Add(folder + "bossDoor", BossDoorArt.Build(t), BossDoorArt.Sheet());
     }
 
     /// <summary>The six frames of the shore animation, each a 4 × 4 block in code order.</summary>

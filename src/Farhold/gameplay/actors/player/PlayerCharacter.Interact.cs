@@ -5,11 +5,12 @@ namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
 {
-    /// <summary>Once a step after the body's move: the interact action.</summary>
+    /// <summary>Once a step after the body's move: the interact action, then pushing.</summary>
     public override void PostPhysicsUpdate()
     {
         base.PostPhysicsUpdate();
         Interact();
+        Push();
     }
 
     /// <summary>Interact lifts, reads, talks or opens, or throws what is carried.</summary>
@@ -124,7 +125,7 @@ public partial class PlayerCharacter
             OpenDialog(w, tile.text);
             return true;
         }
-        if (tile.treasureChest is IInteractChest chest && chest.IsReadyToCollect())
+        if (tile.treasureChest is Entities.TreasureChest chest && chest.IsReadyToCollect())
         {
             ClearMovement();
             chest.Collect(this);

@@ -226,11 +226,12 @@ public partial class PlayerCharacter
         }
     }
 
-    /// <summary>After each part of the body's move: collectibles, warps, then the sword.</summary>
+    /// <summary>After each part of the body's move: collectibles, warps, buttons, then the sword.</summary>
     private void PostPhysicsStep()
     {
         OverlapCollectibles();
         OverlapWarpsAndKeyDoors();
+        OverlapButtons();
         Attack();
     }
 

@@ -177,7 +177,7 @@ public partial class PlayerCharacter : Character
         {
             return true;
         }
-        if (w.playerTreasureChest != null && w.playerTreasureChest.owner == this)
+        if (w.playerTreasureChest != null && w.playerTreasureChest.targetPlayerCharacter == this)
         {
             return true;
         }
