@@ -67,4 +67,34 @@ public class ItemShippedContentTests : HeadlessGameFixture
         Assert.False(b.bEnabled);
         Assert.True(Plays("playerBoomerangMove") >= 1);
     }
+
+    [Fact]
+    public void InTheDoorGalleryABombOpensTheCrackedWallAndTheBoomerangPassesItBy()
+    {
+        Boot(new HeadlessBackend(384, 224), RepoPaths.Assets(), "Test/Doors/Gallery", "\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.Boomerang\",");
+        RunUntil(FadedIn, 90);
+        PlayerCharacter p = World.playerCharacters[0];
+        Door? wall = null;
+        foreach (Entity e in World.map!.doors)
+        {
+            if (e is Door d && d.bTriggerIsBomb && d.tileColumn == 13)
+            {
+                wall = d;
+            }
+        }
+        Assert.NotNull(wall);
+        Assert.False(wall!.bTriggered);
+        // Under the wall: the boomerang strikes nothing there and comes back; the wall stays shut.
+        Place(p, 13 * 16 + 8, -(2 * 16 + 10), Character.DirectionUp);
+        p.AttemptUseInventoryItem(1);
+        RunUntil(() => !p.boomerang!.bEnabled, 200);
+        p.bAttacking = false;
+        Assert.False(wall.bTriggered);
+        p.AttemptUseInventoryItem(0);
+        Place(p, 13 * 16 + 8, -(7 * 16), Character.DirectionUp);
+        RunUntil(() => p.bombs[0]!.explosion!.bEnabled, 200);
+        Run(5);
+        Assert.True(wall.bTriggered);
+        Assert.Equal(p.maxHealth, p.health);
+    }
 }
