@@ -62,6 +62,10 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData("0/TouchInterface/dpad", 1080, 1080)]
     [InlineData("0/TouchInterface/face", 344, 171)]
     [InlineData("0/TouchInterface/special", 298, 136)]
+    [InlineData(Enemies + "Treant", 192, 64)]
+    [InlineData(Enemies + "TreantProjectile", 32, 8)]
+    [InlineData(Enemies + "TorchProjectile", 112, 16)]
+    [InlineData("0/States/Gameplay/NonPlayableCharacters/Villager/16x24", 96, 192)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

@@ -225,7 +225,28 @@ internal static class MapJsonWriter
     private static JsonObject Npc(RecordLine r)
     {
         JsonObject o = Named(r);
+        string route = r.Text("path");
+        if (route.Length > 0)
+        {
+            o["path"] = Route(r, route);
+        }
         return Optional(o, "direction", r.Text("face"));
+    }
+
+    /// <summary>"2,0;2,2": tile offsets from the character's own tile, walked in order and back.</summary>
+    private static JsonArray Route(RecordLine r, string route)
+    {
+        var steps = new JsonArray();
+        foreach (string step in route.Split(';'))
+        {
+            string[] xy = step.Split(',');
+            if (xy.Length != 2 || !int.TryParse(xy[0], out int x) || !int.TryParse(xy[1], out int y))
+            {
+                throw new MapSourceException($"{r.Where}: path step {step} is not X,Y");
+            }
+            steps.Add(new JsonObject { ["x"] = x, ["y"] = y });
+        }
+        return steps;
     }
 
     private static JsonObject Collectible(RecordLine r)

@@ -10,12 +10,9 @@ internal static partial class GameClasses
     /// </summary>
     private static readonly string[] planned =
     [
-        GameplayNamespaces.enemies + "Treant",
-        GameplayNamespaces.enemies + "Torch",
         GameplayNamespaces.enemies + "FrogBoss",
         GameplayNamespaces.enemies + "SquidBoss",
         GameplayNamespaces.enemies + "SquidBossTentacle",
-        GameplayNamespaces.nonPlayableCharacters + "OldMan.NonPlayableCharacter",
     ];
 
     /// <summary>Whether a full class name is planned and not yet registered.</summary>

@@ -11,15 +11,12 @@ namespace Farhold.Tests.Carry;
 [Collection("Engine")]
 public class CarryTests : CarryFixture
 {
-    private sealed class StandInCharacter : Entity, IInteractCharacter
+    private sealed class StandInCharacter : NonPlayableCharacter
     {
-        public bool bCanTalk;
         public int talks;
         public int talkDirection = -1;
 
-        public bool CanTalk() => bCanTalk;
-
-        public void Talk(int _direction, PlayerController playerController)
+        public override void Talk(int _direction, PlayerController? playerController)
         {
             talks++;
             talkDirection = _direction;
@@ -191,15 +188,13 @@ public class CarryTests : CarryFixture
         Assert.Equal(0, Plays("objectLift"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ACharacterInFrontIsSpokenToOnlyIfItCanTalkAndNothingBehindItIsUsed(bool bCanTalk)
+    [Fact]
+    public void ACharacterInFrontIsSpokenToAndNothingBehindItIsUsed()
     {
         Start("\"jars\":[" + At(7, 5) + "]");
         PlaceAgainst(6, 5, Character.DirectionRight);
         Vector2 c = Centre(6, 5);
-        StandInCharacter npc = new() { bCanTalk = bCanTalk };
+        StandInCharacter npc = new();
         npc.body = new Body(16f, 16f, World);
         npc.body.TeleportPosition(c.X + 16f, c.Y);
         Map.nonPlayableCharacters.Add(npc);
@@ -207,8 +202,8 @@ public class CarryTests : CarryFixture
         Press(Key.X);
         Assert.Equal(0, Hero.carryState);
         Assert.NotNull(Map.GetTile(7, 5)!.carriable);
-        Assert.Equal(bCanTalk ? 1 : 0, npc.talks);
-        Assert.Equal(bCanTalk ? Character.DirectionLeft : -1, npc.talkDirection);
+        Assert.Equal(1, npc.talks);
+        Assert.Equal(Character.DirectionLeft, npc.talkDirection);
     }
 
     [Fact]

@@ -63,6 +63,7 @@ public partial class Map
         InitBlocks();
         InitCarriables();
         InitEnemies();
+        InitNonPlayableCharacters();
         InitInterestPoints();
         for (int i = 0; i < warps.Count; i++)
         {

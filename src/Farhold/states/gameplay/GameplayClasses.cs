@@ -32,5 +32,6 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Key), () => new Collectibles.Key());
         ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Trophy), () => new Collectibles.Trophy());
         Enemies.EnemyClasses.Register();
+        NonPlayableCharacters.NonPlayableCharacterClasses.Register();
     }
 }

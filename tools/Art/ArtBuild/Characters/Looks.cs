@@ -46,4 +46,18 @@ internal static class Looks
         Shoes = new[] { "earth0", "earth0" },
         Dress = true,
     };
+
+    /// <summary>A villager of the port: green knitted cap over ginger hair, red fisherman's jumper, grey trousers, boots.</summary>
+    public static readonly CharacterLook Villager = new()
+    {
+        Id = "Villager",
+        Head = "villager",
+        HeadColours = new Dictionary<char, string> { ['h'] = "earth1", ['H'] = "earth2", ['L'] = "grass3", ['b'] = "grass1", ['B'] = "grass2" },
+        Top = new[] { "fire0", "fire1", "fire2" },
+        Sleeve = new[] { "fire0", "fire1" },
+        Lower = new[] { "stone0", "stone1", "stone2" },
+        Belt = "earth0",
+        Buckle = "stone3",
+        Shoes = new[] { "dark", "earth0" },
+    };
 }

@@ -18,7 +18,9 @@ internal sealed class CaveTiles : TileSheetArt
     {
         Stone = new[] { "outline", "dark", "stone0", "stone1", "stone2" },
         Jar = new[] { "earth0", "earth1", "earth2" },
-        Water = new[] { "water1", "water2", "water3", "water0" },
+        // Underground water is darker than the dungeon's pools.
+        Water = new[] { "water0", "water1", "water2", "outline" },
+        TorchPlate = new[] { "earth0", "earth1" },
     };
 
     internal override TileSheet Layout(Palette p, TileTheme t)
@@ -34,7 +36,7 @@ internal sealed class CaveTiles : TileSheetArt
         s.Put(3, 0, "rock", rock, "rock top (solid)");
         RgbaImage face = RockFace(p);
         s.Put(4, 0, "rockface", face, "rock face (solid); bomb walls imitate it");
-        RgbaImage water = Textures.Water(p, 0, "water1", "water2", "water3");
+        RgbaImage water = Textures.Water(p, 0, t.Water[0], t.Water[1], t.Water[2]);
         s.Put(5, 0, "water", water, "underground water (swim)");
         s.Put(6, 0, "hole", Textures.Flat(p["outline"]), "pit (inside)");
         s.Put(7, 0, "ice-0", Textures.Ice(p, 0), "ice");

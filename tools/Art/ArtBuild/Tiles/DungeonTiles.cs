@@ -25,6 +25,8 @@ internal sealed class DungeonTiles : TileSheetArt
     {
         Jar = new[] { "water1", "water2", "water3" },
         Wood = new[] { "earth0", "earth1", "earth2", "earth3" },
+        // The navy of the pool tiles, so animated water and splashes match the pool they sit in.
+        Water = new[] { "water1", "water2", "water3", "water0" },
     };
 
     internal override TileSheet Layout(Palette p, TileTheme t)

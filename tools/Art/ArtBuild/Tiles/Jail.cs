@@ -19,7 +19,7 @@ internal static class Jail
         {
             cells[i] = new Pose(0, 0, false, 0, 0);
         }
-        int[] weight = { 0, 1, 1, 0 };
+        int[] weight = { 0, 1, 2, 1 };
         for (int i = 0; i < 4; i++)
         {
             cells[i] = new Pose(weight[i], 0, false, 0, 0);
@@ -28,12 +28,12 @@ internal static class Jail
         {
             cells[5 + i] = new Pose(0, 0, i > 0 && i < 8, 0, i > 1 && i < 7 ? (i % 2 == 0 ? 1 : -1) : 0);
         }
-        int[] look = { -1, -1, 1, 1 };
+        int[] look = { -1, 0, 1, 0 };
         for (int i = 0; i < 4; i++)
         {
             cells[15 + i] = new Pose(0, 0, false, look[i], 0);
         }
-        int[] crouch = { 1, 3, 5, 6, 6, 5, 3, 1 };
+        int[] crouch = { 1, 3, 5, 6, 7, 5, 3, 1 };
         for (int i = 0; i < 8; i++)
         {
             cells[20 + i] = new Pose(0, crouch[i], false, 0, 0);
@@ -48,9 +48,15 @@ internal static class Jail
     private static RgbaImage Cell(TileTheme t, Pose pose)
     {
         var c = new RgbaImage(48, 32);
-        // Floor of the cage.
+        // The gloom at the back of the cage, straw on its floor.
+        c.FillRect(3, 3, 42, 20, t.C("dark"));
+        c.FillRect(3, 3, 42, 2, t.C("outline"));
         c.FillRect(3, 22, 42, 8, t.StoneC(1));
         c.FillRect(3, 22, 42, 1, t.StoneC(0));
+        for (int i = 0; i < 7; i++)
+        {
+            c.FillRect(6 + i * 6 + (i % 2), 24 + i % 3, 3, 1, t.C("earth3"));
+        }
         var figure = Figure(t, pose);
         c.Blit(figure, 16 + pose.Dx, 5 + pose.Crouch);
         // Bars in front, a frame top and bottom.
@@ -67,30 +73,42 @@ internal static class Jail
         return c;
     }
 
+    /// <summary>
+    /// The prisoner, a man of his own: shaved head with a grey stubble beard, a striped smock
+    /// too big for him, bare feet and an iron cuff on each wrist.
+    /// </summary>
     private static RgbaImage Figure(TileTheme t, Pose pose)
     {
         var f = new RgbaImage(16, 24);
         int legs = 6 - pose.Crouch / 2;
-        // Head, hair, tunic, legs; arms up to the bars or at the sides.
-        f.FillRect(5, 1, 6, 6, t.C("skin1"));
-        f.FillRect(5, 0, 6, 2, t.C("earth1"));
-        f.FillRect(5 + (pose.Look < 0 ? 0 : 4), 1, 1, 3, t.C("earth1"));
-        f.Set(6 + pose.Look, 4, t.Outline);
-        f.Set(9 + pose.Look, 4, t.Outline);
-        f.FillRect(4, 7, 8, 17 - 7 - legs, t.C("water1"));
-        f.FillRect(4, 7, 8, 1, t.C("water2"));
-        f.FillRect(5, 17 - legs, 2, legs, t.C("earth2"));
-        f.FillRect(9, 17 - legs, 2, legs, t.C("earth2"));
-        if (pose.ArmsUp)
+        f.FillRect(5, 0, 6, 7, t.C("skin0"));
+        f.FillRect(5, 0, 6, 1, t.C("skin1"));
+        f.Set(5 + (pose.Look < 0 ? 1 : 3), 1, t.C("skin1"));
+        // Eyes under a heavy brow; beard round the jaw.
+        f.FillRect(6 + pose.Look, 2, 4, 1, t.C("earth0"));
+        f.Set(6 + pose.Look, 3, t.Outline);
+        f.Set(9 + pose.Look, 3, t.Outline);
+        f.FillRect(5, 5, 6, 2, t.C("stone1"));
+        f.FillRect(7 + pose.Look, 5, 2, 1, t.C("fire0"));
+        // Smock in grey and pale stripes down to the knees.
+        int bottom = 17 - legs;
+        for (int y = 7; y < bottom + 2; y++)
         {
-            f.FillRect(2, 3, 2, 6, t.C("skin0"));
-            f.FillRect(12, 3, 2, 6, t.C("skin0"));
+            f.FillRect(4, y, 8, 1, t.C(y % 2 == 0 ? "stone2" : "stone3"));
         }
-        else
-        {
-            f.FillRect(2, 8, 2, 6, t.C("skin0"));
-            f.FillRect(12, 8, 2, 6, t.C("skin0"));
-        }
+        f.Set(4, bottom + 1, Rgba.Transparent);
+        f.Set(11, bottom, Rgba.Transparent);
+        f.FillRect(5, bottom + 2, 2, legs - 2, t.C("skin0"));
+        f.FillRect(9, bottom + 2, 2, legs - 2, t.C("skin0"));
+        f.FillRect(4, 16, 3, 1, t.C("skin1"));
+        f.FillRect(9, 16, 3, 1, t.C("skin1"));
+        int armY = pose.ArmsUp ? 2 : 8;
+        f.FillRect(2, armY, 2, 6, t.C("stone2"));
+        f.FillRect(12, armY, 2, 6, t.C("stone2"));
+        f.FillRect(2, armY + (pose.ArmsUp ? 0 : 4), 2, 2, t.C("skin0"));
+        f.FillRect(12, armY + (pose.ArmsUp ? 0 : 4), 2, 2, t.C("skin0"));
+        f.FillRect(2, armY + (pose.ArmsUp ? 2 : 3), 2, 1, t.StoneC(0));
+        f.FillRect(12, armY + (pose.ArmsUp ? 2 : 3), 2, 1, t.StoneC(0));
         f.Outline(t.Outline);
         return f;
     }

@@ -20,7 +20,11 @@ internal sealed class OverworldTiles : TileSheetArt
     internal override string Notes =>
         "Beaches, town, forest and the land outside the dungeon. Cliffs: rims are short collision (players stop, thrown things fly over), faces are solid for every terrain level; paint the plateau's inside on the \"Terrain\" layer with level 1. Houses: roof-l, roof-m… roof-r over two rows, then the wall row with `house-door` where the map's door record (variant \"house\") stands.";
 
-    internal override TileTheme Theme(Palette p) => new(p, Name);
+    internal override TileTheme Theme(Palette p) => new(p, Name)
+    {
+        // Outdoors torches hang from a wooden board.
+        TorchPlate = new[] { "earth1", "earth2" },
+    };
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {

@@ -163,12 +163,18 @@ internal static class Props
     internal static RgbaImage Torch(TileTheme t)
     {
         var s = new RgbaImage(128, 16);
+        // Lit frames: flame height, lean of the tip, lean of the body, and a spark that drifts up.
+        int[] height = { 5, 7, 6, 7, 4, 6, 5 };
+        int[] tip = { 0, 1, 2, 1, -1, -2, -1 };
+        int[] lean = { 0, 0, 1, 1, 0, -1, -1 };
+        (int X, int Y)[] spark = { (10, 2), (5, 1), (11, 0), (4, 3), (9, 1), (6, 0), (12, 2) };
+        Rgba plateShade = t.C(t.TorchPlate[0]), plateLight = t.C(t.TorchPlate[1]);
         for (int k = 0; k < 8; k++)
         {
             int ox = k * 16;
             // Bracket plate on the wall, a wooden haft and an iron bowl.
-            s.FillRect(ox + 5, 10, 6, 4, t.StoneC(1));
-            s.FillRect(ox + 5, 10, 6, 1, t.StoneC(2));
+            s.FillRect(ox + 5, 10, 6, 4, plateShade);
+            s.FillRect(ox + 5, 10, 6, 1, plateLight);
             s.FillRect(ox + 7, 9, 2, 4, t.WoodC(1));
             s.FillRect(ox + 4, 7, 8, 3, t.StoneC(0));
             s.FillRect(ox + 4, 7, 8, 1, t.StoneC(2));
@@ -178,16 +184,20 @@ internal static class Props
                 s.Set(ox + 7, 5, t.C("stone1"));
                 continue;
             }
-            // Seven flicker frames: the flame sways and changes height.
-            int sway = (k % 3) - 1, height = 5 + (k % 2) + (k == 4 ? 1 : 0);
-            for (int y = 0; y < height; y++)
+            int f = k - 1, h = height[f];
+            for (int y = 0; y < h; y++)
             {
-                int w = y < 2 ? 6 : y < height - 2 ? 4 : 2;
-                int cx = ox + 8 + (y > 2 ? sway : 0);
-                s.FillRect(cx - w / 2, 6 - y, w, 1, t.C(y < 1 ? "fire1" : "fire2"));
+                // Wide at the bowl, narrowing to the tip; the upper half bends with the draught.
+                int w = y < 2 ? 6 : y < h - 3 ? 4 : y < h - 1 ? 2 : 1;
+                int shift = y < 2 ? 0 : y < h / 2 ? lean[f] : tip[f];
+                int cx = ox + 8 + shift;
+                s.FillRect(cx - (w + 1) / 2, 6 - y, w, 1, t.C(y < 1 ? "fire1" : "fire2"));
             }
-            s.FillRect(ox + 7 + (sway > 0 ? 1 : 0), 4, 2, 2, t.C("fire3"));
-            s.Set(ox + 8, 5, t.C("gold1"));
+            // Hot core, taller in the taller frames.
+            int core = h >= 7 ? 3 : 2;
+            s.FillRect(ox + 7 + lean[f], 6 - core, 2, core, t.C("fire3"));
+            s.Set(ox + 8 + lean[f], 5, t.C("gold1"));
+            s.Set(ox + spark[f].X, spark[f].Y, t.C("gold0"));
         }
         s.Outline(t.Outline);
         return s;

@@ -82,9 +82,11 @@ internal abstract class TileSheetArt : IArtSet
     internal static RgbaImage ShoreSheet(TileTheme t, TileSheet sheet)
     {
         var image = new RgbaImage(384, 64);
+        // Indoors and underground the water laps at the sheet's own floor, outdoors at sand.
+        bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1");
         for (int f = 0; f < ShoreStyle.FrameCount; f++)
         {
-            RgbaImage[] block = CornerTile.Block(ShoreFrame(t, f));
+            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1")) : ShoreFrame(t, f));
             for (int i = 0; i < 16; i++)
             {
                 image.Blit(block[i], (f * 4 + i % 4) * 16, i / 4 * 16);
@@ -92,6 +94,9 @@ internal abstract class TileSheetArt : IArtSet
         }
         return image;
     }
+
+    internal static ShoreStyle ShoreFrame(TileTheme t, int frame, RgbaImage land, RgbaImage landVariant) => new(t,
+        land, landVariant, Textures.Water(t.P, 0, t.Water[0], t.Water[1], t.Water[2]), frame);
 
     internal static ShoreStyle ShoreFrame(TileTheme t, int frame) => new(t,
         Textures.Speckled(t.P, "earth4", "gold1", "earth3", 11, 14), Textures.Speckled(t.P, "earth4", "gold1", "earth3", 12, 20),

@@ -28,6 +28,9 @@ internal sealed class TileTheme
     /// <summary>Water: base, wave, glint, deep.</summary>
     internal string[] Water { get; init; } = { "water2", "water3", "water4", "water1" };
 
+    /// <summary>The plate a wall torch hangs from: shade, light.</summary>
+    internal string[] TorchPlate { get; init; } = { "stone1", "stone2" };
+
     /// <summary>Jar glaze: dark, mid, light.</summary>
     internal string[] Jar { get; init; } = { "earth1", "earth2", "earth3" };
 

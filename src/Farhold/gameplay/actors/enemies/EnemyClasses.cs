@@ -15,5 +15,7 @@ internal static class EnemyClasses
         ClassRegistry.RegisterDefault(prefix + nameof(Lizard), static () => new Lizard());
         ClassRegistry.RegisterDefault(prefix + nameof(Orc), static () => new Orc());
         ClassRegistry.RegisterDefault(prefix + nameof(Skeleton), static () => new Skeleton());
+        ClassRegistry.RegisterDefault(prefix + nameof(Treant), static () => new Treant());
+        ClassRegistry.RegisterDefault(prefix + nameof(Torch), static () => new Torch());
     }
 }

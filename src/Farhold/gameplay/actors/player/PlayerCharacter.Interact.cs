@@ -102,7 +102,7 @@ public partial class PlayerCharacter
         Entity? character = NearestEntityAt(map.nonPlayableCharacters, point);
         if (character != null)
         {
-            if (character is IInteractCharacter talker && talker.CanTalk() && playerController != null)
+            if (character is NonPlayableCharacter talker && talker.CanTalk() && playerController != null)
             {
                 ClearMovement();
                 talker.Talk(GetReverseDirection(direction), playerController);

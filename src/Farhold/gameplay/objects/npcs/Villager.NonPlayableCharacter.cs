@@ -1,0 +1,36 @@
+using Engine;
+
+namespace Farhold.States.Gameplay.NonPlayableCharacters.Villager;
+
+/// <summary>A townsperson who walks the square on a route, greets whoever speaks to them and minds their manners when struck.</summary>
+public class NonPlayableCharacter : Farhold.States.Gameplay.NonPlayableCharacter
+{
+    internal const string strFrames = "16x24";
+    internal const int columns = 6;
+    internal const int rows = 8;
+
+    public Asset? asset;
+
+    public override void Init()
+    {
+        base.Init();
+        asset = CacheSheet(strFrames, columns, rows);
+        shadowSprite = world?.shadow14;
+        UseOverlapTexts();
+    }
+
+    public override void OnUnload()
+    {
+        base.OnUnload();
+        Release(ref asset);
+    }
+
+    /// <summary>Stops, turns to the player and says their line.</summary>
+    public override void Talk(int _direction, PlayerController? playerController)
+    {
+        base.Talk(_direction, playerController);
+        var data = new UI.Dialog.Data { playerController = playerController, text = jsonLocalization?.question ?? "" };
+        AddGenericDialogData(data);
+        OpenDialog(data);
+    }
+}

@@ -1,0 +1,45 @@
+using System;
+using System.Numerics;
+using Farhold.States.Gameplay;
+
+namespace Farhold.Tests.Npcs;
+
+[Collection("Engine")]
+public class NpcAllocationTests : NpcFixture
+{
+    /// <summary>Walking, waiting for a player, and the two shooters firing: their updates allocate nothing once warm.</summary>
+    [Fact]
+    public void WalkingCharactersAndShootersUpdateWithoutAllocating()
+    {
+        string shooters = Enemy("Treant", 8, 2) + "," + Enemy("Torch", 16, 2);
+        assets.Map(Arena, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":2,\"y\":5},\"enemies\":[" + shooters + "],\"nonPlayableCharacters\":["
+            + Npc("Villager", 6, 3, "\"path\":[{\"x\":2,\"y\":0},{\"x\":2,\"y\":2}]") + "," + Npc("OldMan", 12, 7) + "]}");
+        Engine.EngineRandom.Seed(3);
+        Boot(new Engine.HeadlessBackend(384, 224), assets.root, Arena, "\"bStartIn2PMode\":false,");
+        RunUntil(FadedIn, 90);
+        var map = World.map!;
+        Assert.Equal(2, map.nonPlayableCharacters.Count);
+        long total = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            Hero.health = Hero.maxHealth;
+            Hero.bBlinking = true;
+            Hero.blinkTime = 1000f;
+            // Now under the treant and in the villager's way, now clear of both.
+            bool bNear = frame / 120 % 2 == 0;
+            Place(Hero, bNear ? 124f : 40f, bNear ? -60f : -150f, Character.DirectionLeft);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            map.PhysicsUpdate();
+            map.SpritesheetUpdate();
+            map.SpawnUpdate();
+            map.RenderUpdate();
+            map.PostRenderUpdate();
+            if (frame >= 300)
+            {
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            host.Frame(Frame);
+        }
+        Assert.Equal(0, total);
+    }
+}
