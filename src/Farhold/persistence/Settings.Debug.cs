@@ -10,9 +10,6 @@ public static partial class Settings
     internal const string strGameplayStateName = "Gameplay";
     internal const int maxKeyCount = 99;
 
-    /// <summary>The inventory's usable items: the only ids a debug item slot takes.</summary>
-    internal static readonly string[] debugItemIds = { "InventoryItem.Bomb", "InventoryItem.Boomerang", "InventoryItem.MagicRing" };
-
     /// <summary>Set by the host (for example from a debug options file named on its command line) before <see cref="Init"/>; replaces "0/Debug".</summary>
     internal static string? debugOptionsOverrideText;
 
@@ -105,8 +102,9 @@ public static partial class Settings
         }
     }
 
+    // A debug item slot takes only the id of one of the inventory's usable items.
     private static string ItemIdOrEmpty(string id)
     {
-        return Array.IndexOf(debugItemIds, id) >= 0 ? id : "";
+        return States.Gameplay.Inventory.IsUsableItemId(id) ? id : "";
     }
 }

@@ -13,22 +13,6 @@ namespace Farhold.Tests.Carry;
 [Collection("Engine")]
 public class CollectibleTests : CarryFixture
 {
-    private sealed class StandInInventory : IDropInventory
-    {
-        public bool bBombs;
-        public bool bMagic;
-        public int gold;
-        public int bombs;
-
-        public bool AreBombsUnlocked() => bBombs;
-
-        public bool IsMagicItemUnlocked() => bMagic;
-
-        public void AddOrRemoveGold(int value) => gold += value;
-
-        public void AddOrRemoveBombs(int value) => bombs += value;
-    }
-
     private Drop NewDrop()
     {
         Drop drop = (Drop)Map.CreateEntity(States.Gameplay.Namespaces.collectibles + "Drop", true)!;
@@ -62,7 +46,9 @@ public class CollectibleTests : CarryFixture
     public void LockedBombsNeverDropAndMagicWithoutAMagicItemBecomesAHeart(bool bBombs, bool bMagic)
     {
         Start();
-        World.dropInventory = new StandInInventory { bBombs = bBombs, bMagic = bMagic };
+        Inventory inventory = World.inventory!;
+        inventory.items[inventory.itemIndexBomb].bVisible = bBombs;
+        inventory.items[inventory.itemIndexMagicRing].bVisible = bMagic;
         Drop drop = NewDrop();
         HashSet<Drop.Type> seen = new();
         for (int i = 0; i < 600; i++)
@@ -115,8 +101,8 @@ public class CollectibleTests : CarryFixture
     public void TouchingADropTakesItAndItGivesWhatItShows()
     {
         Start();
-        StandInInventory inventory = new();
-        World.dropInventory = inventory;
+        Inventory inventory = World.inventory!;
+        int gold = inventory.GetGold();
         Hero.health = 10;
         Drop heart = NewDrop();
         heart.SetType(Drop.Type.Heart);
@@ -132,7 +118,7 @@ public class CollectibleTests : CarryFixture
         Assert.False(heart.bEnabled);
         Assert.False(coins.bEnabled);
         Assert.Equal(14, Hero.health);
-        Assert.Equal(10, inventory.gold);
+        Assert.Equal(gold + 10, inventory.GetGold());
         Assert.Equal(1, Plays("collectHeart"));
         Assert.Equal(1, Plays("collectCoin"));
     }

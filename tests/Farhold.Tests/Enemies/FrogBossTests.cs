@@ -174,10 +174,10 @@ public class FrogBossTests : FrogBossFixture
         frog.Kill();
         Assert.Equal(1, Plays("bossDie"));
         Assert.Equal(0, Plays("enemyDie"));
-        var blasts = new TestExplosion[10];
+        var blasts = new States.Gameplay.Entities.Explosion[10];
         for (int i = 0; i < 10; i++)
         {
-            blasts[i] = Assert.IsType<TestExplosion>(frog.explosions[i]);
+            blasts[i] = frog.explosions[i]!;
             Assert.Equal(centre + frog.explosionOffsets[i % 5], blasts[i].body!.position);
             Assert.False(blasts[i].bEnabled);
         }
@@ -188,7 +188,7 @@ public class FrogBossTests : FrogBossFixture
             Run(1);
             for (int i = 0; i < 10; i++)
             {
-                if (enabledAt[i] == 0 && blasts[i].enables > 0)
+                if (enabledAt[i] == 0 && blasts[i].bEnabled)
                 {
                     enabledAt[i] = frame;
                 }
@@ -197,7 +197,6 @@ public class FrogBossTests : FrogBossFixture
         for (int i = 0; i < 10; i++)
         {
             Assert.InRange(enabledAt[i], (i + 1) * 12 - 1, (i + 1) * 12 + 1);
-            Assert.Equal(1, blasts[i].enables);
         }
         Assert.Equal(2, frog.dieState);
         Assert.Equal(FrogBoss.ActionBlink, frog.action);

@@ -67,7 +67,8 @@ public class OldManTests : NpcFixture
     {
         OldMan man = StartWithOldMan();
         Save save = Save.Instance();
-        save.SetInt("gold", gold);
+        // Gold is held by the inventory (which saves it); potion counts live in the save store.
+        World.inventory!.AddOrRemoveGold(gold - World.inventory.GetGold());
         save.SetInt("lifePotion", potions);
         man.Talk(Character.DirectionLeft, Hero.playerController);
         Assert.Equal(Character.DirectionLeft, man.direction);
@@ -88,6 +89,7 @@ public class OldManTests : NpcFixture
         Assert.Equal(expected, DialogText);
         Assert.False(World.dialog.data!.bPlaySfxOpen);
         Assert.Equal(bSold ? gold - 20 : gold, save.GetInt("gold"));
+        Assert.Equal(bSold ? gold - 20 : gold, World.inventory.GetGold());
         Assert.Equal(bSold ? potions + 1 : potions, save.GetInt("lifePotion"));
         Assert.Equal(bSold, save.GetBoolean("lifePotion"));
         Assert.Equal(bSold ? rewards + 1 : rewards, Plays("jingleReward"));
@@ -98,7 +100,7 @@ public class OldManTests : NpcFixture
     public void DecliningCostsNothingAndPlaysTheCancelSound()
     {
         OldMan man = StartWithOldMan();
-        Save.Instance().SetInt("gold", 50);
+        World.inventory!.AddOrRemoveGold(50 - World.inventory.GetGold());
         man.Talk(Character.DirectionLeft, Hero.playerController);
         int cancels = Plays("uiCancel");
         World.dialog!.OnClickBtn2();

@@ -24,27 +24,6 @@ public class PlayerCombatTests : PlayerFixture
         }
     }
 
-    private sealed class FakeInventory : IPlayerInventory
-    {
-        public int lifePotions;
-        public bool bRing;
-        public int unequips;
-
-        public bool TryRemoveLifePotion()
-        {
-            if (lifePotions <= 0)
-            {
-                return false;
-            }
-            lifePotions--;
-            return true;
-        }
-
-        public bool IsMagicRingOn(int localPlayerIndex, int[] slots) => bRing;
-
-        public void UnequipToggleItems(int localPlayerIndex, int[] slots, bool bMagicOnly) => unequips++;
-    }
-
     [Theory]
     [InlineData(2, 1f, 0f)]
     [InlineData(3, -1f, 0f)]
@@ -203,8 +182,11 @@ public class PlayerCombatTests : PlayerFixture
     {
         Start();
         PlayerCharacter p = Hero;
-        FakeInventory inventory = new() { bRing = true };
-        p.inventory = inventory;
+        Inventory inventory = World.inventory!;
+        InventoryItem ringItem = inventory.items[inventory.itemIndexMagicRing];
+        ringItem.ModifyCount(1);
+        p.SetInventoryItemIndex(inventory.itemIndexMagicRing, 1);
+        ringItem.toggle!.playerCharacters[0].bToggled = true;
         p.Damage(damage);
         Assert.Equal(64 - cost, p.health);
         Assert.True(p.IsHurt());
@@ -213,7 +195,7 @@ public class PlayerCombatTests : PlayerFixture
         Assert.Equal(0.5f, m.GetFloat(Material.FlashAmountName));
         Color.TryParseHtml("#36BBFF", out Color ring);
         Assert.Equal(ring, m.GetColor(Material.FlashColorName));
-        inventory.bRing = false;
+        ringItem.toggle.playerCharacters[0].bToggled = false;
         Run(1);
         Assert.Equal(0f, m.GetFloat(Material.FlashAmountName));
     }
@@ -247,15 +229,15 @@ public class PlayerCombatTests : PlayerFixture
     {
         Start();
         PlayerCharacter p = Hero;
-        FakeInventory inventory = new() { lifePotions = 1 };
-        p.inventory = inventory;
+        Inventory inventory = World.inventory!;
+        inventory.AddOrRemoveLifePotion(1);
         p.Damage(100);
         RunUntil(() => p.GetDead(), 30);
         RunUntil(() => !p.GetDead(), 200);
         Assert.Equal(64, p.health);
         Assert.True(p.bBlinking);
         Assert.False(p.IsAnimatedDead());
-        Assert.Equal(0, inventory.lifePotions);
+        Assert.Equal(0, inventory.GetLifePotionCount());
         Assert.Equal(0, World.deadPlayerCharactersCount);
         Assert.True(p.body!.bAllowTracking);
     }

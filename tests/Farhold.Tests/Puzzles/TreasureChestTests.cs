@@ -122,6 +122,9 @@ public class TreasureChestTests : PuzzleFieldFixture
     public void ASecondBoomerangChestGivesNothingAndOnlyTheFirstBombsEquipThem()
     {
         Start();
+        // The inventory as a real save has it: the debug start's unlocked items put away.
+        Settings.jsonDebug!.bUnlockItems = false;
+        World.inventory!.Init();
         Settings.SetInt(Settings.strSettingMessageSpeed, 3);
         Save save = Save.Instance();
         Open(5);
@@ -150,6 +153,25 @@ public class TreasureChestTests : PuzzleFieldFixture
         CloseDialog();
         Assert.Equal(20, save.GetInt("InventoryItem.Bomb"));
         Assert.Equal(new[] { -1, -1 }, Hero.inventoryItemIndexes);
+    }
+
+    [Fact]
+    public void ChestBombsAreInTheInventoryAtOnceAndCanBeSet()
+    {
+        Start();
+        Settings.jsonDebug!.bUnlockItems = false;
+        World.inventory!.Init();
+        Settings.SetInt(Settings.strSettingMessageSpeed, 3);
+        Open(7);
+        RunUntil(() => World.dialog!.IsActive(), 30);
+        CloseDialog();
+        Inventory inventory = World.inventory;
+        Assert.Equal(10, inventory.items[inventory.itemIndexBomb].GetCount());
+        Assert.True(inventory.AreBombsUnlocked());
+        Run(30);
+        Hero.AttemptUseInventoryItem(0);
+        Assert.True(Hero.bombs[0]!.bEnabled);
+        Assert.Equal(9, Save.Instance().GetInt("InventoryItem.Bomb"));
     }
 
     [Theory]

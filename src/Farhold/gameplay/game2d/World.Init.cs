@@ -17,7 +17,7 @@ public partial class World
         Directories.collectibles + "key",
         Directories.collectibles + "bossKey",
         Directories.enemies + "EnemyDieSmall",
-        Directories.entities + "Bomb",
+        Directories.inventoryItems + "Bomb/entity",
     };
 
     private static readonly string[] preloadedSfxNames =
@@ -81,13 +81,15 @@ public partial class World
         }
     }
 
-    // The heads-up display and the inventory join here once they exist.
+    // The heads-up display joins here once it exists.
     private void CreateHeadsUpDisplay(int index)
     {
     }
 
     private void InitInventoryAndDialog()
     {
+        inventory = new Inventory();
+        inventory.Init();
         dialog = new Farhold.UI.Dialog { gameCamera = playerCamera, world = this };
         dialog.Init();
     }

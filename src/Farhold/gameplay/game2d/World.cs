@@ -27,6 +27,7 @@ public partial class World : Osprel.Game2D.World
     public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();
+    public Inventory? inventory;
     public Warp? playerWarp;
     public Entities.TreasureChest? playerTreasureChest;
     public Farhold.Transitions.Fade.Transition? mainTransition;

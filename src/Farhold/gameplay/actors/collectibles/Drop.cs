@@ -144,7 +144,7 @@ public class Drop : Collectible
     /// <summary>Heart, magic (a heart without a magic item), coins of three sizes, or a bomb once bombs are unlocked.</summary>
     public override void CalculateType()
     {
-        IDropInventory? inventory = world?.dropInventory;
+        Inventory? inventory = world?.inventory;
         bool bBombs = inventory != null && inventory.AreBombsUnlocked();
         int a = EngineRandom.Range(0, bBombs ? 4 : 3);
         if (a == 0)
@@ -234,7 +234,7 @@ public class Drop : Collectible
     public override void OnCollect(PlayerCharacter playerCharacter)
     {
         base.OnCollect(playerCharacter);
-        IDropInventory? inventory = world?.dropInventory;
+        Inventory? inventory = world?.inventory;
         switch (type)
         {
             case Type.Heart:

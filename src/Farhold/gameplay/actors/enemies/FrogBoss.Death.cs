@@ -5,30 +5,22 @@ namespace Farhold.States.Gameplay.Enemies;
 public partial class FrogBoss
 {
     internal const float blastInterval = 0.2f;
-    internal const string strExplosionClass = "Explosion";
 
     internal const int DieAlive = 0;
     internal const int DieBlasting = 1;
     internal const int DieWaitingForLastBlast = 2;
     internal const int DiePuff = 3;
 
-    /// <summary>
-    /// Ten ordinary explosions, set under the map and switched off until the frog dies; made by
-    /// name, so a build without the explosion class dies without blasts.
-    /// </summary>
+    /// <summary>Ten ordinary explosions under the map, switched off until the frog dies; they hurt players standing in them.</summary>
     private void CreateExplosions()
     {
-        Game2D.Map? map = world?.map;
         for (int i = 0; i < explosions.Length; i++)
         {
-            Entity? blast = map?.CreateEntity(Namespaces.entities + strExplosionClass, true);
-            if (blast != null)
-            {
-                blast.Init();
-                blast.PostInit();
-                blast.Disable();
-                map!.entities.Add(blast);
-            }
+            Entities.Explosion blast = new() { power = 4, bDamage = true, bWorldIsParent = false };
+            blast.SetWorld(world, true);
+            blast.Init();
+            blast.PostInit();
+            blast.Disable();
             explosions[i] = blast;
         }
     }
@@ -98,7 +90,7 @@ public partial class FrogBoss
 
     private void WaitForLastBlast()
     {
-        Entity? last = explosions[explosions.Length - 1];
+        Entities.Explosion? last = explosions[explosions.Length - 1];
         if (last != null && last.bEnabled)
         {
             return;

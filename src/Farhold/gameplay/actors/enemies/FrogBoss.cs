@@ -40,7 +40,7 @@ public partial class FrogBoss : EnemyCharacter
     public float currentDistance;
     public FrogBossProjectile[] projectiles = new FrogBossProjectile[poolSize];
     public FrogBossProjectile? projectile;
-    public Entity?[] explosions = new Entity?[blastCount];
+    public Entities.Explosion?[] explosions = new Entities.Explosion?[blastCount];
     public int explosionIndex;
     public Vector2[] explosionOffsets = { new(0f, 0f), new(32f, 32f), new(-32f, -32f), new(-32f, 32f), new(32f, -32f) };
     public int dieState;

@@ -150,7 +150,7 @@ public partial class PlayerCharacter
         }
         deadTime = 0f;
         bAnimatedDead = true;
-        if (inventory != null && inventory.TryRemoveLifePotion())
+        if (TryRemoveLifePotion())
         {
             world?.ModifyDeadPlayerCharacters(this, -1);
             Revive(true);
@@ -222,16 +222,9 @@ public partial class PlayerCharacter
         Revive(false);
         PostInit();
         trophy = null;
-    }
-
-    private bool IsMagicRingOn()
-    {
-        return inventory != null && inventory.IsMagicRingOn(GetLocalPlayerIndex(), inventoryItemIndexes);
-    }
-
-    /// <summary>Switches this player's toggle items off (all, or only those that cost magic).</summary>
-    public void UnequipToggleItems(bool bMagicOnly)
-    {
-        inventory?.UnequipToggleItems(GetLocalPlayerIndex(), inventoryItemIndexes, bMagicOnly);
+        if (!bItemsWorldIsParent)
+        {
+            InitItems();
+        }
     }
 }

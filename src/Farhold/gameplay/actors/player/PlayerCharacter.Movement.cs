@@ -37,6 +37,7 @@ public partial class PlayerCharacter
                 return;
             }
         }
+        UpdateMagicUpkeep(dt);
         if (bInWater)
         {
             CancelManualActions();
@@ -48,6 +49,7 @@ public partial class PlayerCharacter
             bInputAxisMove = false;
         }
         bool bHeld = ChooseMovementInput();
+        UseItemsFromInput();
         ApplyVelocity(bHeld);
     }
 

@@ -5,23 +5,6 @@ namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
 {
-    /// <summary>Restores the two item slots from the save store once the world stands.</summary>
-    public void PostWorldInit()
-    {
-        Save save = Save.Instance();
-        inventoryItemIndexes[0] = save.HasInt(itemSlot1Id) ? save.GetInt(itemSlot1Id) : -1;
-        inventoryItemIndexes[1] = save.HasInt(itemSlot2Id) ? save.GetInt(itemSlot2Id) : -1;
-    }
-
-    /// <summary>Item entities living in the world follow the previous map's move.</summary>
-    public void OnSetScrollTransition(Vector2 offset)
-    {
-    }
-
-    public void PostPreviousMapDestroy()
-    {
-    }
-
     /// <summary>Terrain during a scroll, against the map left behind (shifted back into place) or the new one.</summary>
     public void CalculateTerrainInScrollTransition(bool bUsePreviousMap)
     {

@@ -62,8 +62,8 @@ public partial class PlayerCharacter : Character
     public float blinkLength = 1.5f;
     public float deadTime;
     public bool bAnimatedDead;
-    public Entity?[] bombs = new Entity?[2];
-    public Entity? boomerang;
+    public InventoryItems.Bomb.Entity?[] bombs = new InventoryItems.Bomb.Entity?[2];
+    public InventoryItems.Boomerang.Entity? boomerang;
     public Color magicRingColor = Color.White;
     public int carryState;
     public Entity? carriable;
@@ -75,9 +75,6 @@ public partial class PlayerCharacter : Character
     public bool bItemsWorldIsParent = true;
     public bool bAllowSfxSwim = true;
     public string characterId = "";
-
-    /// <summary>What the player asks of the inventory (potions, the magic ring); none until the inventory exists.</summary>
-    internal IPlayerInventory? inventory;
 
     /// <summary>Creates the body, the sprite with its own flash material, health from the save store and the sounds.</summary>
     public override void Init()
@@ -93,6 +90,10 @@ public partial class PlayerCharacter : Character
         Color.TryParseHtml(strMagicRingColor, out magicRingColor);
         bCalculateTerrainLevel = true;
         LoadSounds();
+        if (bItemsWorldIsParent)
+        {
+            InitItems();
+        }
     }
 
     private void InitBody()

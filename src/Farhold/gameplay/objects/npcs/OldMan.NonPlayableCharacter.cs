@@ -69,13 +69,14 @@ public class NonPlayableCharacter : Farhold.States.Gameplay.NonPlayableCharacter
     {
         Farhold.Json.Localization.NPC? entry = jsonLocalization;
         var data = new UI.Dialog.Data { playerController = _data.playerController, bPlaySfxOpen = false };
-        bool bHasPotion = SavedPurse.GetLifePotionCount() > 0;
-        if (!bHasPotion && SavedPurse.GetGold() >= cost)
+        Inventory? inventory = world?.inventory;
+        bool bHasPotion = inventory != null && inventory.GetLifePotionCount() > 0;
+        if (inventory != null && !bHasPotion && inventory.GetGold() >= cost)
         {
             AudioSourceManager.Play(sfxJingleReward, false);
             data.text = entry?.selectBtn1 ?? "";
-            SavedPurse.AddOrRemoveGold(-cost);
-            SavedPurse.AddOrRemoveLifePotion(1);
+            inventory.AddOrRemoveGold(-cost);
+            inventory.AddOrRemoveLifePotion(1);
         }
         else
         {
