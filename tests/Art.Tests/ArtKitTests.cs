@@ -126,9 +126,9 @@ public sealed class ArtKitTests
     }
 
     [Fact]
-    public void SheetSpecPlacesFramesRunningOnIntoTheNextRow()
+    public void SheetLayoutPlacesFramesRunningOnIntoTheNextRow()
     {
-        var grid = new SheetSpec(16, 24, 7, 34, 0.5, 0).Add("push_down", 1, 26, 6).Add("wrap", 5, 0, 4);
+        var grid = new SheetLayout(16, 24, 7, 34, 0.5, 0).Add("push_down", 1, 26, 6).Add("wrap", 5, 0, 4);
         Assert.Equal((6, 26), grid.CellOf(grid.Animations[0], 5));
         Assert.Equal((1, 1), grid.CellOf(grid.Animations[1], 3));
         Assert.Throws<ArgumentOutOfRangeException>(() => grid.Add("late", 6, 33, 2));
@@ -138,6 +138,6 @@ public sealed class ArtKitTests
     public void OutputRefusesAPictureThatDoesNotFitItsGrid()
     {
         var output = new ArtOutput(Palette.Parse("a #000000"));
-        Assert.Throws<InvalidOperationException>(() => output.Add("k", new RgbaImage(10, 10), new SheetSpec(4, 4, 2, 2, 0.5, 0)));
+        Assert.Throws<InvalidOperationException>(() => output.Add("k", new RgbaImage(10, 10), new SheetLayout(4, 4, 2, 2, 0.5, 0)));
     }
 }

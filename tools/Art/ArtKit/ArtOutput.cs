@@ -42,7 +42,7 @@ public sealed class ArtOutput
     /// Adds a picture at an asset key such as "0/States/Gameplay/Shadows/shadow8x6"; the picture
     /// must have exactly the size its grid implies.
     /// </summary>
-    public void Add(string key, RgbaImage image, SheetSpec sheet)
+    public void Add(string key, RgbaImage image, SheetLayout sheet)
     {
         if (image.Width != sheet.Width || image.Height != sheet.Height)
         {

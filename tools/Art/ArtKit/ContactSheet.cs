@@ -24,7 +24,7 @@ public static class ContactSheet
     /// <summary>The review picture of one built picture at a scale (e.g. 4).</summary>
     public static RgbaImage Render(ArtPicture picture, int scale)
     {
-        SheetSpec sheet = picture.Sheet;
+        SheetLayout sheet = picture.Sheet;
         int cellW = sheet.FrameWidth * scale, cellH = sheet.FrameHeight * scale;
         int gridW = sheet.Columns * (cellW + 1) + 1, gridH = sheet.Rows * (cellH + 1) + 1;
         int stripW = 0;
@@ -46,7 +46,7 @@ public static class ContactSheet
 
     private static void DrawGrid(RgbaImage image, ArtPicture picture, int scale, int left, int top)
     {
-        SheetSpec sheet = picture.Sheet;
+        SheetLayout sheet = picture.Sheet;
         int cellW = sheet.FrameWidth * scale, cellH = sheet.FrameHeight * scale;
         image.FillRect(left, top, sheet.Columns * (cellW + 1) + 1, sheet.Rows * (cellH + 1) + 1, GridColour);
         for (int row = 0; row < sheet.Rows; row++)
@@ -65,7 +65,7 @@ public static class ContactSheet
 
     private static void DrawStrips(RgbaImage image, ArtPicture picture, int scale, int left, int top)
     {
-        SheetSpec sheet = picture.Sheet;
+        SheetLayout sheet = picture.Sheet;
         int cellW = sheet.FrameWidth * scale, cellH = sheet.FrameHeight * scale;
         int labelW = 0;
         foreach (SheetAnimation a in sheet.Animations)
@@ -87,7 +87,7 @@ public static class ContactSheet
 
     private static void DrawCell(RgbaImage image, ArtPicture picture, int col, int row, int scale, int x, int y)
     {
-        SheetSpec sheet = picture.Sheet;
+        SheetLayout sheet = picture.Sheet;
         int cellW = sheet.FrameWidth * scale, cellH = sheet.FrameHeight * scale;
         for (int j = 0; j < cellH; j++)
         {

@@ -21,7 +21,7 @@ internal static class AttackSheet
 
     public static RgbaImage Draw(Puppet puppet, Palette palette)
     {
-        SheetSpec grid = PlayerSheets.Attacking();
+        SheetLayout grid = PlayerSheets.Attacking();
         var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {

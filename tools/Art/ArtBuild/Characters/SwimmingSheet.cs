@@ -24,7 +24,7 @@ internal static class SwimmingSheet
 
     public static RgbaImage Draw(Puppet puppet, Palette palette)
     {
-        SheetSpec grid = PlayerSheets.Swimming();
+        SheetLayout grid = PlayerSheets.Swimming();
         var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {

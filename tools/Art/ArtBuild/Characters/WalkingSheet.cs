@@ -7,7 +7,7 @@ internal static class WalkingSheet
 
     public static RgbaImage Draw(Puppet puppet)
     {
-        SheetSpec grid = PlayerSheets.Walking();
+        SheetLayout grid = PlayerSheets.Walking();
         var sheet = new RgbaImage(grid.Width, grid.Height);
         for (int d = 0; d < 4; d++)
         {

@@ -26,7 +26,7 @@ internal sealed class ControlsArt : IArtSet
 
     private static void Add(ArtOutput output, string folder, RgbaImage image)
     {
-        output.Add(Folder + folder + "/image", image, SheetSpec.Single(Width, RowHeight * Rows, 0.0, 1.0));
+        output.Add(Folder + folder + "/image", image, SheetLayout.Single(Width, RowHeight * Rows, 0.0, 1.0));
     }
 
     private static RgbaImage Keyboard(Palette p)

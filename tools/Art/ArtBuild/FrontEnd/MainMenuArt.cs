@@ -13,12 +13,12 @@ internal sealed class MainMenuArt : IArtSet
     public void Build(ArtOutput output)
     {
         Palette p = output.Palette;
-        output.Add("0/States/MainMenu/background", Background(p), SheetSpec.Single(TitleArt.Width, TitleArt.Height, 0.5, 0.5));
-        output.Add("0/States/Gameplay/Maps/Gullreach/quest", Gullreach(p), SheetSpec.Single(160, 64, 0.5, 0.5));
-        output.Add("0/States/Gameplay/Maps/SC/quest", Saltcrag(p), SheetSpec.Single(160, 64, 0.5, 0.5));
+        output.Add("0/States/MainMenu/background", Background(p), SheetLayout.Single(TitleArt.Width, TitleArt.Height, 0.5, 0.5));
+        output.Add("0/States/Gameplay/Maps/Gullreach/quest", Gullreach(p), SheetLayout.Single(160, 64, 0.5, 0.5));
+        output.Add("0/States/Gameplay/Maps/SC/quest", Saltcrag(p), SheetLayout.Single(160, 64, 0.5, 0.5));
         RgbaImage right = Arrow(p);
-        output.Add("0/UI/arrowRight", right, SheetSpec.Single(8, 8, 0.5, 0.5));
-        output.Add("0/UI/arrowLeft", right.FlipX(), SheetSpec.Single(8, 8, 0.5, 0.5));
+        output.Add("0/UI/arrowRight", right, SheetLayout.Single(8, 8, 0.5, 0.5));
+        output.Add("0/UI/arrowLeft", right.FlipX(), SheetLayout.Single(8, 8, 0.5, 0.5));
     }
 
     private static RgbaImage Background(Palette p)

@@ -14,13 +14,13 @@ internal sealed class SaveSlotArt : IArtSet
     {
         TextSpriteFile file = TextSpriteFile.LoadContent(Source);
         Palette p = output.Palette;
-        output.Add("0/UI/heart", file.Render("heart", p), new SheetSpec(8, 8, 5, 1, 0.0, 1.0));
-        output.Add("0/UI/itemSlot", file.Render("itemSlot", p), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add("0/UI/saveWeapon", file.Render("saveWeapon", p), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add("0/UI/saveArmor", file.Render("saveArmor", p), SheetSpec.Single(16, 16, 0.5, 0.5));
+        output.Add("0/UI/heart", file.Render("heart", p), new SheetLayout(8, 8, 5, 1, 0.0, 1.0));
+        output.Add("0/UI/itemSlot", file.Render("itemSlot", p), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add("0/UI/saveWeapon", file.Render("saveWeapon", p), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add("0/UI/saveArmor", file.Render("saveArmor", p), SheetLayout.Single(16, 16, 0.5, 0.5));
         const string inventory = "0/States/Gameplay/Menus/Inventory/";
-        output.Add(inventory + "lifePotion", file.Render("lifePotion", p), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(inventory + "magicPotion", file.Render("magicPotion", p), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(inventory + "gold", file.Render("gold", p), SheetSpec.Single(8, 8, 0.5, 0.5));
+        output.Add(inventory + "lifePotion", file.Render("lifePotion", p), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(inventory + "magicPotion", file.Render("magicPotion", p), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(inventory + "gold", file.Render("gold", p), SheetLayout.Single(8, 8, 0.5, 0.5));
     }
 }

@@ -21,16 +21,16 @@ internal sealed class TitleArt : IArtSet
     public void Build(ArtOutput output)
     {
         Palette p = output.Palette;
-        output.Add(Folder + "Sky", Sky(p), SheetSpec.Single(Width, Height, 0.5, 0.5));
-        output.Add(Folder + "Puffy_Clouds", Clouds(p, 11), SheetSpec.Single(Width, CloudsHeight, 0.5, 0.5));
-        output.Add(Folder + "Water_Mountains_Sky", Sea.Draw(p, Sea.Day(p)), SheetSpec.Single(Width, WaterHeight, 0.5, 0.5));
+        output.Add(Folder + "Sky", Sky(p), SheetLayout.Single(Width, Height, 0.5, 0.5));
+        output.Add(Folder + "Puffy_Clouds", Clouds(p, 11), SheetLayout.Single(Width, CloudsHeight, 0.5, 0.5));
+        output.Add(Folder + "Water_Mountains_Sky", Sea.Draw(p, Sea.Day(p)), SheetLayout.Single(Width, WaterHeight, 0.5, 0.5));
         RgbaImage boat = Boat.Draw(p);
-        output.Add(Folder + "Pell_Sail", boat, SheetSpec.Single(boat.Width, boat.Height, 0.5, 0.0));
-        output.Add(Folder + "Sword_Shine", Shine(p), SheetSpec.Single(15, 15, 0.5, 0.5));
-        output.Add(Folder + "WaterSplash", Splash(p), SheetSpec.Single(120, 16, 0.5, 0.5));
+        output.Add(Folder + "Pell_Sail", boat, SheetLayout.Single(boat.Width, boat.Height, 0.5, 0.0));
+        output.Add(Folder + "Sword_Shine", Shine(p), SheetLayout.Single(15, 15, 0.5, 0.5));
+        output.Add(Folder + "WaterSplash", Splash(p), SheetLayout.Single(120, 16, 0.5, 0.5));
         RgbaImage logo = Logo.Draw(p);
-        output.Add(Folder + "TitleLogo", logo, SheetSpec.Single(logo.Width, logo.Height, 0.5, 0.5));
-        output.Add(Folder + "Symbol", Copyright(p), SheetSpec.Single(8, 8, 0.5, 0.5));
+        output.Add(Folder + "TitleLogo", logo, SheetLayout.Single(logo.Width, logo.Height, 0.5, 0.5));
+        output.Add(Folder + "Symbol", Copyright(p), SheetLayout.Single(8, 8, 0.5, 0.5));
     }
 
     private static RgbaImage Sky(Palette p)

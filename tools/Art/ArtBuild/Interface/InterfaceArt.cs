@@ -16,13 +16,13 @@ internal sealed class InterfaceArt : IArtSet
     {
         TextSpriteFile file = TextSpriteFile.LoadContent(Source);
         Palette palette = output.Palette;
-        output.Add(Folder + "dialogBoxBackground", file.Render("dialogBoxBackground", palette), SheetSpec.Single(24, 24, 0.5, 0.5));
-        output.Add(Folder + "menuBrackets", file.Render("menuBrackets", palette), SheetSpec.Single(24, 24, 0.5, 0.5));
-        output.Add(Folder + "dialogDownArrow", file.Render("dialogDownArrow", palette), new SheetSpec(8, 8, 2, 1, 0.5, 0.5));
-        output.Add(Folder + "checkbox", file.Render("checkbox", palette), new SheetSpec(8, 8, 2, 1, 0.0, 0.0));
-        output.Add(Folder + "cursor", file.Render("cursor", palette), SheetSpec.Single(8, 8, 0.5, 0.5));
-        output.Add(Folder + "iconMultiOption", file.Render("iconMultiOption", palette), SheetSpec.Single(8, 8, 0.5, 0.5));
-        output.Add(Folder + "numbers", file.Render("numbers", palette), new SheetSpec(8, 8, 10, 1, 0.0, 1.0));
-        output.Add(Folder + "menuMagicBorder", file.Render("menuMagicBorder", palette), SheetSpec.Single(24, 8, 0.0, 1.0));
+        output.Add(Folder + "dialogBoxBackground", file.Render("dialogBoxBackground", palette), SheetLayout.Single(24, 24, 0.5, 0.5));
+        output.Add(Folder + "menuBrackets", file.Render("menuBrackets", palette), SheetLayout.Single(24, 24, 0.5, 0.5));
+        output.Add(Folder + "dialogDownArrow", file.Render("dialogDownArrow", palette), new SheetLayout(8, 8, 2, 1, 0.5, 0.5));
+        output.Add(Folder + "checkbox", file.Render("checkbox", palette), new SheetLayout(8, 8, 2, 1, 0.0, 0.0));
+        output.Add(Folder + "cursor", file.Render("cursor", palette), SheetLayout.Single(8, 8, 0.5, 0.5));
+        output.Add(Folder + "iconMultiOption", file.Render("iconMultiOption", palette), SheetLayout.Single(8, 8, 0.5, 0.5));
+        output.Add(Folder + "numbers", file.Render("numbers", palette), new SheetLayout(8, 8, 10, 1, 0.0, 1.0));
+        output.Add(Folder + "menuMagicBorder", file.Render("menuMagicBorder", palette), SheetLayout.Single(24, 8, 0.0, 1.0));
     }
 }

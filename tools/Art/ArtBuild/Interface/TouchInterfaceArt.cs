@@ -21,9 +21,9 @@ internal sealed class TouchInterfaceArt : IArtSet
         TextSpriteFile file = TextSpriteFile.LoadContent(Source);
         var look = new Look(output.Palette);
         TextSprite arrow = file["dpadArrow"];
-        output.Add(Folder + "dpad", DrawDpadSheet(look, arrow), new SheetSpec(360, 360, 3, 3, 0.5, 0.5));
-        output.Add(Folder + "face", DrawPair(look, 43, 43, 172, 171, 0, FaceTop), new SheetSpec(172, 171, 2, 1, 0.5, 0.5));
-        output.Add(Folder + "special", DrawPair(look, 38, 34, 149, 136, 1, PillTop), new SheetSpec(149, 136, 2, 1, 0.5, 0.5));
+        output.Add(Folder + "dpad", DrawDpadSheet(look, arrow), new SheetLayout(360, 360, 3, 3, 0.5, 0.5));
+        output.Add(Folder + "face", DrawPair(look, 43, 43, 172, 171, 0, FaceTop), new SheetLayout(172, 171, 2, 1, 0.5, 0.5));
+        output.Add(Folder + "special", DrawPair(look, 38, 34, 149, 136, 1, PillTop), new SheetLayout(149, 136, 2, 1, 0.5, 0.5));
     }
 
     /// <summary>The colours of the controls, from the shared palette.</summary>

@@ -21,23 +21,23 @@ internal sealed class ItemArt : IArtSet
         var bomb = new RgbaImage(32, 16);
         bomb.Blit(DrawBomb(p, false), 0, 0);
         bomb.Blit(DrawBomb(p, true), 16, 0);
-        output.Add(Items + "Bomb/entity", bomb, new SheetSpec(16, 16, 2, 1, 0.5, 0.0).Add("idle", 0, 0, 1).Add("blink", 0, 0, 2));
+        output.Add(Items + "Bomb/entity", bomb, new SheetLayout(16, 16, 2, 1, 0.5, 0.0).Add("idle", 0, 0, 1).Add("blink", 0, 0, 2));
         var boomerang = new RgbaImage(144, 16);
         for (int i = 0; i < 6; i++)
         {
             boomerang.Blit(DrawBoomerang(p, 24, 16, i * 60.0), i * 24, 0);
         }
-        output.Add(Items + "Boomerang/entity", boomerang, new SheetSpec(24, 16, 6, 1, 0.5, 0.0).Add("loop", 0, 0, 6));
+        output.Add(Items + "Boomerang/entity", boomerang, new SheetLayout(24, 16, 6, 1, 0.5, 0.0).Add("loop", 0, 0, 6));
         var explosion = new RgbaImage(160, 32);
         for (int i = 0; i < 5; i++)
         {
             explosion.Blit(DrawExplosion(p, i), i * 32, 0);
         }
-        output.Add(Entities + "Explosion_Small", explosion, new SheetSpec(32, 32, 5, 1, 0.5, 0.5).Add("loop", 0, 0, 5));
-        output.Add(Items + "Bomb/headsUpDisplay", DrawBomb(p, false), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(Items + "Boomerang/headsUpDisplay", DrawBoomerang(p, 16, 16, 0.0), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(Items + "MagicRing/headsUpDisplay", DrawRing(p), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(Ui + "emptyItemSlot", DrawEmptySlot(p), SheetSpec.Single(16, 16, 0.5, 0.5));
+        output.Add(Entities + "Explosion_Small", explosion, new SheetLayout(32, 32, 5, 1, 0.5, 0.5).Add("loop", 0, 0, 5));
+        output.Add(Items + "Bomb/headsUpDisplay", DrawBomb(p, false), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(Items + "Boomerang/headsUpDisplay", DrawBoomerang(p, 16, 16, 0.0), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(Items + "MagicRing/headsUpDisplay", DrawRing(p), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(Ui + "emptyItemSlot", DrawEmptySlot(p), SheetLayout.Single(16, 16, 0.5, 0.5));
     }
 
     /// <summary>A round iron bomb resting on the bottom row, a fuse to the top right; lit, it glows hot.</summary>

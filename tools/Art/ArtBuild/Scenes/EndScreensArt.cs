@@ -51,14 +51,14 @@ internal sealed class EndScreensArt : IArtSet
     {
         Palette p = output.Palette;
         RgbaImage background = DrawBackground(p);
-        output.Add(BackgroundKey, background, SheetSpec.Single(background.Width, background.Height, 0.5, 0.5));
+        output.Add(BackgroundKey, background, SheetLayout.Single(background.Width, background.Height, 0.5, 0.5));
         foreach ((string name, string[] lines) in Headers)
         {
             RgbaImage header = DrawHeader(p, lines);
-            output.Add(HeaderFolder + name, header, SheetSpec.Single(header.Width, header.Height, 0, 1));
+            output.Add(HeaderFolder + name, header, SheetLayout.Single(header.Width, header.Height, 0, 1));
         }
         RgbaImage symbol = DrawCopyright(p);
-        output.Add(SymbolKey, symbol, SheetSpec.Single(symbol.Width, symbol.Height, 0, 1));
+        output.Add(SymbolKey, symbol, SheetLayout.Single(symbol.Width, symbol.Height, 0, 1));
     }
 
     /// <summary>Night on the beach: stars, a haloed moon and its road on the sea, and the sword in the sand.</summary>

@@ -27,7 +27,7 @@ internal sealed class GullreachIntroArt : IArtSet
 
     private static void Add(ArtOutput output, string key, RgbaImage image)
     {
-        output.Add(Folder + key, image, SheetSpec.Single(image.Width, image.Height, 0, 1));
+        output.Add(Folder + key, image, SheetLayout.Single(image.Width, image.Height, 0, 1));
     }
 
     private static void BuildPart1(ArtOutput output, Palette p, Puppet pell, Puppet princess)

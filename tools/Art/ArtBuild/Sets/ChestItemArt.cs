@@ -19,7 +19,7 @@ internal sealed class ChestItemArt : IArtSet
             var image = new RgbaImage(drawn.Width + 2, drawn.Height + 2);
             image.Blit(drawn, 1, 1);
             image.Outline(output.Palette["outline"]);
-            output.Add(Folder + name, image, SheetSpec.Single(image.Width, image.Height, 0.5, 0.0));
+            output.Add(Folder + name, image, SheetLayout.Single(image.Width, image.Height, 0.5, 0.0));
         }
     }
 }

@@ -23,11 +23,11 @@ internal sealed class CollectibleArt : IArtSet
         foreach (string name in Singles)
         {
             RgbaImage image = file.Render(name, palette);
-            output.Add(Folder + name, image, SheetSpec.Single(image.Width, image.Height, 0.5, 0.0));
+            output.Add(Folder + name, image, SheetLayout.Single(image.Width, image.Height, 0.5, 0.0));
         }
         // No animation is named on these grids: a coin edge-on and the last of a fall are meant to be nearly empty.
-        output.Add(Folder + "coins", Coins(palette), new SheetSpec(8, 8, 8, 3, 0.5, 0.0));
-        output.Add(EntitiesFolder + "fall", Fall(palette), new SheetSpec(16, 16, 4, 1, 0.5, 0.25));
+        output.Add(Folder + "coins", Coins(palette), new SheetLayout(8, 8, 8, 3, 0.5, 0.0));
+        output.Add(EntitiesFolder + "fall", Fall(palette), new SheetLayout(16, 16, 4, 1, 0.5, 0.25));
     }
 
     // One coin per row (1, 5 and 10 gold: gold, blue, red), turning through eight frames.

@@ -41,8 +41,8 @@ internal sealed class EnemyArt : IArtSet
 
     private static void BuildFlier(ArtOutput output, string name, Func<Facing, int, EnemyCanvas> draw)
     {
-        var spec = new SheetSpec(16, 16, 2, 4, 0.5, 0.0).AddFourWay("idle", 0, 0, 2).AddFourWay("hurt", 0, 0, 1);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var layout = new SheetLayout(16, 16, 2, 4, 0.5, 0.0).AddFourWay("idle", 0, 0, 2).AddFourWay("hurt", 0, 0, 1);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int d = 0; d < 4; d++)
         {
             for (int k = 0; k < 2; k++)
@@ -50,23 +50,23 @@ internal sealed class EnemyArt : IArtSet
                 Put(image, draw(Facings[d], k), k, d);
             }
         }
-        output.Add(Folder + name, image, spec);
+        output.Add(Folder + name, image, layout);
     }
 
     private static void BuildCrab(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(16, 16, 2, 1, 0.5, 0.0).Add("move", 0, 0, 2).Add("hurt", 1, 0, 1);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var layout = new SheetLayout(16, 16, 2, 1, 0.5, 0.0).Add("move", 0, 0, 2).Add("hurt", 1, 0, 1);
+        var image = new RgbaImage(layout.Width, layout.Height);
         Put(image, SmallEnemies.Crab(p, 0), 0, 0);
         Put(image, SmallEnemies.Crab(p, 1), 1, 0);
-        output.Add(Folder + "Crab", image, spec);
+        output.Add(Folder + "Crab", image, layout);
     }
 
     private static void BuildBlob(ArtOutput output, string name, Func<Facing, SmallEnemies.Blob, EnemyCanvas> draw)
     {
-        var spec = new SheetSpec(16, 16, 6, 8, 0.5, 0.0)
+        var layout = new SheetLayout(16, 16, 6, 8, 0.5, 0.0)
             .AddFourWay("idle", 0, 0, 1).AddFourWay("slide", 4, 0, 3).AddFourWay("rise", 4, 3, 3).AddFourWay("hurt", 0, 0, 1);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int d = 0; d < 4; d++)
         {
             Put(image, draw(Facings[d], SmallEnemies.BlobAt(0, d)), 0, d);
@@ -75,15 +75,15 @@ internal sealed class EnemyArt : IArtSet
                 Put(image, draw(Facings[d], SmallEnemies.BlobAt(column, 4 + d)), column, 4 + d);
             }
         }
-        output.Add(Folder + name, image, spec);
+        output.Add(Folder + name, image, layout);
     }
 
     private static void BuildGhost(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(16, 24, 6, 16, 0.5, 0.0)
+        var layout = new SheetLayout(16, 24, 6, 16, 0.5, 0.0)
             .AddFourWay("idle", 0, 0, 1).AddFourWay("walk", 4, 0, 6).AddFourWay("telportOut", 8, 0, 6)
             .AddFourWay("telportIn", 8, 0, 6).AddFourWay("attack", 12, 0, 6).AddFourWay("hurt", 0, 0, 1);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int d = 0; d < 4; d++)
         {
             Put(image, GhostFigure.Draw(p, Facings[d], GhostFigure.Pose.Idle, 0), 0, d);
@@ -94,16 +94,16 @@ internal sealed class EnemyArt : IArtSet
                 Put(image, GhostFigure.Draw(p, Facings[d], GhostFigure.Pose.Attack, k), k, 12 + d);
             }
         }
-        output.Add(Folder + "Ghost", image, spec);
+        output.Add(Folder + "Ghost", image, layout);
     }
 
     /// <summary>A walking sheet (idle, walk) and its strike sheet, whose pivot puts the strike frame's middle where the walker's is.</summary>
     private static void BuildFigure(ArtOutput output, Palette p, Figures.Kind kind, string walkName, string strikeName,
         int w1, int h1, int pivot1, int w2, int h2, int pivot2, int strikeFrames)
     {
-        var spec1 = new SheetSpec(w1, h1, 6, 8, 0.5, (double)pivot1 / h1)
+        var layout1 = new SheetLayout(w1, h1, 6, 8, 0.5, (double)pivot1 / h1)
             .AddFourWay("idle", 0, 0, 1).AddFourWay("walk", 4, 0, 6).AddFourWay("hurt", 0, 0, 1);
-        var image1 = new RgbaImage(spec1.Width, spec1.Height);
+        var image1 = new RgbaImage(layout1.Width, layout1.Height);
         int feet1 = h1 - pivot1 - 1;
         for (int d = 0; d < 4; d++)
         {
@@ -113,9 +113,9 @@ internal sealed class EnemyArt : IArtSet
                 Put(image1, Figures.Walk(p, kind, Facings[d], k, w1, h1, feet1), k, 4 + d);
             }
         }
-        output.Add(Folder + walkName, image1, spec1);
-        var spec2 = new SheetSpec(w2, h2, strikeFrames, 4, 0.5, (double)pivot2 / h2).AddFourWay("attack", 0, 0, strikeFrames);
-        var image2 = new RgbaImage(spec2.Width, spec2.Height);
+        output.Add(Folder + walkName, image1, layout1);
+        var layout2 = new SheetLayout(w2, h2, strikeFrames, 4, 0.5, (double)pivot2 / h2).AddFourWay("attack", 0, 0, strikeFrames);
+        var image2 = new RgbaImage(layout2.Width, layout2.Height);
         int feet2 = h2 - pivot2 - 1;
         for (int d = 0; d < 4; d++)
         {
@@ -124,14 +124,14 @@ internal sealed class EnemyArt : IArtSet
                 Put(image2, Figures.Strike(p, kind, Facings[d], k, strikeFrames, w2, h2, feet2), k, d);
             }
         }
-        output.Add(Folder + strikeName, image2, spec2);
+        output.Add(Folder + strikeName, image2, layout2);
     }
 
     private static void BuildSwim(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(32, 24, 4, 8, 0.5, 2.0 / 24)
+        var layout = new SheetLayout(32, 24, 4, 8, 0.5, 2.0 / 24)
             .AddFourWay("swimidle", 0, 0, 2).AddFourWay("swimmove", 4, 0, 4).AddFourWay("swimhurt", 0, 0, 1);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int d = 0; d < 4; d++)
         {
             for (int k = 0; k < 2; k++)
@@ -143,17 +143,17 @@ internal sealed class EnemyArt : IArtSet
                 Put(image, Figures.Swim(p, Facings[d], k, true), k, 4 + d);
             }
         }
-        output.Add(Folder + "Lizard3", image, spec);
+        output.Add(Folder + "Lizard3", image, layout);
     }
 
     private static void BuildPuff(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(32, 32, 6, 1, 0.5, 0.0).Add("animation", 0, 0, 4);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var layout = new SheetLayout(32, 32, 6, 1, 0.5, 0.0).Add("animation", 0, 0, 4);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int k = 0; k < 4; k++)
         {
             Put(image, SmallEnemies.Puff(p, k), k, 0);
         }
-        output.Add(Folder + "EnemyDieSmall", image, spec);
+        output.Add(Folder + "EnemyDieSmall", image, layout);
     }
 }

@@ -23,9 +23,9 @@ internal sealed class FrogBossArt : IArtSet
     // Row 0 holds the resting pose; rows 1-3 the bob, the mouth and the blink.
     private static void BuildFrog(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(80, 96, 4, 4, 0.5, 0.0)
+        var layout = new SheetLayout(80, 96, 4, 4, 0.5, 0.0)
             .Add("lower", 0, 1, 2).Add("raise", 2, 1, 2).Add("openMouth", 0, 2, 3).Add("closeMouth", 0, 2, 3).Add("blink", 0, 3, 2);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var image = new RgbaImage(layout.Width, layout.Height);
         Put(image, FrogFigure.Draw(p, 0.0, 0, false), 0, 0);
         Put(image, FrogFigure.Draw(p, 0.4, 0, false), 0, 1);
         Put(image, FrogFigure.Draw(p, 1.0, 0, false), 1, 1);
@@ -37,13 +37,13 @@ internal sealed class FrogBossArt : IArtSet
         }
         Put(image, FrogFigure.Draw(p, 0.0, 0, false), 0, 3);
         Put(image, FrogFigure.Draw(p, 0.0, 0, true), 1, 3);
-        output.Add(Folder + "FrogBoss", image, spec);
+        output.Add(Folder + "FrogBoss", image, layout);
     }
 
     private static void BuildBall(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(16, 16, 3, 2, 0.5, 0.0).Add("grow", 0, 0, 3).Add("loop", 0, 1, 2);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var layout = new SheetLayout(16, 16, 3, 2, 0.5, 0.0).Add("grow", 0, 0, 3).Add("loop", 0, 1, 2);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int k = 0; k < 3; k++)
         {
             Put(image, BossEffects.Ball(p, k + 1, 0), k, 0);
@@ -52,17 +52,17 @@ internal sealed class FrogBossArt : IArtSet
         {
             Put(image, BossEffects.Ball(p, 3, k + 1), k, 1);
         }
-        output.Add(Folder + "FrogBossProjectile", image, spec);
+        output.Add(Folder + "FrogBossProjectile", image, layout);
     }
 
     private static void BuildPuff(ArtOutput output, Palette p)
     {
-        var spec = new SheetSpec(96, 96, 4, 3, 0.5, 0.0).Add("animation", 0, 0, 10);
-        var image = new RgbaImage(spec.Width, spec.Height);
+        var layout = new SheetLayout(96, 96, 4, 3, 0.5, 0.0).Add("animation", 0, 0, 10);
+        var image = new RgbaImage(layout.Width, layout.Height);
         for (int k = 0; k < 10; k++)
         {
             Put(image, BossEffects.LargePuff(p, k), k % 4, k / 4);
         }
-        output.Add(Folder + "EnemyDieLarge", image, spec);
+        output.Add(Folder + "EnemyDieLarge", image, layout);
     }
 }

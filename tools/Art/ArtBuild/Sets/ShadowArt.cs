@@ -18,7 +18,7 @@ internal sealed class ShadowArt : IArtSet
     {
         foreach ((int w, int h) in Sizes)
         {
-            output.Add(Folder + $"shadow{w}x{h}", Draw(w, h), SheetSpec.Single(w, h, 0.5, 0.5));
+            output.Add(Folder + $"shadow{w}x{h}", Draw(w, h), SheetLayout.Single(w, h, 0.5, 0.5));
         }
     }
 

@@ -15,7 +15,7 @@ internal sealed class ShooterArt : IArtSet
     public void Build(ArtOutput output)
     {
         Palette p = output.Palette;
-        var treant = new SheetSpec(48, 32, 4, 2, 0.5, 0.0).Add("reveal", 0, 0, 4).Add("spit", 0, 1, 2);
+        var treant = new SheetLayout(48, 32, 4, 2, 0.5, 0.0).Add("reveal", 0, 0, 4).Add("spit", 0, 1, 2);
         var image = new RgbaImage(192, 64);
         int[] risen = { 0, 12, 22, 32 };
         for (int k = 0; k < 4; k++)
@@ -25,8 +25,8 @@ internal sealed class ShooterArt : IArtSet
         image.Blit(Rising(p, 32, 1), 0, 32);
         image.Blit(Rising(p, 32, 2), 48, 32);
         output.Add(Folder + "Treant", image, treant);
-        output.Add(Folder + "TreantProjectile", Seeds(p), new SheetSpec(8, 8, 4, 1, 0.5, 0.0).Add("loop", 0, 0, 4));
-        output.Add(Folder + "TorchProjectile", Fireballs(p), new SheetSpec(16, 16, 7, 1, 0.5, 0.25).Add("loop", 0, 0, 7));
+        output.Add(Folder + "TreantProjectile", Seeds(p), new SheetLayout(8, 8, 4, 1, 0.5, 0.0).Add("loop", 0, 0, 4));
+        output.Add(Folder + "TorchProjectile", Fireballs(p), new SheetLayout(16, 16, 7, 1, 0.5, 0.25).Add("loop", 0, 0, 7));
     }
 
     /// <summary>The treant with only its top shown above the ground line; a dirt mound hides the rest.</summary>

@@ -36,7 +36,7 @@ internal sealed class StudioLogoArt : IArtSet
         image.Blit(ember, (Width - ember.Width) / 2, 2);
         RgbaImage word = DrawWord(palette);
         image.Blit(word, (Width - word.Width) / 2, ember.Height + 6);
-        output.Add(Key, image, SheetSpec.Single(Width, Height, 0.5, 0.5));
+        output.Add(Key, image, SheetLayout.Single(Width, Height, 0.5, 0.5));
     }
 
     private static RgbaImage DrawWord(Palette palette)

@@ -10,7 +10,7 @@ internal static class BossDoorArt
     internal const int W = 80, H = 72, Frames = 12;
     private const int OpenL = 24, OpenR = 55, OpenT = 20, OpenB = 55;
 
-    internal static SheetSpec Sheet() => new SheetSpec(W, H, 3, 4, 0.5, 16.0 / 72).Add("animation", 0, 0, Frames);
+    internal static SheetLayout Sheet() => new SheetLayout(W, H, 3, 4, 0.5, 16.0 / 72).Add("animation", 0, 0, Frames);
 
     internal static RgbaImage Build(TileTheme t)
     {

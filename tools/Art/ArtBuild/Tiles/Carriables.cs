@@ -8,7 +8,7 @@ internal static class Carriables
 {
     internal const string Idle = "idle";
 
-    internal static SheetSpec Sheet() => new SheetSpec(32, 32, 6, 1, 0.5, 0.25)
+    internal static SheetLayout Sheet() => new SheetLayout(32, 32, 6, 1, 0.5, 0.25)
         .Add("idle", 0, 0, 1).Add("carry", 1, 0, 1).Add("shatter", 2, 0, 4);
 
     /// <summary>The 192 × 32 strip of an object.</summary>

@@ -15,7 +15,7 @@ internal static class DoorArt
 
     internal enum Kind { Plain, House, Water }
 
-    internal static SheetSpec Sheet() => new(W, H, 4, 8, 0.5, 0.2);
+    internal static SheetLayout Sheet() => new(W, H, 4, 8, 0.5, 0.2);
 
     internal static RgbaImage Build(TileTheme t, Kind kind)
     {

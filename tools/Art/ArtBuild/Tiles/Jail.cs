@@ -6,7 +6,7 @@ namespace Farhold.Tools.Art;
 /// </summary>
 internal static class Jail
 {
-    internal static SheetSpec Sheet() => new SheetSpec(48, 32, 5, 6, 0, 1)
+    internal static SheetLayout Sheet() => new SheetLayout(48, 32, 5, 6, 0, 1)
         .Add("1", 0, 0, 4).Add("2", 0, 1, 9).Add("3", 0, 3, 4).Add("4", 0, 4, 8);
 
     private readonly record struct Pose(int Dx, int Crouch, bool ArmsUp, int Look, int Shake);

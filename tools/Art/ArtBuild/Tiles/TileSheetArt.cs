@@ -37,7 +37,7 @@ internal abstract class TileSheetArt : IArtSet
         TileTheme t = Theme(p);
         TileSheet sheet = Layout(p, t);
         string folder = Root + Name + "/";
-        output.Add(folder + "tilesheet", sheet.Render(), new SheetSpec(16, 16, sheet.Columns, sheet.Rows, 0, 1));
+        output.Add(folder + "tilesheet", sheet.Render(), new SheetLayout(16, 16, sheet.Columns, sheet.Rows, 0, 1));
         t.WallFace = sheet.Tile(WallFaceTile);
         AddCompanions(output, folder, t, sheet);
         AddDoors(output, folder, t);
@@ -55,18 +55,18 @@ internal abstract class TileSheetArt : IArtSet
         output.Add(folder + "jar", Carriables.Strip(jar, Carriables.Carried(jar), t.C(t.Jar[2])), Carriables.Sheet());
         output.Add(folder + "rock", Carriables.Strip(rock, Carriables.Carried(rock), t.StoneC(3)), Carriables.Sheet());
         output.Add(folder + "sign", Carriables.Strip(sign, Carriables.Carried(sign), t.WoodC(3)), Carriables.Sheet());
-        output.Add(folder + "splash", Props.Splash(t), new SheetSpec(16, 16, 5, 1, 0.5, -0.25).Add("animation", 0, 0, 5));
-        output.Add(folder + "block", Props.Block(t), SheetSpec.Single(16, 16, 0.5, 0.5));
-        output.Add(folder + "button", Props.Button(t), new SheetSpec(16, 16, 2, 1, 0.5, 0.5));
+        output.Add(folder + "splash", Props.Splash(t), new SheetLayout(16, 16, 5, 1, 0.5, -0.25).Add("animation", 0, 0, 5));
+        output.Add(folder + "block", Props.Block(t), SheetLayout.Single(16, 16, 0.5, 0.5));
+        output.Add(folder + "button", Props.Button(t), new SheetLayout(16, 16, 2, 1, 0.5, 0.5));
         output.Add(folder + "floorSpikes", Props.FloorSpikes(t, sheet.Tile(sheet.Has("floor-0") ? "floor-0" : "grass-0")),
-            new SheetSpec(16, 16, 6, 1, 0, 1).Add("loop", 0, 0, 6));
-        output.Add(folder + "treasurechest", Props.Chest(t), new SheetSpec(16, 16, 3, 1, 0.5, 0.5));
-        output.Add(folder + "torch", Props.Torch(t), new SheetSpec(16, 16, 8, 1, 0, 1).Add("unlit", 0, 0, 7).Add("lit", 1, 0, 7));
-        output.Add(folder + "bonfire", Props.Bonfire(t), new SheetSpec(24, 24, 4, 1, 0.5, 14.0 / 24).Add("loop", 0, 0, 4));
-        output.Add(folder + "boat", Props.Boat(t), SheetSpec.Single(48, 32, 0, 1));
+            new SheetLayout(16, 16, 6, 1, 0, 1).Add("loop", 0, 0, 6));
+        output.Add(folder + "treasurechest", Props.Chest(t), new SheetLayout(16, 16, 3, 1, 0.5, 0.5));
+        output.Add(folder + "torch", Props.Torch(t), new SheetLayout(16, 16, 8, 1, 0, 1).Add("unlit", 0, 0, 7).Add("lit", 1, 0, 7));
+        output.Add(folder + "bonfire", Props.Bonfire(t), new SheetLayout(24, 24, 4, 1, 0.5, 14.0 / 24).Add("loop", 0, 0, 4));
+        output.Add(folder + "boat", Props.Boat(t), SheetLayout.Single(48, 32, 0, 1));
         output.Add(folder + "jail", Jail.Build(t), Jail.Sheet());
-        output.Add(folder + "water", Props.Water(t), new SheetSpec(16, 16, 10, 1, 0, 1).Add("loop", 0, 0, 10));
-        output.Add(folder + "shore", ShoreSheet(t, sheet), new SheetSpec(16, 16, 24, 4, 0, 1).Add("loop", 0, 0, 6));
+        output.Add(folder + "water", Props.Water(t), new SheetLayout(16, 16, 10, 1, 0, 1).Add("loop", 0, 0, 10));
+        output.Add(folder + "shore", ShoreSheet(t, sheet), new SheetLayout(16, 16, 24, 4, 0, 1).Add("loop", 0, 0, 6));
     }
 
     private void AddDoors(ArtOutput output, string folder, TileTheme t)

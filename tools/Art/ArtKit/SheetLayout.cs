@@ -7,12 +7,12 @@ namespace Farhold.Tools.Art;
 /// The grid of a sprite sheet: frame size, columns × rows, the pivot as fractions of the frame
 /// ((0, 0) bottom left, y upwards) and the animations cut from it.
 /// </summary>
-public sealed class SheetSpec
+public sealed class SheetLayout
 {
     private readonly List<SheetAnimation> animations = new();
 
     /// <summary>A sheet grid.</summary>
-    public SheetSpec(int frameWidth, int frameHeight, int columns, int rows, double pivotX, double pivotY)
+    public SheetLayout(int frameWidth, int frameHeight, int columns, int rows, double pivotX, double pivotY)
     {
         FrameWidth = frameWidth;
         FrameHeight = frameHeight;
@@ -23,7 +23,7 @@ public sealed class SheetSpec
     }
 
     /// <summary>A single picture with its pivot (one cell).</summary>
-    public static SheetSpec Single(int width, int height, double pivotX, double pivotY)
+    public static SheetLayout Single(int width, int height, double pivotX, double pivotY)
         => new(width, height, 1, 1, pivotX, pivotY);
 
     /// <summary>Frame width in pixels.</summary>
@@ -60,7 +60,7 @@ public sealed class SheetSpec
     public IReadOnlyList<SheetAnimation> Animations => animations;
 
     /// <summary>Adds an animation; returns this sheet for chaining.</summary>
-    public SheetSpec Add(string name, int column, int row, int frames)
+    public SheetLayout Add(string name, int column, int row, int frames)
     {
         if (column < 0 || row < 0 || frames <= 0 || row * Columns + column + frames > Columns * Rows)
         {
@@ -71,7 +71,7 @@ public sealed class SheetSpec
     }
 
     /// <summary>Adds the four facings of an action ("_down", "_up", "_right", "_left") on consecutive rows.</summary>
-    public SheetSpec AddFourWay(string action, int firstRow, int column, int frames)
+    public SheetLayout AddFourWay(string action, int firstRow, int column, int frames)
     {
         string[] facings = { "down", "up", "right", "left" };
         for (int d = 0; d < 4; d++)
