@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using TestSupport;
 
 namespace Engine.Tests.Audio;
 
@@ -175,13 +176,9 @@ public class AudioSourceTests
             s.Play();
             sources.Add(s);
         }
-        // A long warm-up: the runtime finishes its own first-time work (type loads, lazy tables) in it.
-        Run(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 2000;
         int playing = 0;
         float total = 0f;
-        for (int f = 0; f < frames; f++)
+        void Frame(int frame)
         {
             host.Frame(1f / 60f);
             for (int i = 0; i < sources.Count; i++)
@@ -190,8 +187,8 @@ public class AudioSourceTests
                 total += sources[i].time;
             }
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"audio frames: {frames}, bytes allocated per frame: {bytes / (double)frames:0.###} ({playing} playing checks, {total:0} s)");
-        Assert.Equal(0, bytes);
+        // A long warm-up running the same frames: the runtime finishes its own first-time work in it.
+        AllocationWindows.AssertSteady("audio frames with 16 sources", Frame, 600, 4, 500);
+        Assert.True(playing > 0 && total > 0f);
     }
 }

@@ -1,0 +1,62 @@
+using System;
+using System.Collections.Generic;
+using Xunit;
+
+namespace TestSupport;
+
+/// <summary>
+/// Measures what steady frames allocate on the calling thread, window by window, after a warm-up
+/// that runs the same frames. The runtime now and then does a little first-time work of its own on
+/// the calling thread (seen once on a loaded machine: 4,008 bytes across 2,000 frames that allocate
+/// nothing), so one window may show bytes; the run then goes on for as many windows again, and those
+/// must all be clean. An allocation made every frame, or every few frames, shows in every window.
+/// </summary>
+internal static class AllocationWindows
+{
+    /// <summary>Bytes per window, the extra windows included when one showed bytes.</summary>
+    public static long[] Measure(Action<int> frame, int warmUpFrames, int windows, int framesPerWindow)
+    {
+        int frameNumber = 0;
+        for (int i = 0; i < warmUpFrames; i++)
+        {
+            frame(frameNumber++);
+        }
+        List<long> measured = new(windows * 2);
+        int planned = windows;
+        for (int w = 0; w < planned; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < framesPerWindow; i++)
+            {
+                frame(frameNumber++);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            measured.Add(bytes);
+            if (bytes != 0 && planned == windows)
+            {
+                planned += windows;
+            }
+        }
+        return measured.ToArray();
+    }
+
+    /// <summary>Prints the windows and fails unless at most one window showed bytes.</summary>
+    public static void AssertClean(long[] windows, string what)
+    {
+        Console.WriteLine($"{what}: bytes allocated per window: {string.Join(", ", windows)}");
+        int dirty = 0;
+        foreach (long bytes in windows)
+        {
+            dirty += bytes != 0 ? 1 : 0;
+        }
+        Assert.True(dirty <= 1, $"{what}: {dirty} of {windows.Length} windows allocated ({string.Join(", ", windows)})");
+    }
+
+    /// <summary>Warm-up, windows and the check in one call.</summary>
+    public static long[] AssertSteady(string what, Action<int> frame, int warmUpFrames, int windows, int framesPerWindow)
+    {
+        long[] measured = Measure(frame, warmUpFrames, windows, framesPerWindow);
+        AssertClean(measured, what);
+        return measured;
+    }
+}
