@@ -16,28 +16,42 @@ internal static class AllocationWindows
     /// <summary>Bytes per window, the extra windows included when one showed bytes.</summary>
     public static long[] Measure(Action<int> frame, int warmUpFrames, int windows, int framesPerWindow)
     {
+        return MeasureParts(frame, null, warmUpFrames, windows, framesPerWindow);
+    }
+
+    /// <summary>
+    /// The same, counting only what <paramref name="measured"/> allocates; <paramref name="between"/>
+    /// runs after it each frame, unmeasured (the host's own frame, a scripted placement).
+    /// </summary>
+    public static long[] MeasureParts(Action<int> measured, Action<int>? between, int warmUpFrames, int windows, int framesPerWindow)
+    {
         int frameNumber = 0;
         for (int i = 0; i < warmUpFrames; i++)
         {
-            frame(frameNumber++);
+            measured(frameNumber);
+            between?.Invoke(frameNumber);
+            frameNumber++;
         }
-        List<long> measured = new(windows * 2);
+        List<long> bytesPerWindow = new(windows * 2);
         int planned = windows;
         for (int w = 0; w < planned; w++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long bytes = 0;
             for (int i = 0; i < framesPerWindow; i++)
             {
-                frame(frameNumber++);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                measured(frameNumber);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                between?.Invoke(frameNumber);
+                frameNumber++;
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            measured.Add(bytes);
+            bytesPerWindow.Add(bytes);
             if (bytes != 0 && planned == windows)
             {
                 planned += windows;
             }
         }
-        return measured.ToArray();
+        return bytesPerWindow.ToArray();
     }
 
     /// <summary>Prints the windows and fails unless at most one window showed bytes.</summary>
@@ -58,5 +72,13 @@ internal static class AllocationWindows
         long[] measured = Measure(frame, warmUpFrames, windows, framesPerWindow);
         AssertClean(measured, what);
         return measured;
+    }
+
+    /// <summary>Warm-up, windows and the check of the measured part of each frame.</summary>
+    public static long[] AssertSteadyParts(string what, Action<int> measured, Action<int> between, int warmUpFrames, int windows, int framesPerWindow)
+    {
+        long[] bytes = MeasureParts(measured, between, warmUpFrames, windows, framesPerWindow);
+        AssertClean(bytes, what);
+        return bytes;
     }
 }

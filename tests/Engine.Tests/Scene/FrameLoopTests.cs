@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
 using Engine;
+using TestSupport;
 
 namespace Engine.Tests.Scene;
 
@@ -177,24 +178,8 @@ public class FrameLoopTests
         r.sprite = Sprite.Create(t, new System.Numerics.Vector2(0.5f, 0.5f));
         Camera cam = new SceneObject("Camera").AddComponent<Camera>();
         cam.orthographicSize = 112;
-        // A long warm-up: the runtime finishes its own first-time work (type loads, lazy tables) in it.
-        for (int i = 0; i < 2500; i++)
-        {
-            host.Frame(1f / 60f);
-        }
-        // Four windows of 2,500 frames after the warm-up; each must be clean, so nothing allocates now and then either.
-        long[] windows = new long[4];
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 2500; i++)
-            {
-                host.Frame(1f / 60f);
-            }
-            windows[w] = System.GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        System.Console.WriteLine($"idle frames (rasterised: {rasterize}): 10000, bytes allocated per 2,500-frame window: " + string.Join(", ", windows));
-        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+        // A long warm-up, then windows of 2,500 frames: nothing allocates now and then either.
+        AllocationWindows.AssertSteady($"idle frames (rasterised: {rasterize})", _ => host.Frame(1f / 60f), 2500, 4, 2500);
         if (rasterize)
         {
             // The picture really was drawn: the white sprite sits at the centre of the black frame.

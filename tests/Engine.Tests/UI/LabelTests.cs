@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using System.Text;
 using Engine;
+using TestSupport;
 
 namespace Engine.Tests;
 
@@ -187,17 +188,7 @@ public class LabelTests
         Host host = new(new HeadlessBackend(64, 64) { rasterize = false });
         string original = label.text;
         string other = original + "!";
-        for (int i = 0; i < 60; i++)
-        {
-            host.Frame(1f / 60f);
-            label.text = other;
-            label.ForceMeshUpdate();
-            label.text = original;
-            label.ForceMeshUpdate();
-            label.SetCharacterAlpha(i % 5, 0f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        void Frame(int i)
         {
             label.ForceMeshUpdate();
             label.text = other;
@@ -206,7 +197,7 @@ public class LabelTests
             label.SetCharacterAlpha(i % 5, 0f);
             host.Frame(1f / 60f);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationWindows.AssertSteady("label text changes and rebuilds", Frame, 60, 4, 20);
     }
 
     private static Canvas MakeCanvasAround(Label label)

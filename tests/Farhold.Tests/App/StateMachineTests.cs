@@ -3,6 +3,7 @@ using System.IO;
 using System.Numerics;
 using Engine;
 using Farhold;
+using TestSupport;
 
 namespace Farhold.Tests.App;
 
@@ -189,25 +190,9 @@ public class StateMachineTests : System.IDisposable
     {
         HeadlessBackend backend = new() { rasterize = rasterize };
         Host host = GameLauncher.Boot(backend, new LaunchOptions { stateName = "Probe", dataDir = dataDir }, RegisterProbes);
-        for (int i = 0; i < 200; i++)
-        {
-            host.Frame(Frame);
-        }
-        // Four windows after the warm-up; each must be clean, so nothing allocates now and then either.
         // Drawing every pixel is slow, so the drawn run has shorter windows.
         int framesPerWindow = rasterize ? 150 : 2500;
-        long[] windows = new long[4];
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < framesPerWindow; i++)
-            {
-                host.Frame(Frame);
-            }
-            windows[w] = System.GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        System.Console.WriteLine($"idle state (rasterised: {rasterize}): bytes allocated per {framesPerWindow}-frame window: " + string.Join(", ", windows));
-        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+        AllocationWindows.AssertSteady($"idle state (rasterised: {rasterize})", _ => host.Frame(Frame), 200, 4, framesPerWindow);
         if (rasterize)
         {
             // The state's red square was drawn into the fixed picture and the picture onto the screen.

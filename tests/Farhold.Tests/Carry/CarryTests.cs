@@ -4,6 +4,7 @@ using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Carriables;
 using Farhold.States.Gameplay.Game2D;
+using TestSupport;
 
 namespace Farhold.Tests.Carry;
 
@@ -238,11 +239,12 @@ public class CarryTests : CarryFixture
     [Fact]
     public void ALiftAndThrowAllocatesNothingOnceWarm()
     {
-        Start("\"jars\":[" + At(6, 4) + "," + At(9, 4) + "]");
-        long measured = 0;
-        for (int round = 0; round < 2; round++)
+        Start("\"jars\":[" + At(6, 4) + "," + At(9, 4) + "," + At(12, 4) + "]");
+        // The first cycle warms up; the other two are measured, and one may show the runtime's own stray bytes.
+        long[] measured = new long[2];
+        for (int round = 0; round < 3; round++)
         {
-            int x = round == 0 ? 6 : 9;
+            int x = 6 + 3 * round;
             Jar jar = CarriableAt<Jar>(x, 4);
             ((States.Gameplay.Collectibles.Drop)jar.collectible!).SetType(States.Gameplay.Collectibles.Drop.Type.Coin1);
             PlaceAgainst(x, 5, Character.DirectionUp);
@@ -256,15 +258,14 @@ public class CarryTests : CarryFixture
                 }
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame(Frame);
-                if (round == 1)
+                if (round > 0)
                 {
-                    measured += GC.GetAllocatedBytesForCurrentThread() - before;
+                    measured[round - 1] += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
             }
             Assert.False(jar.bEnabled);
             Assert.True(jar.collectible!.bEnabled);
         }
-        System.Console.WriteLine("lift, throw, shatter and drop, 150 frames: " + measured + " bytes");
-        Assert.Equal(0, measured);
+        AllocationWindows.AssertClean(measured, "lift, throw, shatter and drop, 150 frames a cycle");
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Game2D;
+using TestSupport;
 
 namespace Farhold.Tests.Enemies;
 
@@ -17,8 +18,7 @@ public class EnemyAllocationTests : EnemyFixture
             Enemy("Orc", 6, 5) + "," + Enemy("Skeleton", 10, 5);
         Start(room);
         var map = World.map!;
-        long total = 0;
-        for (int frame = 0; frame < 600; frame++)
+        void Script(int frame)
         {
             if (frame % 90 == 45)
             {
@@ -31,7 +31,9 @@ public class EnemyAllocationTests : EnemyFixture
             // Keep the hero alive and in the thick of it.
             Hero.health = Hero.maxHealth;
             Place(Hero, 160f + 40f * MathF.Sin(frame * 0.05f), -88f, Character.DirectionRight);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+        }
+        void UpdateEnemies(int frame)
+        {
             for (int i = 0; i < map.enemies.Count; i++)
             {
                 var e = (EnemyCharacter)map.enemies[i];
@@ -47,19 +49,20 @@ public class EnemyAllocationTests : EnemyFixture
                     e.PostRenderUpdate();
                 }
             }
-            if (frame >= 300)
-            {
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            host.Frame(Frame);
         }
+        void NextFrame(int frame)
+        {
+            host.Frame(Frame);
+            Script(frame + 1);
+        }
+        Script(0);
+        AllocationWindows.AssertSteadyParts("nine enemies", UpdateEnemies, NextFrame, 300, 4, 75);
         int alive = 0;
         foreach (var e in map.enemies)
         {
             alive += e.bEnabled ? 1 : 0;
         }
-        Console.WriteLine("nine enemies, 300 frames: " + total + " bytes; " + alive + " still about");
+        Console.WriteLine("nine enemies: " + alive + " still about");
         Assert.True(alive >= 5);
-        Assert.Equal(0, total);
     }
 }

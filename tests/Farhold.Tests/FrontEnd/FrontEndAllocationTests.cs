@@ -1,26 +1,16 @@
 using System;
 using Engine;
+using TestSupport;
 
 namespace Farhold.Tests.FrontEnd;
 
 [Collection("Engine")]
 public class FrontEndAllocationTests : FrontEndFixture
 {
-    /// <summary>Bytes the work allocates over 120 frames after 60 frames of warm-up, the host stepped between.</summary>
-    private long Measure(Action work)
+    /// <summary>What the work allocates per window of 30 frames after 60 frames of warm-up, the host stepped between.</summary>
+    private void AssertAllocatesNothing(string what, Action work)
     {
-        long total = 0;
-        for (int frame = 0; frame < 180; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            if (frame >= 60)
-            {
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            host.Frame(Frame);
-        }
-        return total;
+        AllocationWindows.AssertSteadyParts(what, _ => work(), _ => host.Frame(Frame), 60, 4, 30);
     }
 
     [Fact]
@@ -29,9 +19,7 @@ public class FrontEndAllocationTests : FrontEndFixture
         Boot();
         WaitForState(StateNames.title);
         State title = Current!;
-        long titleBytes = Measure(title.OnUpdate);
-        Console.WriteLine("title updates, 120 frames: " + titleBytes + " bytes");
-        Assert.Equal(0, titleBytes);
+        AssertAllocatesNothing("title updates", title.OnUpdate);
         Press(Key.Space);
         WaitForState(StateNames.mainMenu);
         var menu = (States.MainMenu.State)Current!;
@@ -41,8 +29,6 @@ public class FrontEndAllocationTests : FrontEndFixture
         }
         Press(Key.Space);
         Run(30);
-        long menuBytes = Measure(menu._menu.Update);
-        Console.WriteLine("main menu with the settings page, 120 frames: " + menuBytes + " bytes");
-        Assert.Equal(0, menuBytes);
+        AssertAllocatesNothing("main menu with the settings page", menu._menu.Update);
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Osprel;
+using TestSupport;
 
 namespace Farhold.Tests.Input;
 
@@ -88,19 +89,12 @@ public class ConsoleInputTests
         f.Pad(1);
         PlayerController first = f.NewController(0, 2);
         PlayerController second = f.NewController(1, 2);
-        for (int i = 0; i < 120; i++)
+        void Frame(int i)
         {
             Vary(f, i);
             f.Frame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1200; i++)
-        {
-            Vary(f, i);
-            f.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        AllocationWindows.AssertSteady("two pads and the keyboard refreshed", Frame, 120, 4, 300);
         Assert.True(first.inputAxisMove.X != 0f || second.inputAxisMoveCharacter != Vector2.Zero);
     }
 

@@ -1,5 +1,6 @@
 using System;
 using Farhold.States.Gameplay;
+using TestSupport;
 
 namespace Farhold.Tests.Items;
 
@@ -17,9 +18,8 @@ public class ItemAllocationTests : ItemFixture
         p.SetInventoryItemIndex(Inventory.itemIndexMagicRing, 1);
         p.AttemptUseInventoryItem(1);
         Entity[] items = { p.bombs[0]!, p.bombs[1]!, p.bombs[0]!.explosion!, p.bombs[1]!.explosion!, p.boomerang! };
-        long total = 0;
         int bursts = 0;
-        for (int frame = 0; frame < 900; frame++)
+        void Script(int frame)
         {
             p.health = p.maxHealth;
             p.bAttacking = false;
@@ -35,7 +35,9 @@ public class ItemAllocationTests : ItemFixture
                 p.SetInventoryItemIndex(Inventory.itemIndexBomb, 0);
             }
             bursts += p.bombs[0]!.explosion!.bEnabled ? 1 : 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+        }
+        void UpdateItems(int frame)
+        {
             p.PhysicsUpdate();
             for (int i = 0; i < items.Length; i++)
             {
@@ -47,16 +49,16 @@ public class ItemAllocationTests : ItemFixture
                     items[i].PostRenderUpdate();
                 }
             }
-            if (frame >= 450)
-            {
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            host.Frame(Frame);
         }
-        Console.WriteLine("item updates, 450 frames: " + total + " bytes");
+        void NextFrame(int frame)
+        {
+            host.Frame(Frame);
+            Script(frame + 1);
+        }
+        Script(0);
+        AllocationWindows.AssertSteadyParts("item updates", UpdateItems, NextFrame, 450, 4, 100);
         Assert.True(bursts > 0);
         Assert.True(Inventory.items[Inventory.itemIndexMagicRing].toggle!.playerCharacters[0].bToggled);
-        Assert.Equal(0, total);
     }
 
     [Fact]

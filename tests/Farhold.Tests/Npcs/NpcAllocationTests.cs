@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Farhold.States.Gameplay;
+using TestSupport;
 
 namespace Farhold.Tests.Npcs;
 
@@ -19,8 +20,7 @@ public class NpcAllocationTests : NpcFixture
         RunUntil(FadedIn, 90);
         var map = World.map!;
         Assert.Equal(2, map.nonPlayableCharacters.Count);
-        long total = 0;
-        for (int frame = 0; frame < 600; frame++)
+        void Prepare(int frame)
         {
             Hero.health = Hero.maxHealth;
             Hero.bBlinking = true;
@@ -28,18 +28,21 @@ public class NpcAllocationTests : NpcFixture
             // Now under the treant and in the villager's way, now clear of both.
             bool bNear = frame / 120 % 2 == 0;
             Place(Hero, bNear ? 124f : 40f, bNear ? -60f : -150f, Character.DirectionLeft);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+        }
+        void UpdateMap(int frame)
+        {
             map.PhysicsUpdate();
             map.SpritesheetUpdate();
             map.SpawnUpdate();
             map.RenderUpdate();
             map.PostRenderUpdate();
-            if (frame >= 300)
-            {
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            host.Frame(Frame);
         }
-        Assert.Equal(0, total);
+        void NextFrame(int frame)
+        {
+            host.Frame(Frame);
+            Prepare(frame + 1);
+        }
+        Prepare(0);
+        AllocationWindows.AssertSteadyParts("walking characters and shooters", UpdateMap, NextFrame, 300, 4, 75);
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using Farhold.States.Gameplay;
+using TestSupport;
 
 namespace Farhold.Tests.Player;
 
@@ -19,9 +20,7 @@ public class PlayerAllocationTests : PlayerFixture
         Run(30);
         p.Damage(1);
         Run(30);
-        long total = 0;
-        // The first round of the script warms every path; the second is measured.
-        for (int frame = 0; frame < 240; frame++)
+        void Script(int frame)
         {
             bool bRight = frame % 60 < 30;
             Input.SetKey(Key.Space, frame % 20 < 10);
@@ -32,18 +31,21 @@ public class PlayerAllocationTests : PlayerFixture
                 p.CancelAllActions();
                 p.Damage(1);
             }
-            long before = GC.GetAllocatedBytesForCurrentThread();
+        }
+        void UpdatePlayer(int frame)
+        {
             p.PhysicsUpdate();
             p.SpritesheetUpdate();
             p.RenderUpdate();
             p.PostRenderUpdate();
-            if (frame >= 120)
-            {
-                total += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            host.Frame(Frame);
         }
-        Console.WriteLine("player updates, 120 frames: " + total + " bytes");
-        Assert.Equal(0, total);
+        void NextFrame(int frame)
+        {
+            host.Frame(Frame);
+            Script(frame + 1);
+        }
+        // The first round of the script warms every path; each window is one more round.
+        Script(0);
+        AllocationWindows.AssertSteadyParts("player updates", UpdatePlayer, NextFrame, 120, 4, 120);
     }
 }

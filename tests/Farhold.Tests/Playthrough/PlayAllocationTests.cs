@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine;
+using TestSupport;
 
 namespace Farhold.Tests.Playthrough;
 
@@ -20,24 +21,8 @@ public class PlayAllocationTests : HeadlessGameFixture
         Boot(new HeadlessBackend { rasterize = true }, RepoPaths.Assets(), Beach);
         RunUntil(FadedIn, 120);
         // The warm-up plays the same script the windows play, so every path has run once.
-        for (int frame = 0; frame < 240; frame++)
-        {
-            Step(frame);
-        }
-        long[] windows = new long[4];
-        int frameNumber = 0;
-        for (int w = 0; w < windows.Length; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 120; i++)
-            {
-                Step(frameNumber++);
-            }
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Console.WriteLine("beach play, drawn: bytes allocated per 120-frame window: " + string.Join(", ", windows));
+        AllocationWindows.AssertSteady("beach play, drawn", Step, 240, 4, 120);
         Assert.Equal(Beach, Save.Instance().mapName);
-        Assert.All(windows, bytes => Assert.Equal(0, bytes));
 
         // The beach really was drawn: sand, water and the hero make a picture of many colours.
         Texture picture = backend.Capture(Display.picture)!;

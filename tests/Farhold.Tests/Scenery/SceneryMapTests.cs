@@ -6,6 +6,7 @@ using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Entities;
 using Farhold.States.Gameplay.Game2D;
+using TestSupport;
 
 namespace Farhold.Tests.Scenery;
 
@@ -225,15 +226,6 @@ public class SceneryMapTests : SceneryMapFixture
     public void PerFrameUpdateAllocatesNothing()
     {
         Map map = LoadScenery();
-        for (int i = 0; i < 600; i++)
-        {
-            Step(map, 1f / 60f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            Step(map, 1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationWindows.AssertSteady("scenery map updates", _ => Step(map, 1f / 60f), 600, 4, 150);
     }
 }

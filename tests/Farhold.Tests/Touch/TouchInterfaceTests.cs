@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine;
+using TestSupport;
 
 namespace Farhold.Tests.Touch;
 
@@ -196,14 +197,8 @@ public sealed class TouchInterfaceTests : TouchFixture
         TouchInterface t = Touch;
         InputSnapshot snapshot = new();
         PlayerController controller = Controller;
-        long before = 0;
-        for (int i = 0; i < 2400; i++)
+        void Frame(int i)
         {
-            if (i == 600)
-            {
-                GC.Collect();
-                before = GC.GetAllocatedBytesForCurrentThread();
-            }
             // Two fingers sweep across the D-pad and the face buttons, lifting now and then; the mouse clicks too.
             snapshot.ClearTouches();
             if (i % 7 != 0)
@@ -221,6 +216,6 @@ public sealed class TouchInterfaceTests : TouchFixture
             t.ExternalInputUpdate();
             controller.ProcessInput();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationWindows.AssertSteady("fingers over the touch controls", Frame, 600, 4, 450);
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using Farhold.UI;
+using TestSupport;
 
 namespace Farhold.Tests.UI;
 
@@ -249,27 +250,12 @@ public class DialogTests : DialogFixture
         StartInHouse(0);
         Box.Open(Text(new string('a', 40) + "\n" + new string('b', 40) + "\n" + new string('c', 40) + "\nmore"));
         Run(10);
-        long total = 0;
-        for (int frame = 0; frame < 60; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Box.Update();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
-            host.Frame(Frame);
-        }
+        AllocationWindows.AssertSteadyParts("dialog reveal", _ => Box.Update(), _ => host.Frame(Frame), 0, 4, 15);
         Assert.False(Box.textAnimation.IsComplete());
         // Then the page waits with its arrow blinking.
         RunUntilPageComplete();
         Run(5);
-        for (int frame = 0; frame < 60; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Box.Update();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
-            host.Frame(Frame);
-        }
+        AllocationWindows.AssertSteadyParts("dialog page waiting", _ => Box.Update(), _ => host.Frame(Frame), 0, 4, 15);
         Assert.True(Box.arrow!.gameObject.activeSelf);
-        Console.WriteLine("dialog reveal and waiting page, 120 updates: " + total + " bytes");
-        Assert.Equal(0, total);
     }
 }

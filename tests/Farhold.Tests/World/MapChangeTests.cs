@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Farhold.States.Gameplay;
+using TestSupport;
 
 namespace Farhold.Tests.Worlds;
 
@@ -96,20 +97,16 @@ public class MapChangeTests : WorldFixture
     public void SteadyFramesBeforeAndAfterAScrollAllocateNothing()
     {
         Start(Room1);
-        Run(30);
-        Assert.Equal(0, AllocatedOver(120));
+        AssertSteadyFramesAllocateNothing("standing in the first room");
         Player.scriptedVelocity = new Vector2(80f, 0f);
         RunUntil(() => World.transitionState == 1, 200);
         RunUntil(() => World.transitionState == 0, 200);
-        Run(30);
-        Assert.Equal(0, AllocatedOver(120));
+        AssertSteadyFramesAllocateNothing("standing in the room scrolled to");
     }
 
-    private long AllocatedOver(int frames)
+    private void AssertSteadyFramesAllocateNothing(string what)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationWindows.AssertSteady(what, _ => Run(1), 30, 4, 30);
     }
 
     private static int Count(Texture picture, Color colour)

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Osprel.Game2D;
+using TestSupport;
 
 namespace Osprel.Tests.Game2D;
 
@@ -26,26 +27,18 @@ public class BodyAllocationTests
         }
         Time.SetDeltaTimeForTesting(1f / 60f);
 
-        Run(bodies, 200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(bodies, 2000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        AllocationWindows.AssertSteady("eight bodies stepping", u => Step(bodies, u), 200, 4, 500);
         Assert.True(contacts > 0);
     }
 
-    private static void Run(Body[] bodies, int updates)
+    private static void Step(Body[] bodies, int u)
     {
-        for (int u = 0; u < updates; u++)
+        for (int i = 0; i < bodies.Length; i++)
         {
-            for (int i = 0; i < bodies.Length; i++)
-            {
-                Body body = bodies[i];
-                float angle = (u * 0.05f) + i;
-                body.MoveVelocityTowardsInput(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 900f, 300f);
-                body.Update();
-            }
+            Body body = bodies[i];
+            float angle = (u * 0.05f) + i;
+            body.MoveVelocityTowardsInput(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), 900f, 300f);
+            body.Update();
         }
     }
 

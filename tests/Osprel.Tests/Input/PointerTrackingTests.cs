@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine;
+using TestSupport;
 
 namespace Osprel.Tests.Input;
 
@@ -72,18 +73,12 @@ public class PointerTrackingTests
     {
         InputFixture f = new(true);
         f.backend.input.SetMouseButton(0, true);
-        for (int i = 0; i < 120; i++)
+        void Frame(int i)
         {
             Touch(f.backend.input, i);
             f.Frame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            Touch(f.backend.input, i);
-            f.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AllocationWindows.AssertSteady("pointer polling", Frame, 120, 4, 150);
     }
 
     /// <summary>Finger 1 comes and goes, so retirement, moving up and reuse all run.</summary>

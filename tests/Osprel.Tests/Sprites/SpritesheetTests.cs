@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Osprel;
+using TestSupport;
 
 namespace Osprel.Tests.Sprites;
 
@@ -223,17 +224,7 @@ public class SpritesheetTests
             sheet.AddAnimation(names[i], 5, i, 6, 0.6f, i % 2 == 0);
         }
         sheet.PlayAnimationByName("walk_up");
-        for (int i = 0; i < 1000; i++)
-        {
-            Step(sheet, names, i);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100_000; i++)
-        {
-            Step(sheet, names, i);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        AllocationWindows.AssertSteady("sprite sheet updates", i => Step(sheet, names, i), 1000, 4, 25_000);
     }
 
     private static void Step(Spritesheet sheet, string[] names, int i)
