@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 
@@ -59,8 +60,8 @@ public class Menu : UI.Menu, IWorldMenu
         {
             return 0f;
         }
-        float t = System.Math.Clamp(timeAnimation.GetNormalizedTime(), 0f, 1f);
-        float e = 0.5f + 0.5f * System.MathF.Cos((1f - t) * System.MathF.PI);
+        float t = Math.Clamp(timeAnimation.GetNormalizedTime(), 0f, 1f);
+        float e = 0.5f + 0.5f * MathF.Cos((1f - t) * MathF.PI);
         return Osprel.Mathf.RoundToInt(-(1f - e) * (rectTransform.size.Y + slideMargin));
     }
 
