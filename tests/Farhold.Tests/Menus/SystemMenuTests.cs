@@ -239,4 +239,20 @@ public class SystemMenuTests : SystemMenuFixture
         Run(2);
         Assert.True(ChangedPixels(before, Picture()).Count < 50);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AnOpenMenuAllocatesNothingPerFrame(int page)
+    {
+        Start(Beach);
+        var menu = Open();
+        if (page >= 0)
+        {
+            EnterTab(menu, page);
+        }
+        TestSupport.AllocationWindows.AssertSteady("system menu, page " + page, _ => host.Frame(Frame), 600, 4, 300);
+        Assert.Same(menu, World.menu);
+    }
 }
