@@ -104,6 +104,37 @@ public class SystemMenuTests : SystemMenuFixture
         Assert.False(again.txtConfirm!.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASlotThatCannotBeWrittenDoesNotSaySavedAndShowsWhatTheSlotHolds(bool bEarlierSave)
+    {
+        Start(Beach);
+        string file = Path.Combine(DataFolder.root, Save.GetFileUrlAtIndex(1));
+        if (bEarlierSave)
+        {
+            Save earlier = new();
+            earlier.SetInt("gold", 5);
+            earlier.SaveJson(1);
+        }
+        string before = File.Exists(file) ? File.ReadAllText(file) : "";
+        // The write's temporary file cannot be made: nothing reaches the slot.
+        Directory.CreateDirectory(file + ".tmp");
+        Save.Instance().SetInt("gold", 321);
+        var menu = Open();
+        EnterTab(menu, 0);
+        SaveMenu page = Assert.IsType<SaveMenu>(menu.menu);
+        Press(Key.DownArrow);
+        int saves = Plays("uiSave");
+        int errors = Plays("uiError");
+        Press(Key.Space);
+        Assert.Equal(saves, Plays("uiSave"));
+        Assert.Equal(errors + 1, Plays("uiError"));
+        Assert.False(page.txtConfirm!.gameObject.activeSelf);
+        Assert.Equal(!bEarlierSave, page.files[1].IsEmpty());
+        Assert.Equal(before, File.Exists(file) ? File.ReadAllText(file) : "");
+    }
+
     [Fact]
     public void SettingsRowsStandInOrderAndEveryConfirmationAndTheRestoreWriteTheFile()
     {

@@ -17,6 +17,9 @@ public class Menu : Menus.Menu
     public float txtConfirmTime;
     public Asset? sfxUiSave;
 
+    // A slot that could not be written must not say "saved": the player would quit and lose the game.
+    private Asset? sfxUiError;
+
     public override void Init()
     {
         base.Init();
@@ -54,6 +57,7 @@ public class Menu : Menus.Menu
             txtConfirm.gameObject.SetActive(false);
         }
         sfxUiSave = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiSave);
+        sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
 
     /// <summary>The cursor starts on the slot last loaded or saved.</summary>
@@ -94,10 +98,25 @@ public class Menu : Menus.Menu
         Farhold.Settings.lastSaveFileIndex = cursorIndex;
         Farhold.Save progress = Farhold.Save.Instance();
         progress.SaveJson(cursorIndex);
+        if (!IsStored(progress, cursorIndex))
+        {
+            Farhold.Save stored = new();
+            stored.LoadJson(cursorIndex);
+            files[cursorIndex].Render(stored, cursorIndex);
+            HideConfirm();
+            AudioSourceManager.Play(sfxUiError, false);
+            return;
+        }
         files[cursorIndex].Render(progress, cursorIndex);
         AudioSourceManager.Play(sfxUiSave, false);
         txtConfirm?.gameObject.SetActive(true);
         txtConfirmTime = confirmSeconds;
+    }
+
+    /// <summary>The slot's file now reads back as the record just written.</summary>
+    private static bool IsStored(Farhold.Save progress, int index)
+    {
+        return progress.json != null && Farhold.Save.GetSaveStringAtIndex(index) == JsonRecords.Write(progress.json);
     }
 
     public override void Unload()
@@ -108,6 +127,8 @@ public class Menu : Menus.Menu
             view.OnUnload();
         }
         AudioSourceManager.UnloadAsset(sfxUiSave);
+        AudioSourceManager.UnloadAsset(sfxUiError);
         sfxUiSave = null;
+        sfxUiError = null;
     }
 }
