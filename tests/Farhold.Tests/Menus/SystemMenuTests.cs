@@ -253,7 +253,16 @@ public class SystemMenuTests : SystemMenuFixture
         Assert.Equal(before.GetPixel(left + 248, 100), open.GetPixel(left + 248, 100));
         WriteCapture("system-menu-save.png", open);
 
-        Press(Key.RightArrow);
+        // Saved into the first slot: its summary and the notice above it replace the empty-slot text.
+        EnterTab(menu, 0);
+        Press(Key.Space);
+        Texture saved = Picture();
+        List<(int X, int Y)> changed = ChangedPixels(open, saved);
+        Assert.True(changed.Count > 300);
+        Assert.All(changed, p => Assert.InRange(p.Y, 44, 130));
+        WriteCapture("system-menu-saved.png", saved);
+        Press(Key.X);
+
         EnterTab(menu, 1);
         Texture settings = Picture();
         Assert.True(ChangedPixels(open, settings).Count > 500);
