@@ -200,6 +200,35 @@ public class SystemMenuTests : SystemMenuFixture
         Assert.Contains("\"key\":\"background\",\"value\":" + Settings.defaultBackground, SettingsFile().Replace(" ", "").Replace("\n", ""));
     }
 
+    [Theory]
+    // Two players further apart than the narrow picture is wide: the picture may not change width.
+    [InlineData(300f, false)]
+    [InlineData(100f, true)]
+    public void TheAspectRowIsDisabledWhileTwoPlayersStandTooFarApart(float apart, bool bEnabled)
+    {
+        Boot(new HeadlessBackend(), RepoPaths.Assets(), Beach, "\"bStartIn2PMode\":true,");
+        RunUntil(() => FadedIn() && World.map != null && !World.IsTransitioning(), 120);
+        Assert.Equal(2, World.playerCharacters.Count);
+        var first = World.playerCharacters[0];
+        var second = World.playerCharacters[1];
+        float x = first.body!.position.X - 160f;
+        float y = first.body.position.Y;
+        Place(first, x, y, States.Gameplay.Character.DirectionDown);
+        Place(second, x + apart, y, States.Gameplay.Character.DirectionDown);
+        Run(1);
+        Assert.Equal(apart, second.body!.position.X - first.body.position.X, 1f);
+        var menu = Open();
+        EnterTab(menu, 1);
+        SettingsMenu page = Assert.IsType<SettingsMenu>(menu.menu);
+        Setting aspect = page.settings[0];
+        Assert.Equal(Setting.SettingType.Aspect, aspect.type);
+        Assert.Equal(bEnabled, aspect.IsEnabled());
+        int errors = Plays("uiError");
+        Press(Key.RightArrow);
+        Assert.Equal(bEnabled ? 1 : 0, aspect.index);
+        Assert.Equal(errors + (bEnabled ? 0 : 1), Plays("uiError"));
+    }
+
     [Fact]
     public void QuitNoGoesBackToTheTabsAndYesLeavesForTheTitleWithoutSaving()
     {
