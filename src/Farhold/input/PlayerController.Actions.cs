@@ -47,7 +47,7 @@ public sealed partial class PlayerController
     {
         ConsoleInput.Controller? pad = Pad();
         bool padHeld = pad != null && !bUseRetroidMapping && (pad.bUseShoulderButtonsForSpecialButtons ? pad.bInputActionR1 : pad.bInputActionSpecialRight);
-        return Touch(TouchButton.Start) || padHeld || Keys(Key.Alpha1, Key.Return) || (!bUseRetroidMapping && Legacy(joystickInterface.btnRightSpecial));
+        return Touch(TouchButton.Start) || padHeld || Keys(Key.Alpha1) || ReturnWithoutAlt() || (!bUseRetroidMapping && Legacy(joystickInterface.btnRightSpecial));
     }
 
     public bool GetInputActionSelect()
@@ -70,6 +70,12 @@ public sealed partial class PlayerController
     private bool Keys(Key first, Key second)
     {
         return bCanUseNonJoystickDevices && (InputDevices.GetKey(first) || InputDevices.GetKey(second));
+    }
+
+    /// <summary>Alt and Enter together switch the window to full screen; they do not also press start.</summary>
+    private bool ReturnWithoutAlt()
+    {
+        return Keys(Key.Return) && !InputDevices.GetKey(Key.LeftAlt) && !InputDevices.GetKey(Key.RightAlt);
     }
 
     /// <summary>X always cancels; the shift keys only outside the handheld layout.</summary>

@@ -49,7 +49,10 @@ public static partial class Settings
         return color;
     }
 
-    /// <summary>Writes the game's picture to Screenshots/screenshotN.png in the data folder when screenshots are allowed.</summary>
+    /// <summary>
+    /// Writes the game's picture, three times its size without smoothing, to Screenshots/screenshotN.png in the
+    /// data folder when screenshots are allowed; N skips the names an earlier run left there.
+    /// </summary>
     public static void CaptureScreenshot()
     {
         if (!bAllowScreenshots)
@@ -63,10 +66,54 @@ public static partial class Settings
         {
             return;
         }
-        string localUrl = strScreenshotFolder + "screenshot" + screenshotCount.ToString(CultureInfo.InvariantCulture) + ".png";
-        if (DataFolder.WriteAllBytes(localUrl, PngEncoder.Encode(picture)))
+        string localUrl = ScreenshotUrl(screenshotCount);
+        for (int tries = 0; DataFolder.Exists(localUrl) && tries < maxScreenshotSkips; tries++)
+        {
+            screenshotCount++;
+            localUrl = ScreenshotUrl(screenshotCount);
+        }
+        if (DataFolder.WriteAllBytes(localUrl, PngEncoder.Encode(ScaledUp(picture, screenshotScale))))
         {
             screenshotCount++;
         }
+    }
+
+    internal const int screenshotScale = 3;
+
+    // A folder of more pictures than this is searched no further; the last name tried is written over.
+    private const int maxScreenshotSkips = 100000;
+
+    private static string ScreenshotUrl(int count)
+    {
+        return strScreenshotFolder + "screenshot" + count.ToString(CultureInfo.InvariantCulture) + ".png";
+    }
+
+    /// <summary>Every pixel becomes a square of scale × scale pixels of its colour.</summary>
+    internal static Texture ScaledUp(Texture picture, int scale)
+    {
+        int w = picture.width;
+        int h = picture.height;
+        Texture scaled = new(w * scale, h * scale, picture.name);
+        byte[] from = picture.pixels;
+        byte[] to = scaled.pixels;
+        int rowBytes = w * scale * 4;
+        for (int y = 0; y < h; y++)
+        {
+            int target = y * scale * rowBytes;
+            for (int x = 0; x < w; x++)
+            {
+                int source = (y * w + x) * 4;
+                for (int k = 0; k < scale; k++)
+                {
+                    System.Buffer.BlockCopy(from, source, to, target, 4);
+                    target += 4;
+                }
+            }
+            for (int k = 1; k < scale; k++)
+            {
+                System.Buffer.BlockCopy(to, y * scale * rowBytes, to, (y * scale + k) * rowBytes, rowBytes);
+            }
+        }
+        return scaled;
     }
 }

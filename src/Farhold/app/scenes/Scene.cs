@@ -68,6 +68,7 @@ public sealed class Scene : Component
 
     public override void Update()
     {
+        DesktopKeys.Update();
         state?.Update();
         if (stateNameToLoad.Length == 0)
         {

@@ -1,0 +1,153 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Farhold.UI;
+
+namespace Farhold.States.Gameplay.Menus.System.Menus.Settings;
+
+/// <summary>The settings page: one row per preference that applies on this device; every confirmation is applied and written at once.</summary>
+public class Menu : Menus.Menu
+{
+    private const float rowX = 23f;
+    private const float firstRowY = -16f;
+    private const float rowHeight = 16f;
+    private const float restoreGap = 8f;
+
+    public readonly List<Setting> settings = new();
+    public Asset? sfxUiConfirm;
+    public Asset? sfxUiError;
+
+    public override void Init()
+    {
+        base.Init();
+        Farhold.Json.Localization.Settings texts = Localization.json?.settings ?? new Farhold.Json.Localization.Settings();
+        label = Localization.GetStyledString(texts.header);
+        List<Resolution> resolutions = Setting.GetUniqueResolutions();
+        float y = firstRowY;
+        foreach (Farhold.Json.Localization.Settings.Setting entry in texts.list)
+        {
+            if (entry == null || MainMenu.Menus.Settings.Menu.Skips(entry.id, resolutions))
+            {
+                continue;
+            }
+            if (entry.id == Setting.strSettingRestoreDefaults)
+            {
+                y -= restoreGap;
+            }
+            Setting row = new() { gameCamera = gameCamera };
+            if (entry.id == Farhold.Settings.strSettingResolution)
+            {
+                row.resolutions = resolutions;
+            }
+            row.InitWithJson(entry.label, entry);
+            row.transform.SetParent(gameObject, false);
+            row.transform.localRotation = 0f;
+            row.transform.localScale = Vector3.One;
+            RectTransform.Of(row.transform).anchoredPosition = new Vector2(rowX, y);
+            if (row.type == Setting.SettingType.Aspect && playerCamera != null && !playerCamera.CanResize())
+            {
+                row.Disable();
+            }
+            settings.Add(row);
+            y -= rowHeight;
+        }
+        SceneObject[] buttons = new SceneObject[settings.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = settings[i].transform;
+        }
+        buttonArray = buttons;
+        sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
+        sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        foreach (Setting row in settings)
+        {
+            row.ShowSelectedIndex();
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        foreach (Setting row in settings)
+        {
+            row.Update();
+        }
+    }
+
+    public override void OnInputAxisX(int value)
+    {
+        if ((uint)cursorIndex >= (uint)settings.Count)
+        {
+            return;
+        }
+        Setting row = settings[cursorIndex];
+        if (!row.IsEnabled())
+        {
+            AudioSourceManager.Play(sfxUiError, false);
+            return;
+        }
+        row.OnPressDirection(value);
+        Osprel.Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>The row left behind shows the option in effect again.</summary>
+    public override void OnMoveCursor(int previousCursorIndex)
+    {
+        base.OnMoveCursor(previousCursorIndex);
+        if ((uint)previousCursorIndex < (uint)settings.Count)
+        {
+            settings[previousCursorIndex].ShowSelectedIndex();
+        }
+    }
+
+    public override void OnConfirm()
+    {
+        if ((uint)cursorIndex >= (uint)settings.Count)
+        {
+            return;
+        }
+        Setting row = settings[cursorIndex];
+        if (!row.CanConfirm())
+        {
+            return;
+        }
+        if (!row.IsEnabled())
+        {
+            AudioSourceManager.Play(sfxUiError, false);
+            return;
+        }
+        if (row.type == Setting.SettingType.BtnRestoreDefaults)
+        {
+            foreach (Setting each in settings)
+            {
+                each.RestoreDefault();
+            }
+            AudioSourceManager.Play(sfxUiConfirm, false);
+        }
+        else
+        {
+            row.OnPressConfirm();
+        }
+        Farhold.Settings.Save();
+        Osprel.Resources.UnloadUnusedAssets();
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        foreach (Setting row in settings)
+        {
+            row.OnUnload();
+        }
+        settings.Clear();
+        AudioSourceManager.UnloadAsset(sfxUiConfirm);
+        AudioSourceManager.UnloadAsset(sfxUiError);
+        sfxUiConfirm = null;
+        sfxUiError = null;
+    }
+}
