@@ -137,24 +137,30 @@ public partial class SquidBossTentacle
             ResetSway();
         }
         bResetSway = true;
-        Osprel.TimeAnimation? spin = spinTimeAnimation;
-        if (spin != null)
+        if (spinTimeAnimation != null)
         {
-            spin.SetDirection(RandomSense(), false);
-            spin.SetNormalizedTime(0.5f);
+            Restart(spinTimeAnimation, RandomSense());
         }
         bPlayedSfxAttack = false;
     }
 
     public void ResetSway()
     {
-        Osprel.TimeAnimation? sway = swayTimeAnimation;
-        if (sway == null)
+        if (swayTimeAnimation != null)
         {
-            return;
+            Restart(swayTimeAnimation, RandomSense());
         }
-        sway.SetDirection(RandomSense(), false);
-        sway.SetNormalizedTime(0.5f);
+    }
+
+    /// <summary>From the middle, running the given way; asking again for the direction it already has would not start it.</summary>
+    private static void Restart(Osprel.TimeAnimation animation, int sense)
+    {
+        if (!animation.IsAnimating() || animation.GetDirection() != sense)
+        {
+            animation.direction = -sense;
+            animation.SetDirection(sense, false);
+        }
+        animation.SetNormalizedTime(0.5f);
     }
 
     private static int RandomSense() => EngineRandom.Range(0, 2) == 0 ? 1 : -1;
