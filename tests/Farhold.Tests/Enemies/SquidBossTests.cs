@@ -169,4 +169,21 @@ public class SquidBossTests : SquidBossFixture
         Run(2);
         Assert.True(Hero.body!.velocity.Y < 0f);
     }
+
+    /// <summary>
+    /// A squid placed without a spawn id has no arms: the room's other enemies, whose parent id is
+    /// empty too, keep their drops and do not die with it.
+    /// </summary>
+    [Fact]
+    public void ASquidWithoutASpawnIdTakesNoOtherEnemyAsItsOwn()
+    {
+        Start(enemies: "{\"className\":\"SquidBoss\",\"x\":11,\"y\":6,\"bRespawn\":false},{\"className\":\"Bat\",\"x\":12,\"y\":12}");
+        SquidBoss squid = Squid;
+        Bat bat = Assert.IsType<Bat>(Assert.Single(World.map!.enemies, e => e is Bat));
+        Assert.Empty(squid.enemyCharacterList);
+        Assert.True(bat.bDropCollectible);
+        squid.Kill();
+        Run(2);
+        Assert.False(bat.bDead);
+    }
 }
