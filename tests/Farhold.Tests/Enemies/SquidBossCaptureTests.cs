@@ -189,4 +189,51 @@ public class SquidBossCaptureTests : SquidBossFixture
         Assert.True(Vector2.Distance(body, arm.GetArmEnd()) > 51f);
         RealMapFixture.WriteCapture("squidboss-sweep.png", picture);
     }
+
+    [Fact]
+    public void DyingItBlinksAmongTheBlastsAndItsArmsGoUpInPuffs()
+    {
+        Start();
+        SquidBoss squid = Squid;
+        HoldSquid(5);
+        squid.SetHealth(1);
+        squid.Damage(Hero, 1, new Vector2(0f, -1f), States.Gameplay.Game2D.Body.OverlapType.Sword);
+        RunUntil(() => squid.bDead, 30);
+        Run(3);
+        Texture picture = Picture();
+        Assert.Equal(SquidBoss.ActionBlink, squid.GetAction());
+        Assert.False(squid.spriteRenderer4!.enabled);
+        Shown(picture, squid.spriteRenderer2!, 0.95f);
+        Shown(picture, squid.spriteRenderer3!, 0.95f);
+        // Every arm shows only its small puff, on the water where it stood.
+        foreach (SquidBossTentacle arm in squid.tentacleList)
+        {
+            Assert.True(arm.bDead);
+            Assert.Same(arm.dieAsset!.spriteArray![arm.dieSpritesheet!.frame], arm.spriteRendererArray[0]!.sprite);
+            Assert.True(ShareShown(picture, arm.spriteRendererArray[0]!) >= 0.95f);
+            for (int n = 1; n < 6; n++)
+            {
+                Assert.False(arm.spriteRendererArray[n]!.enabled);
+            }
+        }
+        RealMapFixture.WriteCapture("squidboss-dying.png", picture);
+        RunUntil(() => squid.explosionIndex >= 5, 120);
+        Run(4);
+        picture = Picture();
+        int shown = 0;
+        foreach (States.Gameplay.Entities.Explosion? blast in squid.explosions)
+        {
+            if (blast != null && blast.bEnabled && ShareShown(picture, blast.spriteRenderer!) >= 0.5f)
+            {
+                shown++;
+            }
+        }
+        Assert.InRange(shown, 1, 5);
+        RealMapFixture.WriteCapture("squidboss-blasts.png", picture);
+        RunUntil(() => !squid.bEnabled, 60 * 5);
+        foreach (SquidBossTentacle arm in squid.tentacleList)
+        {
+            Assert.False(arm.bEnabled);
+        }
+    }
 }
