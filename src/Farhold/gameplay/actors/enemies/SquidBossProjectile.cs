@@ -78,7 +78,7 @@ public class SquidBossProjectile : EnemyProjectile
     }
 
     /// <summary>The last puddle of the pool still free; none while all ten lie on the floor.</summary>
-    public SquidBossSplat? FindFreeSplat()
+    internal SquidBossSplat? FindFreeSplat()
     {
         for (int i = splatArray.Length - 1; i >= 0; i--)
         {
