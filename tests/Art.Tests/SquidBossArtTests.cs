@@ -85,7 +85,9 @@ public sealed class SquidBossArtTests : IClassFixture<BuiltArtFixture>
         int top = column.Where(p => p.X == 0).Max(p => p.Y);
         int tipBottom = tip.Where(p => p.X == 0).Min(p => p.Y);
         Assert.True(tipBottom <= top, $"a gap between the arm ({top}) and its tip ({tipBottom})");
-        for (int y = 0; y <= top; y++)
+        int foot = column.Where(p => p.X == 0).Min(p => p.Y);
+        Assert.InRange(foot, 0, 3);
+        for (int y = foot; y <= top; y++)
         {
             Assert.True(column.Contains((0, y)), $"the arm has a hole at height {y}");
         }

@@ -31,12 +31,13 @@ internal static class SquidArmFigure
     {
         var c = new EnemyCanvas(palette, 24, 24);
         Rgba arm = c.Ramp("dark", "magic0", "magic1");
-        c.Ellipse(6, 9, 12, 12, arm);
+        // Lifted a little off the pivot, so the ripples round the foot show under the first piece.
+        c.Ellipse(6, 7, 12, 12, arm);
         c.Shade();
-        c.Px(9, 17, c["skin1"]);
-        c.Px(12, 18, c["skin1"]);
-        c.Px(15, 17, c["skin1"]);
-        c.Px(10, 12, c["magic1"]);
+        c.Px(9, 15, c["skin1"]);
+        c.Px(12, 16, c["skin1"]);
+        c.Px(15, 15, c["skin1"]);
+        c.Px(10, 10, c["magic1"]);
         c.Outline();
         if (pale)
         {
