@@ -173,8 +173,8 @@ public class QuestGullreachRouteTests
         Press(Key.X, "pool: open it"),
         Dismiss("pool: the boss key"),
         Check("pool: the boss key", p => p.map.bBossKey),
-        WalkTo(19.5f, 9.5f, "pool: south along the east side"),
-        WalkTo(12f, 9.5f, "pool: to the door"),
+        WalkTo(19.5f, 10.5f, "pool: south along the east side"),
+        WalkTo(12f, 10.5f, "pool: to the door"),
         Hold(Key.DownArrow, "pool: south into the east room", p => p.InMap(East), 600),
         WalkTo(12f, 7f, "east: down to the doors' row"),
         Hold(Key.LeftArrow, "east: west through the blown wall", p => p.InMap(Entrance), 600),
@@ -215,6 +215,12 @@ public class QuestGullreachRouteTests
         {
             System.Console.WriteLine(string.Join("\n", play.trace));
         }
+        // The rooms in the order the route took them, the hidden one too.
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, East, Entrance, Hall, Antechamber, Boss },
+            play.mapsReached.ToArray());
+        // Closing the trophy's text ended the quest on the credits.
+        Assert.Equal(StateNames.credits, play.stateName);
+        System.Console.WriteLine("frames played: " + play.frames + ", lowest health: " + play.lowestHealth);
     }
 
     private static TreasureChest Chest(RoutePlayer p, int x, int y)
