@@ -215,8 +215,9 @@ public class QuestGullreachRouteTests
         {
             System.Console.WriteLine(string.Join("\n", play.trace));
         }
-        // The rooms in the order the route took them, the hidden one too.
-        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, East, Entrance, Hall, Antechamber, Boss },
+        // The rooms in the order the route took them, the hidden one too; last, the trophy puts the
+        // game's place back outside the dungeon for the next load.
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, East, Entrance, Hall, Antechamber, Boss, OutsideDungeon },
             play.mapsReached.ToArray());
         // Closing the trophy's text ended the quest on the credits.
         Assert.Equal(StateNames.credits, play.stateName);
