@@ -22,6 +22,9 @@ public class QuestGullreachRouteTests
     private const string Pool = "Gullreach/Dungeon/Pool";
     private const string Antechamber = "Gullreach/Dungeon/Antechamber";
     private const string Boss = "Gullreach/Dungeon/Boss";
+    private const string Frozen = "Gullreach/Dungeon/Frozen";
+    private const string Vault = "Gullreach/Dungeon/Vault";
+    private const string Spikes = "Gullreach/Dungeon/Spikes";
 
     /// <summary>From the title through the menus and the intro onto the beach.</summary>
     private static readonly RouteStep[] frontEnd =
@@ -173,13 +176,83 @@ public class QuestGullreachRouteTests
         Press(Key.X, "pool: open it"),
         Dismiss("pool: the boss key"),
         Check("pool: the boss key", p => p.map.bBossKey),
-        WalkTo(19.5f, 10.5f, "pool: south along the east side"),
+        // Frozen: north of the pool, across the ice to a chest and a hidden vault.
+        WalkTo(12f, 3.5f, "pool: west along the top to the door north"),
+        Hold(Key.UpArrow, "pool: north into the frozen hall", p => p.InMap(Frozen), 600),
+        Fight("frozen: beat the crabs", p => p.LivingEnemies() == 0),
+        WalkTo(2.6f, 10.5f, "frozen: to the west wall, off the ice"),
+        WalkTo(2.6f, 3.5f, "frozen: up the ice along the wall, clear of the pits"),
+        WalkTo(4.5f, 3.5f, "frozen: below the chest"),
+        Press(Key.UpArrow, "frozen: face it"),
+        Press(Key.X, "frozen: open it"),
+        Dismiss("frozen: ten coins"),
+        WalkTo(21.5f, 3.5f, "frozen: east along the top to the far wall"),
+        WalkTo(21.5f, 3f, "frozen: up to the middle of the wall"),
+        HoldFor(Key.RightArrow, 10, "frozen: up against it"),
+        Press(Key.C, "frozen: set a bomb"),
+        WalkTo(15.5f, 3f, "frozen: step back from the blast"),
+        Wait("frozen: a second hidden way opens", p => DoorOpen(p, 22, 2), 300),
+        WalkTo(21.5f, 3f, "frozen: back to the gap"),
+        Hold(Key.RightArrow, "frozen: east into the vault", p => p.InMap(Vault), 600),
+        WalkTo(4.5f, 5.5f, "vault: into the room, clear of the chests"),
+        WalkTo(6.5f, 5.5f, "vault: below the first chest"),
+        Press(Key.UpArrow, "vault: face it"),
+        Press(Key.X, "vault: open it"),
+        Dismiss("vault: a magic potion"),
+        Check("vault: two magic potions", p => p.world!.inventory!.GetMagicPotionCount() == 2),
+        WalkTo(9.5f, 5.5f, "vault: below the second chest"),
+        Press(Key.UpArrow, "vault: face it"),
+        Press(Key.X, "vault: open it"),
+        Dismiss("vault: ten coins"),
+        WalkTo(4.5f, 5.5f, "vault: back west"),
+        WalkTo(4.5f, 3f, "vault: up to the gap's row"),
+        Hold(Key.LeftArrow, "vault: west out of it", p => p.InMap(Frozen), 600),
+        WalkTo(20.5f, 3.5f, "frozen: out of the gap"),
+        WalkTo(2.6f, 3.5f, "frozen: west along the top"),
+        WalkTo(2.6f, 10.5f, "frozen: down the ice along the wall"),
+        WalkTo(12f, 10.5f, "frozen: to the door"),
+        Hold(Key.DownArrow, "frozen: south into the pool room", p => p.InMap(Pool), 600),
+        WalkTo(15f, 2.5f, "pool: east along the top"),
+        WalkTo(15f, 10.5f, "pool: down the dry strip"),
         WalkTo(12f, 10.5f, "pool: to the door"),
         Hold(Key.DownArrow, "pool: south into the east room", p => p.InMap(East), 600),
         WalkTo(12f, 7f, "east: down to the doors' row"),
         Hold(Key.LeftArrow, "east: west through the blown wall", p => p.InMap(Entrance), 600),
         WalkTo(12f, 7f, "entrance: to the middle"),
         Hold(Key.UpArrow, "entrance: north into the hall", p => p.InMap(Hall), 600),
+        // Spikes: the spare key opens the door north of the ice room.
+        WalkTo(12f, 8.5f, "hall: up to the row above the pillars"),
+        WalkTo(2.6f, 8.5f, "hall: west along it"),
+        WalkTo(2.6f, 7f, "hall: up to the door west"),
+        Hold(Key.LeftArrow, "hall: west into the ice room", p => p.InMap(Ice), 600),
+        Fight("ice: the crabs are back", p => p.LivingEnemies() == 0),
+        WalkTo(20.5f, 7f, "ice: off the ice by the door"),
+        WalkTo(20.5f, 3.5f, "ice: north along the east wall"),
+        WalkTo(12f, 3.5f, "ice: west along the top to the locked door"),
+        Hold(Key.UpArrow, "ice: unlock it and go north", p => p.InMap(Spikes), 600),
+        Check("spikes: the spare key is used", p => p.map.keyCount == 0),
+        Hold(Key.UpArrow, "spikes: straight up the corridor through the spikes", p => p.tile.Y <= 4.5f, 300),
+        Fight("spikes: beat the skeleton", p => p.LivingEnemies() == 0),
+        WalkTo(12f, 4.5f, "spikes: into the chamber"),
+        WalkTo(7.5f, 4.5f, "spikes: onto the button"),
+        Check("spikes: the button showed the second chest", p => Chest(p, 15, 2).IsTriggered()),
+        WalkTo(8.5f, 3.5f, "spikes: below the first chest"),
+        Press(Key.UpArrow, "spikes: face it"),
+        Press(Key.X, "spikes: open it"),
+        Dismiss("spikes: three hearts"),
+        WalkTo(15.5f, 3.5f, "spikes: below the second chest"),
+        Press(Key.UpArrow, "spikes: face it"),
+        Press(Key.X, "spikes: open it"),
+        Dismiss("spikes: ten coins"),
+        WalkTo(12f, 4.5f, "spikes: back to the corridor"),
+        Hold(Key.DownArrow, "spikes: down through the spikes to the ice room", p => p.InMap(Ice), 600),
+        Fight("ice: the crabs once more", p => p.LivingEnemies() == 0),
+        WalkTo(12f, 3.5f, "ice: a step down from the door"),
+        WalkTo(20.5f, 3.5f, "ice: east along the top, below the opened chest"),
+        WalkTo(20.5f, 7f, "ice: down to the door east"),
+        Hold(Key.RightArrow, "ice: east into the hall", p => p.InMap(Hall), 600),
+        WalkTo(2.6f, 6.5f, "hall: a little up from the door"),
+        WalkTo(12f, 6.5f, "hall: east above the pushed block"),
         Hold(Key.UpArrow, "hall: north through the way the block opened", p => p.InMap(Antechamber), 600),
         // Antechamber: two chests, then the boss door.
         WalkTo(3.5f, 6.5f, "antechamber: below the west chest"),
@@ -190,13 +263,13 @@ public class QuestGullreachRouteTests
         Press(Key.UpArrow, "antechamber: face it"),
         Press(Key.X, "antechamber: open it"),
         Dismiss("antechamber: ten coins"),
-        Check("antechamber: ten gold", p => p.world!.inventory!.GetGold() >= 10),
+        Check("antechamber: the gold of four chests", p => p.world!.inventory!.GetGold() == 40),
         WalkTo(12f, 4.5f, "antechamber: to the boss door"),
         Hold(Key.UpArrow, "antechamber: the boss key opens it", p => p.InMap(Boss), 600),
         // The frog.
         Fight("boss: beat the frog", p => p.LivingEnemies() == 0, 60 * 240),
         Wait("boss: the trophy shows", p => Trophy(p).bTriggered, 60 * 10),
-        WalkTo(11.5f, 6.5f, "boss: take the trophy"),
+        WalkTo(11.5f, 6.5f, "boss: take the trophy", p => p.DialogShows),
         Dismiss("boss: the trophy's text"),
         Wait("the credits", p => p.InState(StateNames.credits), 60 * 10),
     };
@@ -217,7 +290,8 @@ public class QuestGullreachRouteTests
         }
         // The rooms in the order the route took them, the hidden one too; last, the trophy puts the
         // game's place back outside the dungeon for the next load.
-        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, East, Entrance, Hall, Antechamber, Boss, OutsideDungeon },
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Ice, Hall,
+                Antechamber, Boss, OutsideDungeon },
             play.mapsReached.ToArray());
         // Closing the trophy's text ended the quest on the credits.
         Assert.Equal(StateNames.credits, play.stateName);

@@ -122,7 +122,7 @@ internal sealed class RoutePlayer : IDisposable
             case RouteStepKind.Wait:
                 return RunUntil(step.until, step.maxFrames);
             case RouteStepKind.WalkTo:
-                return WalkTo(step.point, step.maxFrames);
+                return WalkTo(step.point, step.until, step.maxFrames);
             case RouteStepKind.Fight:
                 return Fight(step.until!, step.maxFrames);
             case RouteStepKind.Dismiss:
@@ -170,12 +170,16 @@ internal sealed class RoutePlayer : IDisposable
         return until(this);
     }
 
-    private bool WalkTo(Vector2 point, int max)
+    private bool WalkTo(Vector2 point, Func<RoutePlayer, bool>? until, int max)
     {
         Vector2 best = tile;
         int stuck = 0;
         for (int i = 0; i < max; i++)
         {
+            if (until != null && until(this))
+            {
+                return true;
+            }
             if (world == null || world.IsTransitioning())
             {
                 ReleaseAll();
@@ -195,7 +199,7 @@ internal sealed class RoutePlayer : IDisposable
             else
             {
                 Run(1);
-                return true;
+                return until == null || RunUntil(until, 60);
             }
             Run(1);
             // Something in the way: no step nearer for a second.

@@ -48,6 +48,9 @@ internal sealed record RouteStep(RouteStepKind kind, string note, Key key, Vecto
     /// <summary>Walk to the middle of a tile (column, row from the top), or to a point between tiles.</summary>
     public static RouteStep WalkTo(float column, float row, string note, int maxFrames = 900) => new(RouteStepKind.WalkTo, note, Key.None, new Vector2(column, row), null, maxFrames);
 
+    /// <summary>Walk towards a point until the condition holds (on the way or there).</summary>
+    public static RouteStep WalkTo(float column, float row, string note, Func<RoutePlayer, bool> until, int maxFrames = 900) => new(RouteStepKind.WalkTo, note, Key.None, new Vector2(column, row), until, maxFrames);
+
     public static RouteStep Fight(string note, Func<RoutePlayer, bool> until, int maxFrames = 60 * 60) => new(RouteStepKind.Fight, note, Key.None, default, until, maxFrames);
 
     public static RouteStep Dismiss(string note) => new(RouteStepKind.Dismiss, note, Key.Space, default, null, 60 * 30);
