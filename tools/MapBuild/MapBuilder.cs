@@ -118,6 +118,13 @@ internal static class MapBuilder
         if (root.Type == "dungeon")
         {
             outputs[$"{MapsKey}/{rootName}/map.png"] = PngEncoder.Encode(DungeonPicture());
+            var rooms = new List<(int Column, int Row, RgbaImage Picture)>();
+            foreach (MapRootSource.RootRoom room in root.Rooms)
+            {
+                var b = Room(room.Map);
+                rooms.Add((room.X, room.Y, renderers[b.Sheet].Render(b.Layers, b.Map)));
+            }
+            outputs[$"docs/maps/{rootName.Replace('/', '_')}-whole.png"] = PngEncoder.Encode(DungeonWholePicture.Render(rooms));
         }
         if (left == int.MaxValue)
         {

@@ -16,8 +16,8 @@ public class DoorCaptureTests : RealMapFixture
     /// where he is. The picture goes to docs/captures for review.
     /// </summary>
     [Theory]
-    [InlineData(Entrance, "doors-entrance.png", "top left bottom")]
-    [InlineData(West, "doors-west.png", "right")]
+    [InlineData(Entrance, "doors-entrance.png", "top left bottom right")]
+    [InlineData(West, "doors-west.png", "right top")]
     [InlineData(Town, "doors-town.png", "inside")]
     public void CapturesRoomsWithTheirDoors(string mapId, string file, string sides)
     {

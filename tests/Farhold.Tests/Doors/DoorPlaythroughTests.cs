@@ -35,7 +35,8 @@ public class DoorPlaythroughTests : RealMapFixture
         // Placed 16 pixels into the room from the arrival warp's centre, facing away from it.
         Assert.Equal(new Vector2(from.body.centerX, from.body.centerY + 16f), Hero.body!.position);
         Assert.Equal(Character.DirectionUp, Hero.GetDirection());
-        Assert.Equal(3, Map.doors.Count);
+        // The gate, the hall's door, the locked door west and the cracked wall east.
+        Assert.Equal(4, Map.doors.Count);
 
         WalkThrough("ToHall", Hall);
         Warp hallFrom = Map.GetWarp("FromEntrance")!;
