@@ -65,7 +65,7 @@ public partial class Menu
         }
         Vector3 place = items[cursorIndex]!.gameObject.localPosition;
         Vector3 group = itemsGroup.localPosition;
-        cursor.localPosition = new Vector3(group.X + place.X + cursorOffset.X - 16f, group.Y + place.Y + cursorOffset.Y, cursor.localPosition.Z);
+        cursor.localPosition = new Vector3(group.X + place.X - 16f, group.Y + place.Y, cursor.localPosition.Z);
     }
 
     /// <summary>Each player's slot markers sit above the equipped items; two players on one item stand side by side.</summary>
