@@ -8,8 +8,9 @@ using Farhold.States.Gameplay.Game2D;
 namespace HudSample;
 
 /// <summary>
-/// In the dungeon: takes a few hits, drinks nothing, picks the ring lamp on and captures the display;
-/// then opens the inventory menu and captures it once it has slid in. In the town only the menu.
+/// In the dungeon: loses some hearts and magic, switches the ring on and captures the display; with
+/// the map and compass found it opens the inventory menu and captures it once it has slid in. In the
+/// town only the menu.
 /// </summary>
 internal sealed class HudScript
 {
@@ -35,7 +36,7 @@ internal sealed class HudScript
         {
             Directory.CreateDirectory(dataDir);
             string path = Path.Combine(dataDir, "debug.json");
-            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\"}");
+            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"keyCount\":2,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\"}");
             return path;
         };
     }
@@ -70,6 +71,9 @@ internal sealed class HudScript
                 hero.AddHealth(-18, true);
                 hero.magic = 66;
                 hero.AttemptUseInventoryItem(1);
+                // The dungeon's map and compass found: every room and mark shows on the menu's map.
+                world.map.SetMapItem(true);
+                world.map.SetCompassItem(true);
                 wait = 90;
                 break;
             case 2:
