@@ -30,13 +30,13 @@ internal sealed class HudScript
         this.bDungeon = bDungeon;
     }
 
-    public static Func<string, string> DebugOptions(string mapId)
+    public static Func<string, string> DebugOptions(string mapId, bool bTwoPlayers = false)
     {
         return dataDir =>
         {
             Directory.CreateDirectory(dataDir);
             string path = Path.Combine(dataDir, "debug.json");
-            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"keyCount\":2,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\"}");
+            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"keyCount\":2,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\",\"bStartIn2PMode\":" + (bTwoPlayers ? "true" : "false") + "}");
             return path;
         };
     }
@@ -77,7 +77,11 @@ internal sealed class HudScript
                 wait = 90;
                 break;
             case 2:
-                Write("hud-play.png");
+                Write(world.playerCharacters.Count > 1 ? "hud-two-players.png" : "hud-play.png");
+                if (world.playerCharacters.Count > 1)
+                {
+                    return false;
+                }
                 break;
             case 3:
                 break;
