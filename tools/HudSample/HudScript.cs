@@ -17,6 +17,9 @@ internal sealed class HudScript
     internal const string DungeonMap = "Gullreach/Dungeon/Hall";
     internal const string OverworldMap = "Gullreach/Overworld/Town";
 
+    /// <summary>The quest with the simple interface: the menu's reduced layout.</summary>
+    internal const string SimpleQuest = "SC";
+
     private readonly string outputFolder;
     private readonly Func<Texture?> capture;
     private readonly bool bDungeon;
@@ -30,13 +33,13 @@ internal sealed class HudScript
         this.bDungeon = bDungeon;
     }
 
-    public static Func<string, string> DebugOptions(string mapId, bool bTwoPlayers = false)
+    public static Func<string, string> DebugOptions(string mapId, bool bTwoPlayers = false, string questId = "")
     {
         return dataDir =>
         {
             Directory.CreateDirectory(dataDir);
             string path = Path.Combine(dataDir, "debug.json");
-            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"keyCount\":2,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\",\"bStartIn2PMode\":" + (bTwoPlayers ? "true" : "false") + "}");
+            File.WriteAllText(path, "{\"bEnabled\":true,\"stateName\":\"Gameplay\",\"mapId\":\"" + mapId + "\",\"bUnlockItems\":true,\"gold\":245,\"lifePotionCount\":2,\"magicPotionCount\":1,\"keyCount\":2,\"item1\":\"InventoryItem.Bomb\",\"item2\":\"InventoryItem.MagicRing\",\"questId\":\"" + questId + "\",\"bStartIn2PMode\":" + (bTwoPlayers ? "true" : "false") + "}");
             return path;
         };
     }
@@ -90,7 +93,7 @@ internal sealed class HudScript
                 wait = 60;
                 break;
             case 5:
-                Write(bDungeon ? "inventory-dungeon.png" : "inventory-overworld.png");
+                Write(!bDungeon ? "inventory-overworld.png" : Save.Instance().questId == SimpleQuest ? "inventory-simple.png" : "inventory-dungeon.png");
                 return false;
         }
         step++;

@@ -7,7 +7,8 @@ namespace HudSample;
 /// window, "window DIR" runs the real window. Writes hud-play.png and inventory-dungeon.png from the
 /// dungeon hall, and inventory-overworld.png from the town, and hud-two-players.png (both players' displays) into DIR.
 /// A third word, "dungeon", "two" or "overworld", plays only that part (a window run plays one part
-/// per process).
+/// per process); "simple" plays the dungeon in the quest with the simple interface and writes
+/// inventory-simple.png (the menu's reduced layout).
 /// </summary>
 internal static class Program
 {
@@ -15,13 +16,17 @@ internal static class Program
     {
         string part = args.Length > 2 ? args[2] : "";
         int code = 0;
-        if (part != "overworld" && part != "two")
+        if (part != "overworld" && part != "two" && part != "simple")
         {
             code = ScriptedSample.Run(args, "hud-dungeon", HudScript.DebugOptions(HudScript.DungeonMap), (folder, capture) => new HudScript(folder, capture, true).AfterFrame);
         }
-        if (code == 0 && part != "overworld" && part != "dungeon")
+        if (code == 0 && part != "overworld" && part != "dungeon" && part != "simple")
         {
             code = ScriptedSample.Run(args, "hud-two", HudScript.DebugOptions(HudScript.DungeonMap, true), (folder, capture) => new HudScript(folder, capture, true).AfterFrame);
+        }
+        if (code == 0 && part == "simple")
+        {
+            return ScriptedSample.Run(args, "hud-simple", HudScript.DebugOptions(HudScript.DungeonMap, false, HudScript.SimpleQuest), (folder, capture) => new HudScript(folder, capture, true).AfterFrame);
         }
         if (code == 0 && part != "dungeon" && part != "two")
         {
