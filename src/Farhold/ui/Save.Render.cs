@@ -10,6 +10,7 @@ public partial class Save
     private static readonly Vector2 reducedEquipmentShift = new(-144f, 16f);
     private static readonly Vector2 reducedLifePotionShift = new(-16f, -16f);
     private const float twoLineRaise = 8f;
+    private const int maxGold = 9999;
 
     /// <summary>Shows slot index from a store that LoadJson(index) filled.</summary>
     public void Render(Farhold.Save save, int index)
@@ -97,7 +98,7 @@ public partial class Save
 
     public void RenderGold(int value)
     {
-        int gold = System.Math.Clamp(value, 0, Farhold.States.Gameplay.Inventory.GetMaxGold());
+        int gold = System.Math.Clamp(value, 0, maxGold);
         int[] parts = { gold / 1000, gold / 100 % 10, gold / 10 % 10, gold % 10 };
         Sprite[]? digits = numberAsset?.spriteArray;
         int first = goldDigitCount >= 4 ? 0 : 1;

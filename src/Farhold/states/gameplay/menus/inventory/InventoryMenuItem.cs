@@ -12,7 +12,7 @@ public class InventoryMenuItem
     public readonly Image?[] digits = new Image?[2];
 
     /// <summary>Finds the parts of a place built from the "Item" layout and shows the item's icon.</summary>
-    public void Init(SceneObject place)
+    internal void Init(SceneObject place)
     {
         gameObject = place;
         icon = Layouts.Get<Image>(place, "Icon");

@@ -19,7 +19,7 @@ public class InventoryMenuMapCell
     public RawImage? lockRight;
 
     /// <summary>Finds the parts of a cell built from the "MapCell" layout; the locks show the lock picture.</summary>
-    public void Init(SceneObject cell, Texture? lockTexture)
+    internal void Init(SceneObject cell, Texture? lockTexture)
     {
         transform = cell;
         room = Layouts.Get<Image>(cell, "Room");
@@ -49,7 +49,7 @@ public class InventoryMenuMapCell
     }
 
     /// <summary>Nothing shown: no room, no doors, no locks, no mark, no player.</summary>
-    public void Clear()
+    internal void Clear()
     {
         Show(room, false);
         Show(doorUp, false);
@@ -65,7 +65,7 @@ public class InventoryMenuMapCell
     }
 
     /// <summary>The door of a side (y up); the lock too when asked.</summary>
-    public void OpenSide(int directionX, int directionY, bool bLocked)
+    internal void OpenSide(int directionX, int directionY, bool bLocked)
     {
         if (directionY > 0)
         {
@@ -90,7 +90,7 @@ public class InventoryMenuMapCell
     }
 
     /// <summary>The room and its doors in one colour.</summary>
-    public void SetColor(Color color)
+    internal void SetColor(Color color)
     {
         SetColor(room, color);
         SetColor(doorUp, color);
