@@ -103,6 +103,33 @@ public class HeadsUpDisplayTests : RealMapFixture
     }
 
     [Fact]
+    public void AMagicPotionRefillsWithTheMagicSoundAndRevivingRefillsTheHeartsWithTheHeartSound()
+    {
+        Start(Hall);
+        PlayerHeadsUpDisplay display = Display;
+        Save.Instance().SetInt(Inventory.magicPotionId, 1);
+        Hero.magic = 0;
+        // Half the bar a second, down as well as up.
+        Run(150);
+        Assert.Equal(0f, display.magic);
+        ClearSounds();
+        Hero.UseMagicPotion();
+        Assert.True(display.bPlaySfxMagic);
+        Run(150);
+        Assert.Equal(1f, display.magic);
+        Assert.True(Plays("collectMagic") >= 9, "the refill ticks every tenth of the bar");
+        Hero.AddHealth(-Hero.maxHealth, true);
+        Hero.bDead = true;
+        ClearSounds();
+        Hero.Revive(false);
+        Assert.True(display.bPlaySfxHealth);
+        // Sixteen hearts at eight a second, a tick for every heart.
+        Run(130);
+        Assert.Equal(Hero.maxHealth, (int)display.health);
+        Assert.InRange(Plays("collectHeart"), 14, 16);
+    }
+
+    [Fact]
     public void SlotsShowTwoDigitCountsNoDigitsForTheBoomerangAndTheRingsLamp()
     {
         Start(Hall);
