@@ -21,8 +21,8 @@ public partial class Save
     private const int heartFrames = 5;
     private const int fullHealth = 64;
 
-    /// <summary>Digits of money the inventory shows.</summary>
-    internal const int goldDigitCount = 3;
+    /// <summary>Digits of money the inventory shows: three, or four with the larger purse.</summary>
+    internal static int goldDigitCount => Farhold.States.Gameplay.Inventory.goldDigitCount;
 
     public SceneObject gameObject = null!;
     public SceneObject transform = null!;

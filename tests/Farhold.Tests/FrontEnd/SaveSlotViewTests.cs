@@ -60,6 +60,21 @@ public class SaveSlotViewTests : FrontEndFixture
         Assert.False(view.digitsGold[3]!.gameObject.activeSelf);
     }
 
+    /// <summary>With the larger purse the panel shows the inventory's four digits, not a fixed three.</summary>
+    [Fact]
+    public void MoneyShowsFourDigitsWithTheLargerPurse()
+    {
+        Boot();
+        States.Gameplay.Inventory.goldDigitCount = 4;
+        Farhold.UI.Save view = View(Stored("GR", 1234, 0, 0), 0);
+        Sprite[] digits = view.numberAsset!.spriteArray!;
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(view.digitsGold[i]!.gameObject.activeSelf);
+            Assert.Same(digits[i + 1], view.digitsGold[i]!.sprite);
+        }
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, true, false)]

@@ -98,8 +98,14 @@ public class PlayerCamera : GameCamera
         ResizeHeadsUpDisplays();
     }
 
-    // The heads-up displays resize here once they exist.
     private void ResizeHeadsUpDisplays()
     {
+        for (int i = 0; i < world.playerCharacters.Count; i++)
+        {
+            if (world.playerCharacters[i].bEnabled)
+            {
+                world.playerCharacters[i].GetHeadsUpDisplay()?.OnResize();
+            }
+        }
     }
 }

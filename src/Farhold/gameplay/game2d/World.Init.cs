@@ -77,13 +77,19 @@ public partial class World
             character.SetPlayerController(controller, playerCamera!);
             playerCharacters.Add(character);
             entities.Add(character);
-            CreateHeadsUpDisplay(index);
+            CreateHeadsUpDisplay(character, index);
         }
     }
 
-    // The heads-up display joins here once it exists.
-    private void CreateHeadsUpDisplay(int index)
+    private void CreateHeadsUpDisplay(PlayerCharacter character, int index)
     {
+        if (playerCamera == null)
+        {
+            return;
+        }
+        PlayerHeadsUpDisplay display = new();
+        display.Init(this, playerCamera, index);
+        character.SetHeadsUpDisplay(display);
     }
 
     private void InitInventoryAndDialog()

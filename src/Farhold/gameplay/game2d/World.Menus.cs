@@ -55,9 +55,15 @@ public partial class World
         }
     }
 
-    // Heads-up displays update and resize here once they exist.
     private void UpdateHeadsUpDisplays()
     {
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            if (playerCharacters[i].bEnabled)
+            {
+                playerCharacters[i].HeadsUpDisplayUpdate();
+            }
+        }
     }
 
     /// <summary>On a narrow screen an opening dialog or a menu without the heads-up display hides it.</summary>
@@ -66,11 +72,15 @@ public partial class World
         bool bShow = true;
         if (playerCamera != null && playerCamera.screenWidth < 300f)
         {
-            bShow = !(menu != null && !menu.ShowsHeadsUpDisplay());
+            bShow = !(IsDialogActive() || (menu != null && !menu.ShowsHeadsUpDisplay()));
         }
         if (bShow != bShowHud)
         {
             bShowHud = bShow;
+            for (int i = 0; i < playerCharacters.Count; i++)
+            {
+                playerCharacters[i].GetHeadsUpDisplay()?.gameObject.SetActive(bShow);
+            }
         }
     }
 }

@@ -32,6 +32,7 @@ internal static class GameplayClasses
         ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Key), () => new Collectibles.Key());
         ClassRegistry.RegisterDefault(collectibles + nameof(Collectibles.Trophy), () => new Collectibles.Trophy());
         ClassRegistry.RegisterDefault(Farhold.States.Gameplay.Namespaces.menus + "System.Menu", () => new Menus.System.Menu());
+        ClassRegistry.RegisterDefault(Farhold.States.Gameplay.Namespaces.menus + "Inventory.Menu", () => new Menus.Inventory.Menu());
         Enemies.EnemyClasses.Register();
         NonPlayableCharacters.NonPlayableCharacterClasses.Register();
     }

@@ -1,19 +1,21 @@
 namespace Farhold.Tools.Art;
 
-/// <summary>The inventory menu's portraits: a head marker and a large standing figure.</summary>
+/// <summary>The inventory menu's portraits, drawn as portraits: head and shoulders, large and as a small marker.</summary>
 internal static class Portraits
 {
     public const int SmallSize = 16;
-    public const int LargeWidth = 32;
-    public const int LargeHeight = 48;
+    public const int LargeSize = 32;
 
-    /// <summary>The head, facing down, outlined, centred in 16 × 16 (the slot marker).</summary>
-    public static RgbaImage Small(Puppet puppet)
+    private const string Source = "characters/portraits.txt";
+
+    /// <summary>The 16 × 16 marker shown over an equipped item.</summary>
+    public static RgbaImage Small(CharacterLook look, Palette palette) => Load(look, "_small", palette);
+
+    /// <summary>The 32 × 32 portrait beside the items.</summary>
+    public static RgbaImage Large(CharacterLook look, Palette palette) => Load(look, "_large", palette);
+
+    private static RgbaImage Load(CharacterLook look, string suffix, Palette palette)
     {
-        RgbaImage head = puppet.DrawHeadOnly(SmallSize, SmallSize);
-        return head;
+        return TextSpriteFile.LoadContent(Source).Render(look.Head + suffix, palette);
     }
-
-    /// <summary>The idle figure doubled (the menu's "Player" picture).</summary>
-    public static RgbaImage Large(Puppet puppet) => puppet.Draw(PlayerPoses.Idle, Facing.Down).Scale(2);
 }

@@ -64,16 +64,6 @@ internal sealed partial class Puppet
         return mirror ? layer.FlipX() : layer;
     }
 
-    /// <summary>The head facing down, outlined, centred in a picture of the given size.</summary>
-    public RgbaImage DrawHeadOnly(int width, int height)
-    {
-        TextSprite head = heads[look.Head + "_down"];
-        var image = new RgbaImage(width, height);
-        image.Blit(head.Render(headLegend), (width - head.Width) / 2, (height - head.Height) / 2);
-        image.Outline(Outline);
-        return image;
-    }
-
     private void DrawHead(Canvas c, string facing, int x, int y, bool wince)
     {
         string name = look.Head + "_" + facing;

@@ -17,8 +17,8 @@ internal sealed class PlayerCharacterArt : IArtSet
             output.Add(baseKey + "16x24", WalkingSheet.Draw(puppet), PlayerSheets.Walking());
             output.Add(baseKey + "32x32", SwimmingSheet.Draw(puppet, output.Palette), PlayerSheets.Swimming());
             output.Add(baseKey + "48x48", AttackSheet.Draw(puppet, output.Palette), PlayerSheets.Attacking());
-            output.Add(baseKey + "uiSmall", Portraits.Small(puppet), SheetLayout.Single(Portraits.SmallSize, Portraits.SmallSize, 0.5, 0.5));
-            output.Add(baseKey + "uiLarge", Portraits.Large(puppet), SheetLayout.Single(Portraits.LargeWidth, Portraits.LargeHeight, 0.5, 0.0));
+            output.Add(baseKey + "uiSmall", Portraits.Small(look, output.Palette), SheetLayout.Single(Portraits.SmallSize, Portraits.SmallSize, 0.5, 0.5));
+            output.Add(baseKey + "uiLarge", Portraits.Large(look, output.Palette), SheetLayout.Single(Portraits.LargeSize, Portraits.LargeSize, 0.5, 0.5));
         }
     }
 }

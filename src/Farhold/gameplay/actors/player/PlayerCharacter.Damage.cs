@@ -39,6 +39,7 @@ public partial class PlayerCharacter
             health = 0;
             world?.ModifyDeadPlayerCharacters(this, 1);
         }
+        headsUpDisplay?.SetHealth(health, false);
     }
 
     /// <summary>A hit travelling along d: the knock-back carries the player the same way.</summary>
@@ -85,11 +86,13 @@ public partial class PlayerCharacter
     public void AddHealth(int value, bool bInstant)
     {
         health = Math.Min(maxHealth, health + value);
+        headsUpDisplay?.SetHealth(health, bInstant);
     }
 
     public void AddMagic(int value, bool bInstant)
     {
         magic = Math.Min(maxMagic, magic + value);
+        ShowMagicOnDisplay(bInstant);
     }
 
     private void UpdateBlinking(float dt)
@@ -156,6 +159,7 @@ public partial class PlayerCharacter
             Revive(true);
             return;
         }
+        headsUpDisplay?.SetPlaySfxMagic(false);
         UnequipToggleItems(false);
     }
 
@@ -173,6 +177,8 @@ public partial class PlayerCharacter
         if (bDead)
         {
             health = Math.Min(maxHealth, maxHealth + health);
+            headsUpDisplay?.SetPlaySfxHealth(true);
+            headsUpDisplay?.SetHealth(health, false);
         }
         bDead = false;
         if (bBlink)

@@ -43,6 +43,7 @@ public partial class PlayerCharacter
         {
             SetInventoryItemIndex(slot2, 1);
         }
+        headsUpDisplay?.SetItemIndexes(inventoryItemIndexes[0], inventoryItemIndexes[1]);
     }
 
     private int GetVisibleItemIndex(string id)
@@ -80,6 +81,7 @@ public partial class PlayerCharacter
             save.SetInt(itemSlot1Id, inventoryItemIndexes[0]);
             save.SetInt(itemSlot2Id, inventoryItemIndexes[1]);
         }
+        headsUpDisplay?.SetItemIndexes(inventoryItemIndexes[0], inventoryItemIndexes[1]);
     }
 
     /// <summary>Puts an item into the first empty slot; nothing when both are taken.</summary>
@@ -252,6 +254,7 @@ public partial class PlayerCharacter
     {
         world?.inventory?.AddOrRemoveMagicPotion(-1);
         magic = maxMagic;
+        headsUpDisplay?.SetPlaySfxMagic(true);
     }
 
     /// <summary>Each full second a magic toggle item stays on costs its price again.</summary>

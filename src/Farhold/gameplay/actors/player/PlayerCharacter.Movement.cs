@@ -51,6 +51,7 @@ public partial class PlayerCharacter
         bool bHeld = ChooseMovementInput();
         UseItemsFromInput();
         ApplyVelocity(bHeld);
+        ShowMagicOnDisplay(false);
     }
 
     /// <summary>Knock-back, a pushed block or the controller decide the move; true when the character is held still.</summary>

@@ -118,6 +118,7 @@ public partial class TreasureChest
             PlayerCharacter p = w.playerCharacters[i];
             if (!p.bDead && !p.IsHealthZero())
             {
+                p.GetHeadsUpDisplay()?.SetPlaySfxHealth(true);
                 p.AddHealth(value, false);
             }
         }

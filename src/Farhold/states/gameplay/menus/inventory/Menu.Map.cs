@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine;
+
+namespace Farhold.States.Gameplay.Menus.Inventory;
+
+public partial class Menu
+{
+    private const float areaEpsilon = 0.0001f;
+
+    /// <summary>The dungeon map when the world's map root is a dungeon with rooms, else the overworld map.</summary>
+    private void RenderMap()
+    {
+        MapRoot? root = world?.mapRoot;
+        bool bDungeon = root != null && root.rooms != null && root.IsDungeon();
+        dungeon?.SetActive(bDungeon);
+        overworld?.SetActive(!bDungeon);
+        LoadMapPicture(bDungeon ? dungeonMapBackground : overworldMapBackground);
+        if (root == null)
+        {
+            return;
+        }
+        if (bDungeon)
+        {
+            RenderDungeon(root);
+        }
+        else
+        {
+            RenderOverworld(root);
+        }
+    }
+
+    /// <summary>The map root's own picture, at its pixel size from the top left of the map.</summary>
+    private void LoadMapPicture(Image? image)
+    {
+        string rootName = world?.map?.mapRootName ?? "";
+        Texture? texture = MapNames.IsValid(rootName) ? AssetResources.LoadTexture2D(Directories.maps + rootName + "/map") : null;
+        if (image == null)
+        {
+            return;
+        }
+        image.sprite = texture == null ? null : Sprite.Create(texture, new Vector2(0f, 1f));
+        if (texture != null)
+        {
+            image.rectTransform.SetSize(texture.width, texture.height);
+        }
+        InventoryMenuMapCell.Show(image, texture != null);
+    }
+
+    private void RenderDungeon(MapRoot root)
+    {
+        Save save = Save.Instance();
+        Game2D.Map? map = world?.map;
+        bool bMapItem = map != null && map.bMapItem;
+        bool bCompass = map != null && map.bCompassItem;
+        for (int row = 0; row < MapRoot.rowsTotal; row++)
+        {
+            for (int column = 0; column < MapRoot.columnsTotal; column++)
+            {
+                InventoryMenuMapCell? cell = mapCells[row, column];
+                if (cell == null)
+                {
+                    continue;
+                }
+                cell.Clear();
+                MapRootRoom? room = root.GetRoom(column, row);
+                if (room != null)
+                {
+                    RenderRoom(cell, room, save, bMapItem, bCompass);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A room shows once visited, or with the map unless it is hidden; its doors are the exits a
+    /// player could use now, with locks on key doors still shut; the compass marks bosses and treasures.
+    /// </summary>
+    private void RenderRoom(InventoryMenuMapCell cell, MapRootRoom room, Save save, bool bMapItem, bool bCompass)
+    {
+        bool bVisited = save.GetBoolean(room.visitedId);
+        if (bVisited || (bMapItem && !room.bHidden))
+        {
+            InventoryMenuMapCell.Show(cell.room, true);
+            for (int i = 0; i < room.warps.Count; i++)
+            {
+                MapRootRoomWarp warp = room.warps[i];
+                if (!IsWarpShown(warp, save))
+                {
+                    continue;
+                }
+                bool bLocked = warp.bIsDoor && warp.bTriggerIsKey && !save.GetBoolean(warp.triggerId);
+                cell.OpenSide(warp.directionX, warp.directionY, bLocked);
+            }
+        }
+        bool bBoss = false;
+        bool bTreasure = false;
+        if (bVisited || bCompass)
+        {
+            bBoss = HasLivingBoss(room, save);
+            if (bVisited || !room.bHidden)
+            {
+                bTreasure = HasMarkedTreasure(room, save, bVisited, bCompass);
+            }
+        }
+        Sprite? mark = bBoss ? mapCellBossSprite : bTreasure ? mapCellTreasureSprite : null;
+        SetSprite(cell.icon, mark);
+        InventoryMenuMapCell.Show(cell.icon, mark != null);
+        cell.SetColor(bVisited ? colorRoomVisited : colorRoomUnvisited);
+        if (room.id == save.mapName && cell.player != null)
+        {
+            playerCursorImage = cell.player;
+            InventoryMenuMapCell.Show(cell.player, true);
+        }
+    }
+
+    /// <summary>A door counts unless it is a bomb or weapon door not yet opened; a plain exit when it stays in this dungeon.</summary>
+    private static bool IsWarpShown(MapRootRoomWarp warp, Save save)
+    {
+        if (warp.bIsDoor)
+        {
+            return !((warp.bTriggerIsBomb || warp.bTriggerIsWeapon) && !save.GetBoolean(warp.triggerId));
+        }
+        return warp.bConnectsToSameMapRoot;
+    }
+
+    private static bool HasLivingBoss(MapRootRoom room, Save save)
+    {
+        for (int i = 0; i < room.bosses.Count; i++)
+        {
+            if (save.GetInt(room.bosses[i]) <= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasMarkedTreasure(MapRootRoom room, Save save, bool bVisited, bool bCompass)
+    {
+        for (int i = 0; i < room.treasures.Count; i++)
+        {
+            MapRootRoomTreasure treasure = room.treasures[i];
+            if (save.GetBoolean(treasure.collectedId))
+            {
+                continue;
+            }
+            bool bReachable = treasure.triggeredId.Length == 0 || save.GetBoolean(treasure.triggeredId);
+            if (bCompass || (bVisited && bReachable))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The blinking marker at player 1's place within the overworld area of the current map.</summary>
+    private void RenderOverworld(MapRoot root)
+    {
+        MapRootArea[]? areas = root.areas;
+        Game2D.Map? map = world?.map;
+        PlayerCharacter? first = world != null && world.playerCharacters.Count > 0 ? world.playerCharacters[0] : null;
+        if (areas == null || map == null || first?.body == null || overworldMapPlayer == null)
+        {
+            return;
+        }
+        string mapName = Save.Instance().mapName;
+        for (int i = 0; i < areas.Length; i++)
+        {
+            MapRootArea area = areas[i];
+            if (area.map != mapName)
+            {
+                continue;
+            }
+            Vector2 body = first.body.position;
+            float x = area.x;
+            float y = area.y - 1f;
+            if (area.width > areaEpsilon && map.width > 0)
+            {
+                x += body.X * area.width / map.width;
+            }
+            if (area.height > areaEpsilon && map.height > 0)
+            {
+                y += body.Y * area.height / map.height;
+            }
+            overworldMapPlayer.rectTransform.anchoredPosition = new Vector2(Osprel.Mathf.RoundToInt(x), Osprel.Mathf.RoundToInt(y));
+            InventoryMenuMapCell.Show(overworldMapPlayer, true);
+            playerCursorImage = overworldMapPlayer;
+            return;
+        }
+    }
+}
