@@ -130,7 +130,7 @@ internal static class Carriables
         for (int i = 0; k is 1 or 2 && i < 5; i++)
         {
             int h = Textures.Hash(i, k, 23);
-            frame.Set(12 + h % 8, 14 - k - h / 8 % 3, debris.WithAlpha(170));
+            frame.Set(12 + h % 8, 14 - k - h / 8 % 3, debris);
         }
         return frame;
     }
@@ -155,7 +155,7 @@ internal static class Carriables
                 }
             }
         }
-        int count = k == 3 ? 8 : 14;
+        int count = k == 3 ? 18 : 22;
         Rgba vein = obj.Get(1, 8).IsVisible ? obj.Get(1, 8) : debris;
         for (int i = 0; i < count; i++)
         {
