@@ -12,6 +12,7 @@ namespace Farhold.Tests.Maps;
 public class ShippedCaveTests : RealMapFixture
 {
     private const string Cave = "Gullreach/Overworld/Cave";
+    private const string Forest = "Gullreach/Overworld/Forest";
 
     [Fact]
     public void TheCavePictureMapGetsItsTilePropertiesObjectsAndLinkedDoorsFromItsDescription()
@@ -55,5 +56,41 @@ public class ShippedCaveTests : RealMapFixture
             torches += e is Torch ? 1 : 0;
         }
         Assert.Equal((2, 2), (ghosts, torches));
+    }
+
+    [Fact]
+    public void ASwordOpensTheForestsCrackedWallAndBothSidesOfThePassageStayOpen()
+    {
+        Start(Forest);
+        // The door is the subject here: the flies and bats that roam the trail stand aside.
+        foreach (Entity e in Map.enemies)
+        {
+            e.Disable();
+        }
+        Door wall = DoorOf("CaveDoor");
+        Assert.False(wall.IsTriggered());
+        Assert.Equal(Cave + ".Door.6.12.Triggered", wall.targetTriggerId);
+        wall.body!.OnPlayerCharacterWeaponOverlap!(Hero, 1, System.Numerics.Vector2.UnitY, Body.OverlapType.Sword);
+        Run(40);
+        Assert.True(wall.IsTriggered());
+        Assert.True(Save.Instance().GetBoolean(wall.targetTriggerId), "the cave's side opened with it");
+
+        // Below the wall on the path. The first step after a teleport sweeps from where the hero
+        // stood, so go there along the clear row first, then up.
+        Place(Hero, 44.5f * 16f, -11.5f * 16f, Character.DirectionUp);
+        Run(1);
+        Place(Hero, 44.5f * 16f, -10.5f * 16f, Character.DirectionUp);
+        Run(1);
+        Input.SetKey(Key.UpArrow, true);
+        RunUntil(() => Save.Instance().mapName == Cave, 300);
+        Input.SetKey(Key.UpArrow, false);
+        RunUntil(() => !World.IsTransitioning(), 300);
+        Run(2);
+
+        Assert.Equal(Cave, Save.Instance().mapName);
+        Assert.True(DoorOf("ToForest").IsTriggered());
+        System.Numerics.Vector2 feet = Hero.body!.position / 16f;
+        Assert.InRange(feet.X, 5.5f, 7.5f);
+        Assert.InRange(-feet.Y, 10f, 12f);
     }
 }
