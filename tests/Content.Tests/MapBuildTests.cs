@@ -35,7 +35,7 @@ public sealed class MapBuildTests
         }
         Map beach = Farhold.JsonFiles.Read<Map>(File.ReadAllText(Path.Combine(maps, "Gullreach", "Overworld", "Beach", "map.json")))!;
         Assert.Equal("Overworld", beach.tilesheet);
-        Warp toTown = Assert.Single(beach.warps);
+        Warp toTown = Assert.Single(beach.warps, w => w.id == "ToTown");
         Assert.Equal((1, 0, 4), (toTown.directionX, toTown.directionY, toTown.GetTileCount()));
         Assert.Equal("Gullreach/Overworld/Town", toTown.targetMap);
     }

@@ -38,15 +38,23 @@ internal static class MapBuilder
             string rootName = Path.GetRelativePath(contentMaps, Path.GetDirectoryName(file)!).Replace('\\', '/');
             MapRootSource root = MapRootSource.Read(file);
             roots[rootName] = root;
-            var placed = new List<(Grid Tiles, int Column, int Row)>();
+            // Only maps of one sheet read each other's letters: a cave's '#' is no overworld tile.
+            var placed = new Dictionary<string, List<(Grid Tiles, int Column, int Row)>>(StringComparer.Ordinal);
             foreach (MapRootSource.RootRoom room in root.Rooms)
             {
                 if (room.HasAt && sources.TryGetValue(rootName + "/" + room.Map, out MapSource? source))
                 {
-                    placed.Add((source.Layers["tiles"], room.AtColumn, room.AtRow));
+                    if (!placed.TryGetValue(source.Sheet, out var sameSheet))
+                    {
+                        placed[source.Sheet] = sameSheet = new List<(Grid, int, int)>();
+                    }
+                    sameSheet.Add((source.Layers["tiles"], room.AtColumn, room.AtRow));
                 }
             }
-            PlaceSideBySide(placed);
+            foreach (var sameSheet in placed.Values)
+            {
+                PlaceSideBySide(sameSheet);
+            }
         }
         foreach ((string mapName, MapSource source) in sources)
         {
@@ -57,10 +65,23 @@ internal static class MapBuilder
                 renderers[source.Sheet] = new MapRenderer(sheet);
             }
             BuiltLayers layers = LayerBuilder.Build(source, sheet);
-            JsonObject map = MapJsonWriter.Build(source);
             string folder = $"{MapsKey}/{mapName}";
-            string tsj = Path.GetRelativePath(Path.Combine(repoRoot, folder), sheet.TsjFile).Replace('\\', '/');
-            outputs[$"{folder}/tilemap.json"] = Utf8(TilemapWriter.Write(layers, tsj));
+            JsonObject map;
+            if (source.Image)
+            {
+                map = MapJsonWriter.Build(source, ImageMapWriter.Records(layers, sheet));
+                outputs[$"{folder}/background.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Tiles, layers.Width, layers.Height));
+                if (Array.Exists(layers.Overlay, id => id >= 0))
+                {
+                    outputs[$"{folder}/overlay.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Overlay, layers.Width, layers.Height));
+                }
+            }
+            else
+            {
+                map = MapJsonWriter.Build(source);
+                string tsj = Path.GetRelativePath(Path.Combine(repoRoot, folder), sheet.TsjFile).Replace('\\', '/');
+                outputs[$"{folder}/tilemap.json"] = Utf8(TilemapWriter.Write(layers, tsj));
+            }
             outputs[$"{folder}/map.json"] = Utf8(JsonText.Object(map));
             outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
             built[mapName] = (layers, map, source.Sheet);
@@ -146,6 +167,18 @@ internal static class MapBuilder
         byte[] png = PngEncoder.Encode(overview);
         outputs[$"{MapsKey}/{rootName}/map.png"] = png;
         outputs[$"docs/maps/{rootName.Replace('/', '_')}_overview.png"] = PngEncoder.Encode(overview.Scale(4));
+        // The whole land at full size, each map where the overview places it, for people to look over.
+        var whole = new RgbaImage((right - left) * 16, (bottom - top) * 16);
+        whole.Clear(new Rgba(26, 20, 35, 255));
+        foreach (MapRootSource.RootRoom room in root.Rooms)
+        {
+            if (room.HasAt)
+            {
+                var b = Room(room.Map);
+                whole.Blit(renderers[b.Sheet].Render(b.Layers, b.Map, false), (room.AtColumn - left) * 16, (room.AtRow - top) * 16);
+            }
+        }
+        outputs[$"docs/maps/{rootName.Replace('/', '_')}_whole.png"] = PngEncoder.Encode(whole);
     }
 
     /// <summary>

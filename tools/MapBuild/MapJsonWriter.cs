@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Text.Json.Nodes;
 
@@ -17,9 +18,20 @@ internal static class MapJsonWriter
         ["collider"] = "colliders", ["short"] = "shortColliders", ["water"] = "water", ["ice"] = "ice", ["level"] = "terrainLevels", ["hole"] = "holes",
     };
 
-    internal static JsonObject Build(MapSource source)
+    internal static JsonObject Build(MapSource source) => Build(source, Array.Empty<(string, JsonObject)>());
+
+    /// <summary>The same with records the builder made itself (a picture map's rectangles), each list's before the layout's own.</summary>
+    internal static JsonObject Build(MapSource source, IReadOnlyList<(string List, JsonObject Record)> made)
     {
         var lists = new Dictionary<string, JsonArray>();
+        foreach ((string list, JsonObject record) in made)
+        {
+            if (!lists.TryGetValue(list, out JsonArray? array))
+            {
+                lists[list] = array = new JsonArray();
+            }
+            array.Add(record);
+        }
         foreach (RecordLine line in source.Records)
         {
             (string list, JsonObject record) = Record(line);

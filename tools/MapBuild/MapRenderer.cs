@@ -51,6 +51,14 @@ internal sealed class MapRenderer
         return image;
     }
 
+    /// <summary>One layer alone, full size: a picture map's background or overlay.</summary>
+    internal RgbaImage RenderLayer(int[] ids, int width, int height)
+    {
+        var image = new RgbaImage(width * 16, height * 16);
+        DrawLayer(image, ids, width);
+        return image;
+    }
+
     private void DrawLayer(RgbaImage image, int[] ids, int width)
     {
         int columns = tiles.Width / 16;

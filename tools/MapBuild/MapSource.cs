@@ -39,6 +39,9 @@ internal sealed class MapSource
 
     internal bool AnimateWater { get; private set; }
 
+    /// <summary>Built as a picture map: background and overlay pictures, every tile property a rectangle of the description.</summary>
+    internal bool Image { get; private set; }
+
     internal Dictionary<string, Grid> Layers { get; } = new(StringComparer.Ordinal);
 
     internal Dictionary<char, string> Legend { get; } = new();
@@ -119,6 +122,9 @@ internal sealed class MapSource
                 return;
             case "animate-water":
                 AnimateWater = true;
+                return;
+            case "image":
+                Image = true;
                 return;
             case "start":
                 StartX = Number(tokens, 1, where);

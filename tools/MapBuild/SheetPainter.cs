@@ -17,6 +17,7 @@ internal abstract class SheetPainter
     {
         "Overworld" => new OverworldPainter(sheet),
         "Dungeon" => new DungeonPainter(sheet),
+        "Cave" => new CavePainter(sheet),
         _ => throw new MapSourceException($"no painter for tile sheet {sheet.Name}"),
     };
 

@@ -12,13 +12,13 @@ public class DoorCaptureTests : RealMapFixture
 {
     /// <summary>
     /// A room with its doors (the Entrance has them in three walls, West in the right one, the town
-    /// its house door): each door draws at its own doorway and nowhere else, and the hero stands
+    /// its cottage and hut doors): each door draws at its own doorway and nowhere else, and the hero stands
     /// where he is. The picture goes to docs/captures for review.
     /// </summary>
     [Theory]
     [InlineData(Entrance, "doors-entrance.png", "top left bottom right")]
     [InlineData(West, "doors-west.png", "right top")]
-    [InlineData(Town, "doors-town.png", "inside")]
+    [InlineData(Town, "doors-town.png", "inside inside")]
     public void CapturesRoomsWithTheirDoors(string mapId, string file, string sides)
     {
         Start(mapId);

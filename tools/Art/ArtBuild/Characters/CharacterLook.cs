@@ -30,6 +30,9 @@ internal sealed record CharacterLook
     /// <summary>Wears a skirt or robe to the ankles instead of shorts and bare legs.</summary>
     public bool Dress { get; init; }
 
+    /// <summary>The skirt ends above the ankles, so in profile the legs show stepping under the hem (dress wearers).</summary>
+    public bool AnkleSkirt { get; init; }
+
     /// <summary>Colour of a trim along the skirt's hem (dress wearers), or null.</summary>
     public string? HemTrim { get; init; }
 

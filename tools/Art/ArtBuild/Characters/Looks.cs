@@ -29,6 +29,7 @@ internal static class Looks
         Buckle = "gold0",
         Shoes = new[] { "magic0", "magic0" },
         Dress = true,
+        AnkleSkirt = true,
         HemTrim = "magic1",
     };
 

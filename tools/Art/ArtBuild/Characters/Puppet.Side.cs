@@ -39,11 +39,19 @@ internal sealed partial class Puppet
     private void DrawLegsSide(Canvas c, Pose p, int upper)
     {
         int hip = 16 + upper;
+        if (look.Dress && look.AnkleSkirt)
+        {
+            // The far leg behind the skirt, the near one in front: with the hem above the ankles the stride reads as clearly as bare legs.
+            DrawLegSide(c, 6 + p.Foot1X, FootRow - 3, p.Foot1Lift, true);
+            DrawLegSide(c, 7 + p.Foot2X, FootRow - 3, p.Foot2Lift, false);
+            DrawSkirtSide(c, hip, p.Lean, p.Hem, FootRow - 3);
+            return;
+        }
         if (look.Dress)
         {
             DrawFootSide(c, 6 + p.Foot1X, p.Foot1Lift, true);
             DrawFootSide(c, 7 + p.Foot2X, p.Foot2Lift, false);
-            DrawSkirtSide(c, hip, p.Lean, p.Hem);
+            DrawSkirtSide(c, hip, p.Lean, p.Hem, FootRow - 1);
             return;
         }
         DrawLegSide(c, 6 + p.Foot1X, hip + 2, p.Foot1Lift, true);
@@ -70,9 +78,8 @@ internal sealed partial class Puppet
         c.Rect(x, FootRow - lift, 3, 1, far ? look.Shoes[0] : look.Shoes[1]);
     }
 
-    private void DrawSkirtSide(Canvas c, int hip, int lean, int hem)
+    private void DrawSkirtSide(Canvas c, int hip, int lean, int hem, int bottom)
     {
-        int bottom = FootRow - 1;
         int rows = bottom - hip + 1;
         for (int i = 0; i < rows; i++)
         {

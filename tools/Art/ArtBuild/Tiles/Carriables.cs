@@ -1,3 +1,5 @@
+using System;
+
 namespace Farhold.Tools.Art;
 
 /// <summary>
@@ -11,46 +13,213 @@ internal static class Carriables
     internal static SheetLayout Sheet() => new SheetLayout(32, 32, 6, 1, 0.5, 0.25)
         .Add("idle", 0, 0, 1).Add("carry", 1, 0, 1).Add("shatter", 2, 0, 4);
 
+    /// <summary>How an object comes apart when it lands.</summary>
+    internal enum Breakage
+    {
+        /// <summary>Pottery: many small shards spring up, fall and skitter over the ground.</summary>
+        Shards,
+
+        /// <summary>Stone: splits into a few heavy chunks that slide apart low, in a puff of grit.</summary>
+        Chunks,
+
+        /// <summary>Leaves: the bush bursts into leaves that rise and flutter down wide.</summary>
+        Leaves,
+
+        /// <summary>Wood: the board snaps into planks that spin away, and the post topples.</summary>
+        Planks,
+    }
+
+    // The row a piece rests on: the object's base in the 32 × 32 frame.
+    private const int Ground = 23;
+
     /// <summary>The 192 × 32 strip of an object.</summary>
-    internal static RgbaImage Strip(RgbaImage obj, RgbaImage carried, Rgba debris)
+    internal static RgbaImage Strip(RgbaImage obj, RgbaImage carried, Rgba debris, Breakage breakage = Breakage.Shards)
     {
         var strip = new RgbaImage(192, 32);
         strip.Blit(obj, 8, 8);
         strip.Blit(carried, 32 + 8, 8);
         for (int k = 0; k < 4; k++)
         {
-            strip.Blit(Shatter(obj, k, debris), 64 + 32 * k, 0);
+            RgbaImage frame = breakage switch
+            {
+                Breakage.Chunks => Chunks(obj, k, debris),
+                Breakage.Leaves => Leaves(obj, k, debris),
+                Breakage.Planks => Planks(obj, k, debris),
+                _ => Shards(obj, k, debris),
+            };
+            strip.Blit(frame, 64 + 32 * k, 0);
         }
         return strip;
     }
 
-    // The object breaks into four pieces that fly apart and thin out.
-    private static RgbaImage Shatter(RgbaImage obj, int k, Rgba debris)
+    // Sixteen 4 × 4 pieces thrown up and out from the middle; gravity brings them down to the ground,
+    // where they slide on and the last frame keeps only every other one.
+    private static RgbaImage Shards(RgbaImage obj, int k, Rgba debris)
     {
         var frame = new RgbaImage(32, 32);
-        int spread = 2 + 3 * k, lift = k < 2 ? k : 3 - k;
-        for (int q = 0; q < 4; q++)
+        int t = k + 1;
+        for (int cell = 0; cell < 16; cell++)
         {
-            int qx = q % 2, qy = q / 2;
-            int dx = qx == 0 ? -spread : spread, dy = (qy == 0 ? -spread / 2 : spread / 3) - lift;
-            for (int y = 0; y < 8; y++)
+            int cx = cell % 4, cy = cell / 4;
+            if (k == 3 && cell % 2 == 0)
             {
-                for (int x = 0; x < 8; x++)
+                continue;
+            }
+            int h = Textures.Hash(cell, 3, 11);
+            int vx = cx * 2 - 3 + h % 3 - 1, up = 2 + h % 2 + (cy < 2 ? 1 : 0);
+            int dx = vx * t, dy = -up * t + t * t * 3 / 2;
+            int top = Math.Min(8 + cy * 4 + dy, Ground - 3);
+            for (int y = 0; y < 4; y++)
+            {
+                for (int x = 0; x < 4; x++)
                 {
-                    Rgba c = obj.Get(qx * 8 + x, qy * 8 + y);
-                    if (!c.IsVisible || (k >= 2 && (x + y + q) % (k == 2 ? 3 : 2) == 0))
+                    // Shards are rounded bits, not squares: leave a corner out.
+                    if ((x == 0 || x == 3) && (y == 0 || y == 3) && (x + y + cell) % 2 == 0)
                     {
                         continue;
                     }
-                    frame.Set(8 + qx * 8 + x + dx, 8 + qy * 8 + y + dy, c);
+                    Rgba c = obj.Get(cx * 4 + x, cy * 4 + y);
+                    if (c.IsVisible)
+                    {
+                        frame.Set(8 + cx * 4 + x + dx, top + y, c);
+                    }
                 }
             }
         }
-        // Dust specks between the pieces.
-        for (int i = 0; i < 6 + k; i++)
+        for (int i = 0; k < 2 && i < 8; i++)
         {
-            int h = Textures.Hash(i, k, 7);
-            frame.Set(10 + h % 12, 12 + (h / 12) % 10 - k, debris);
+            int h = Textures.Hash(i, k, 5);
+            frame.Set(9 + h % 14, Ground - (h / 14) % 2, debris);
+        }
+        return frame;
+    }
+
+    // Three heavy chunks split along slanted cracks; they barely leave the ground and slide apart,
+    // grit spreading low and a little dust rising in between.
+    private static RgbaImage Chunks(RgbaImage obj, int k, Rgba debris)
+    {
+        var frame = new RgbaImage(32, 32);
+        int[] slide = { -2, 0, 2 };
+        int hop = k == 0 ? 1 : 0;
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                Rgba c = obj.Get(x, y);
+                if (!c.IsVisible)
+                {
+                    continue;
+                }
+                int slant = x + (y - 8) / 3;
+                int piece = slant < 6 ? 0 : slant < 10 ? 1 : 2;
+                // The middle chunk crumbles first; the others wear down in the last frame.
+                if ((piece == 1 && k >= 2 && (x + y) % 2 == 0) || (k == 3 && (x * 3 + y) % 4 == 0))
+                {
+                    continue;
+                }
+                int dx = slide[piece] * (k + 1), sink = piece == 1 ? k : k / 2;
+                frame.Set(8 + x + dx, 8 + y + sink - hop, c);
+            }
+        }
+        for (int i = 0; i < 10 + 2 * k; i++)
+        {
+            int h = Textures.Hash(i, k, 17);
+            int spread = 6 + 3 * k;
+            frame.Set(16 - spread + h % (2 * spread), Ground - h / 97 % 2, debris);
+        }
+        for (int i = 0; k is 1 or 2 && i < 5; i++)
+        {
+            int h = Textures.Hash(i, k, 23);
+            frame.Set(12 + h % 8, 14 - k - h / 8 % 3, debris);
+        }
+        return frame;
+    }
+
+    // The bush bursts: its leaves, taken from its own colours, rise and spread, then flutter down,
+    // each turning between flat and upright from frame to frame.
+    private static RgbaImage Leaves(RgbaImage obj, int k, Rgba debris)
+    {
+        var frame = new RgbaImage(32, 32);
+        if (k == 0)
+        {
+            // The first frame still shows the bush, torn open.
+            for (int y = 0; y < 16; y++)
+            {
+                for (int x = 0; x < 16; x++)
+                {
+                    Rgba c = obj.Get(x, y);
+                    if (c.IsVisible && Textures.Hash(x, y, 29) % 5 >= 2)
+                    {
+                        frame.Set(8 + x + (x < 8 ? -1 : 1), 8 + y - 1, c);
+                    }
+                }
+            }
+        }
+        int count = k == 3 ? 18 : 22;
+        Rgba vein = obj.Get(1, 8).IsVisible ? obj.Get(1, 8) : debris;
+        for (int i = 0; i < count; i++)
+        {
+            int h = Textures.Hash(i, 0, 31);
+            Rgba c = obj.Get(3 + h % 10, 3 + h / 10 % 9);
+            if (!c.IsVisible)
+            {
+                c = debris;
+            }
+            double angle = (h % 360) * Math.PI / 180;
+            double reach = 2 + (k + 1) * (1.5 + h / 360 % 3 * 0.75);
+            int x = 15 + (int)Math.Round(Math.Cos(angle) * reach);
+            int rise = k switch { 0 => 3, 1 => 7, 2 => 6, _ => 3 };
+            int y = Math.Min(15 - (int)Math.Round(Math.Abs(Math.Sin(angle)) * reach / 2) - rise + h / 7 % 4, Ground - 1);
+            // A leaf of three pixels with a dark vein, lying flat or hanging on edge by turns.
+            bool flat = (i + k) % 2 == 0;
+            frame.Set(x, y, c);
+            frame.Set(x + 1, flat ? y : y + 1, flat ? c : vein);
+            frame.Set(flat ? x + 1 : x, y + 1, vein);
+        }
+        return frame;
+    }
+
+    // The board snaps into its upper and lower plank, which spin away to either side; the post
+    // topples over and lies on the ground; splinters fly.
+    private static RgbaImage Planks(RgbaImage obj, int k, Rgba debris)
+    {
+        var frame = new RgbaImage(32, 32);
+        int t = k + 1;
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                Rgba c = obj.Get(x, y);
+                if (!c.IsVisible || (k == 3 && (x + y) % 3 == 0))
+                {
+                    continue;
+                }
+                if (y >= 11)
+                {
+                    // The post: upright, then leaning, then lying along the ground.
+                    int along = y - 10;
+                    (int px, int py) = k switch
+                    {
+                        0 => (x, y),
+                        1 => (x + along / 2, y - along / 3),
+                        _ => (8 + along, Ground - 8 - (x - 7)),
+                    };
+                    frame.Set(8 + px, 8 + py, c);
+                    continue;
+                }
+                bool upper = y < 7;
+                int side = upper ? -1 : 1;
+                // Each plank tilts a little more every frame: a row offset growing along its length.
+                int tilt = (x - 8) * side * t / 6;
+                int dx = side * 3 * t, dy = upper ? -4 + t * t - 2 : -1 + t;
+                int fy = Math.Min(8 + y + dy + tilt, Ground);
+                frame.Set(8 + x + dx, fy, c);
+            }
+        }
+        for (int i = 0; k < 3 && i < 6; i++)
+        {
+            int h = Textures.Hash(i, k, 37);
+            frame.Set(10 + h % 12, 10 + h / 12 % 8 - k, debris);
         }
         return frame;
     }

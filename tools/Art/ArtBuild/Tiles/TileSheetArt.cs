@@ -51,10 +51,10 @@ internal abstract class TileSheetArt : IArtSet
     private static void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
     {
         RgbaImage bush = Carriables.Bush(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
-        output.Add(folder + "bush", Carriables.Strip(bush, Carriables.Carried(bush), t.LeafC(3)), Carriables.Sheet());
-        output.Add(folder + "jar", Carriables.Strip(jar, Carriables.Carried(jar), t.C(t.Jar[2])), Carriables.Sheet());
-        output.Add(folder + "rock", Carriables.Strip(rock, Carriables.Carried(rock), t.StoneC(3)), Carriables.Sheet());
-        output.Add(folder + "sign", Carriables.Strip(sign, Carriables.Carried(sign), t.WoodC(3)), Carriables.Sheet());
+        output.Add(folder + "bush", Carriables.Strip(bush, Carriables.Carried(bush), t.LeafC(3), Carriables.Breakage.Leaves), Carriables.Sheet());
+        output.Add(folder + "jar", Carriables.Strip(jar, Carriables.Carried(jar), t.C(t.Jar[2]), Carriables.Breakage.Shards), Carriables.Sheet());
+        output.Add(folder + "rock", Carriables.Strip(rock, Carriables.Carried(rock), t.StoneC(3), Carriables.Breakage.Chunks), Carriables.Sheet());
+        output.Add(folder + "sign", Carriables.Strip(sign, Carriables.Carried(sign), t.WoodC(3), Carriables.Breakage.Planks), Carriables.Sheet());
         output.Add(folder + "splash", Props.Splash(t), new SheetLayout(16, 16, 5, 1, 0.5, -0.25).Add("animation", 0, 0, 5));
         output.Add(folder + "block", Props.Block(t), SheetLayout.Single(16, 16, 0.5, 0.5));
         output.Add(folder + "button", Props.Button(t), new SheetLayout(16, 16, 2, 1, 0.5, 0.5));

@@ -285,7 +285,8 @@ public class Entity : Character
         {
             spriteRenderer.sprite = sprites[spritesheet.frame];
         }
-        shadowSpriteRenderer?.gameObject.SetActive(!bOverHole);
+        // Idle at the origin after a map change, the boomerang keeps its shadow hidden too.
+        shadowSpriteRenderer?.gameObject.SetActive(bEnabled && !bOverHole);
     }
 
     public override void SpritesheetUpdate()
