@@ -23,6 +23,9 @@ internal static class FrameBenchmark
 
     private const int Frames = 3000;
 
+    // A quarter of a 60 Hz frame: past this a frame's own work shows as a hitch once drawing is added.
+    private const double SlowFrameMicros = 4000;
+
     // Compilation has settled when this much wall time passes with no method compiled; tier-up waits 100 ms of quiet.
     private const double SettledSeconds = 1.0;
     private const double WarmUpLimitSeconds = 60.0;
@@ -94,7 +97,9 @@ internal static class FrameBenchmark
         // A player sits through the splash and title while the warm-up runs; the bench waits for it instead.
         CodeWarmUp.Result warmUp = GameLauncher.StartWarmUp().GetAwaiter().GetResult();
         Console.WriteLine(FormattableString.Invariant($"room={room} warm_up_methods={warmUp.methods} warm_up_records={warmUp.records}"));
-        string settled = SettleCompilation(options, walk);
+        // Cold: measured from the first frame, as a player's first minute goes, compilation and all.
+        bool cold = Environment.GetEnvironmentVariable("FARHOLD_BENCH_COLD") == "1";
+        string settled = cold ? "not waited for (cold run)" + TieringNote() : SettleCompilation(options, walk);
         Console.WriteLine("compilation=" + settled);
         return Measure(options, room, walk);
     }
@@ -188,6 +193,10 @@ internal static class FrameBenchmark
                 }
             }
             bool transitioning = IsChangingMap();
+            if (trace && frameMicros[i] > 1000.0)
+            {
+                Console.WriteLine(FormattableString.Invariant($"slow frame {i}: update {updateMicros[i] / 1000.0:0.00} ms, draw list {drawListMicros[i] / 1000.0:0.00} ms, changing map {transitioning}"));
+            }
             if (transitioning)
             {
                 scrollFrameMaxMs = Math.Max(scrollFrameMaxMs, frameMicros[i] / 1000.0);
@@ -200,6 +209,13 @@ internal static class FrameBenchmark
             }
         }
         int collections = GC.CollectionCount(0) - gcBefore;
+        int slowFrames = 0;
+        double slowest = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            slowFrames += frameMicros[i] > SlowFrameMicros ? 1 : 0;
+            slowest = Math.Max(slowest, frameMicros[i]);
+        }
         string finalMap = CurrentMapName();
         host.Shutdown();
         long perFrame = steadyCount > 0 ? allocatedSteady / steadyCount : 0;
@@ -210,7 +226,7 @@ internal static class FrameBenchmark
         double drawList = Percentile(drawListMicros, StartFrames, steadyFrame, 0.5);
         double raster = Percentile(rasterMicros, StartFrames, steadyFrame, 0.5);
         double rssPeak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        Console.WriteLine(FormattableString.Invariant($"frames={Frames} start_frames={StartFrames} map_changes={Math.Max(0, mapsVisited - 1)} transition_frame_ms_max={scrollFrameMaxMs:0.00} gen0_collections={collections} final_map={finalMap}"));
+        Console.WriteLine(FormattableString.Invariant($"frames={Frames} start_frames={StartFrames} map_changes={Math.Max(0, mapsVisited - 1)} transition_frame_ms_max={scrollFrameMaxMs:0.00} gen0_collections={collections} frames_over_4ms={slowFrames} frame_ms_max={slowest / 1000.0:0.00} final_map={finalMap}"));
         Console.WriteLine(FormattableString.Invariant($"frame_us_median={median:0.0} frame_us_p99={p99:0.0} alloc_bytes_per_frame={perFrame} map_change_ms_max={mapChangeMaxMs:0.00} update_us_median={update:0.0} drawlist_us_median={drawList:0.0} raster_us_median={raster:0.0} rss_mb_peak={rssPeak:0.0}"));
         return 0;
     }
