@@ -172,9 +172,11 @@ internal static class FrameBenchmark
         bool trace = Environment.GetEnvironmentVariable("FARHOLD_BENCH_TRACE") == "1";
         for (int i = 0; i < Frames; i++)
         {
+            int gcFrameBefore = GC.CollectionCount(2);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame(1f / 60f);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            int gcInFrame = GC.CollectionCount(2) - gcFrameBefore;
             KeepPlayersStanding();
             updateMicros[i] = host.updateTicks * tickMicros;
             drawListMicros[i] = host.drawListTicks * tickMicros;
@@ -204,6 +206,10 @@ internal static class FrameBenchmark
             steadyFrame[i] = i >= StartFrames && !changed && !transitioning;
             if (steadyFrame[i])
             {
+                if (trace && allocated > 0)
+                {
+                    Console.WriteLine(FormattableString.Invariant($"frame {i} allocated {allocated} bytes, full collections ended in the frame {gcInFrame}"));
+                }
                 allocatedSteady += allocated;
                 steadyCount++;
             }

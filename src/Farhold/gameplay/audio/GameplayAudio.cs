@@ -28,6 +28,8 @@ internal static class GameplayAudio
     // The music clip last read, so a map with the same piece as the previous one keeps it playing.
     private static string lastMusicKey = "";
     private static AudioClip? lastMusicClip;
+    private static string previousMusicKey = "";
+    private static AudioClip? previousMusicClip;
 
     private static Asset? DefaultLoadSfx(string name)
     {
@@ -58,11 +60,14 @@ internal static class GameplayAudio
         {
             return null;
         }
-        if (key != lastMusicKey)
+        if (key == lastMusicKey)
         {
-            lastMusicKey = key;
-            lastMusicClip = AssetResources.LoadAudioClip(key);
+            return lastMusicClip;
         }
+        // The piece before stays too: to and fro across the edge between two rooms of different music reads nothing.
+        (lastMusicKey, lastMusicClip, previousMusicKey, previousMusicClip) = key == previousMusicKey
+            ? (previousMusicKey, previousMusicClip, lastMusicKey, lastMusicClip)
+            : (key, AssetResources.LoadAudioClip(key), lastMusicKey, lastMusicClip);
         return lastMusicClip;
     }
 
@@ -80,5 +85,7 @@ internal static class GameplayAudio
         createMusicPlayer = DefaultMusicPlayer;
         lastMusicKey = "";
         lastMusicClip = null;
+        previousMusicKey = "";
+        previousMusicClip = null;
     }
 }

@@ -24,8 +24,12 @@ public partial class World
         DropOldMap(bKeepTemp);
         if (!bKeepTemp)
         {
+            // A root is read from its files alone, so another room of the same root keeps what was read.
+            if (mapRoot == null || root != previousMapRootName)
+            {
+                mapRoot = LoadMapRoot(root);
+            }
             previousMapRootName = root;
-            mapRoot = LoadMapRoot(root);
             if (!bRespawn)
             {
                 save.respawnMapName = mapName;

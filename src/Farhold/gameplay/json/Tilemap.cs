@@ -51,6 +51,20 @@ public sealed class Tilemap
         {
             return null;
         }
+        return recent.Get(mapName, readFile);
+    }
+
+    // A room and the rooms beside it: enough for a walk to and fro across any edge.
+    private static readonly RecentRecords<Tilemap> recent = new(4);
+    private static readonly System.Func<string, Tilemap?> readFile = ReadFile;
+
+    private static Tilemap? ReadFile(string mapName)
+    {
         return JsonFiles.Read<Tilemap>(AssetResources.LoadTextAsset(Directories.maps + mapName + strFileName, strLooseExtension));
+    }
+
+    internal static void ResetStatics()
+    {
+        recent.Clear();
     }
 }
