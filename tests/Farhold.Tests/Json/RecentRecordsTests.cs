@@ -88,8 +88,12 @@ public class RecentRecordsTests : IDisposable
         Assert.Same(town, load(Directories.music + "town"));
         Assert.Same(overworld, load(Directories.music + "overworld"));
         Assert.Same(town, load(Directories.music + "town"));
-        // A third piece pushes out the one not heard last.
-        load(Directories.music + "dungeon");
-        Assert.NotSame(overworld, load(Directories.music + "overworld"));
+        // A piece read ahead is the one played later; three are kept, a fourth pushes out the oldest.
+        States.Gameplay.GameplayAudio.ReadMusicAhead(Directories.music + "dungeon");
+        AudioClip dungeon = load(Directories.music + "dungeon")!;
+        Assert.Equal("dungeon", dungeon.name[^7..]);
+        Assert.Same(town, load(Directories.music + "town"));
+        load(Directories.music + "cave");
+        Assert.NotSame(town, load(Directories.music + "town"));
     }
 }

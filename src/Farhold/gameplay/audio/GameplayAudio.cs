@@ -25,11 +25,10 @@ internal static class GameplayAudio
     internal static Func<string, MusicPlayer> createMusicPlayer = DefaultMusicPlayer;
 
 
-    // The music clip last read, so a map with the same piece as the previous one keeps it playing.
-    private static string lastMusicKey = "";
-    private static AudioClip? lastMusicClip;
-    private static string previousMusicKey = "";
-    private static AudioClip? previousMusicClip;
+    // The pieces last read: the room's, the one before and one read ahead, so crossing to and fro between rooms
+    // of different music reads nothing and a map with the same piece keeps it playing.
+    private static readonly Json.RecentRecords<AudioClip> recentMusic = new(3);
+    private static readonly Func<string, AudioClip?> readMusic = AssetResources.LoadAudioClip;
 
     private static Asset? DefaultLoadSfx(string name)
     {
@@ -60,15 +59,16 @@ internal static class GameplayAudio
         {
             return null;
         }
-        if (key == lastMusicKey)
+        return recentMusic.Get(key, readMusic);
+    }
+
+    /// <summary>Starts reading a piece on a worker thread, for a room the player may go to next.</summary>
+    internal static void ReadMusicAhead(string key)
+    {
+        if (!string.IsNullOrEmpty(key) && loadMusicClip == DefaultLoadMusicClip)
         {
-            return lastMusicClip;
+            recentMusic.ReadAhead(key, readMusic);
         }
-        // The piece before stays too: to and fro across the edge between two rooms of different music reads nothing.
-        (lastMusicKey, lastMusicClip, previousMusicKey, previousMusicClip) = key == previousMusicKey
-            ? (previousMusicKey, previousMusicClip, lastMusicKey, lastMusicClip)
-            : (key, AssetResources.LoadAudioClip(key), lastMusicKey, lastMusicClip);
-        return lastMusicClip;
     }
 
     private static MusicPlayer DefaultMusicPlayer(string name)
@@ -83,9 +83,6 @@ internal static class GameplayAudio
         unloadAsset = DefaultUnload;
         loadMusicClip = DefaultLoadMusicClip;
         createMusicPlayer = DefaultMusicPlayer;
-        lastMusicKey = "";
-        lastMusicClip = null;
-        previousMusicKey = "";
-        previousMusicClip = null;
+        recentMusic.Clear();
     }
 }
