@@ -16,6 +16,11 @@ public sealed class Camera : Component
     /// <summary>Bit per layer; all layers by default.</summary>
     public int cullingMask = ~0;
 
+    public Camera()
+    {
+        drawRole = DrawRole.Camera;
+    }
+
     /// <summary>Viewport in fractions of the target.</summary>
     public Rect rect = new(0f, 0f, 1f, 1f);
 

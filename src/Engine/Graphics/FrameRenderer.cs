@@ -42,17 +42,17 @@ internal sealed class FrameRenderer
             {
                 continue;
             }
-            if (c is Renderer r)
+            switch (c.drawRole)
             {
-                renderers.Add(r);
-            }
-            else if (c is Camera cam)
-            {
-                cameras.Add(cam);
-            }
-            else if (c is OverlayRenderer o)
-            {
-                overlays.Add(o);
+                case DrawRole.Renderer:
+                    renderers.Add((Renderer)c);
+                    break;
+                case DrawRole.Camera:
+                    cameras.Add((Camera)c);
+                    break;
+                case DrawRole.Overlay:
+                    overlays.Add((OverlayRenderer)c);
+                    break;
             }
         }
     }

@@ -1,10 +1,20 @@
 using System;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>Draws a draw list into CPU pictures: point sampling, tint, flash and alpha blending.</summary>
+/// <summary>
+/// Draws a draw list into CPU pictures: point sampling, tint, flash and alpha blending. Pixels move as
+/// whole 32-bit words: opaque runs are copied, transparent runs skipped, and only soft edges, tints and
+/// flashes take the blend, whose arithmetic is kept as it always was so pictures stay the same to the bit.
+/// </summary>
 public sealed class Rasterizer
 {
+    // Source column of each destination column of the draw in hand, -1 outside the picture; reused.
+    private int[] columns = new int[512];
+
+    private static readonly uint alphaMask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+
     /// <summary>Replays every pass; passes for the screen go into the given picture.</summary>
     public void Replay(DrawList list, Texture screen)
     {
@@ -24,27 +34,30 @@ public sealed class Rasterizer
         }
     }
 
+    /// <summary>One pixel word of the colour, as the picture's bytes hold it (R, G, B, A in memory order).</summary>
+    internal static uint Word(byte r, byte g, byte b, byte a)
+    {
+        Span<byte> bytes = stackalloc byte[4] { r, g, b, a };
+        return MemoryMarshal.Read<uint>(bytes);
+    }
+
     private static void ClearRect(Texture target, int x, int y, int w, int h, Color color)
     {
-        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        uint word = Word(color.R8, color.G8, color.B8, color.A8);
         int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
         int x1 = Math.Min(target.width, x + w), y1 = Math.Min(target.height, y + h);
-        byte[] px = target.pixels;
+        if (x0 >= x1)
+        {
+            return;
+        }
+        Span<uint> px = MemoryMarshal.Cast<byte, uint>(target.pixels.AsSpan());
         for (int yy = y0; yy < y1; yy++)
         {
-            int row = yy * target.width;
-            for (int xx = x0; xx < x1; xx++)
-            {
-                int i = (row + xx) * 4;
-                px[i] = r;
-                px[i + 1] = g;
-                px[i + 2] = b;
-                px[i + 3] = a;
-            }
+            px.Slice(yy * target.width + x0, x1 - x0).Fill(word);
         }
     }
 
-    private static void DrawOne(Texture target, ref DrawCommand c, int vx, int vy, int vw, int vh)
+    private void DrawOne(Texture target, ref DrawCommand c, int vx, int vy, int vw, int vh)
     {
         if (c.dstWidth <= 0 || c.dstHeight <= 0 || c.srcWidth <= 0 || c.srcHeight <= 0)
         {
@@ -71,46 +84,38 @@ public sealed class Rasterizer
             return;
         }
         Texture source = c.texture;
-        byte[] src = source.pixels;
-        byte[] dst = target.pixels;
         float flash = Math.Clamp(c.flashAmount, 0f, 1f);
-        if (flash <= 0f && c.color == Color.White)
+        bool plain = flash <= 0f && c.color == Color.White;
+        int span = x1 - x0;
+        // Drawn at its own size and unflipped, a source row is one contiguous stretch: no column table needed.
+        if (plain && !c.flipX && c.srcWidth == c.dstWidth)
         {
-            DrawPlain(target, ref c, source, left, top, x0, y0, x1, y1);
+            int sx0 = c.srcX + (x0 - left);
+            // Columns outside the source picture draw nothing; trim them off both ends.
+            int skipLeft = Math.Max(0, -sx0);
+            int end = Math.Min(span, source.width - sx0);
+            if (skipLeft >= end)
+            {
+                return;
+            }
+            DrawPlainRows(target, ref c, source, top, x0 + skipLeft, y0, y1, sx0 + skipLeft, end - skipLeft);
             return;
         }
-        for (int y = y0; y < y1; y++)
+        if (columns.Length < span)
         {
-            int sy = SourceRow(ref c, y - top, source);
-            if (sy < 0)
-            {
-                continue;
-            }
-            for (int x = x0; x < x1; x++)
-            {
-                int sx = SourceColumn(ref c, x - left, source);
-                if (sx < 0)
-                {
-                    continue;
-                }
-                int si = (sy * source.width + sx) * 4;
-                float sa = src[si + 3] / 255f * c.color.a;
-                if (sa <= 0f)
-                {
-                    continue;
-                }
-                float sr = src[si] / 255f * c.color.r;
-                float sg = src[si + 1] / 255f * c.color.g;
-                float sb = src[si + 2] / 255f * c.color.b;
-                if (flash > 0f)
-                {
-                    sr += (c.flashColor.r - sr) * flash;
-                    sg += (c.flashColor.g - sg) * flash;
-                    sb += (c.flashColor.b - sb) * flash;
-                }
-                int di = (y * target.width + x) * 4;
-                Blend(dst, di, sr, sg, sb, sa);
-            }
+            columns = new int[Math.Max(span, columns.Length * 2)];
+        }
+        for (int x = x0; x < x1; x++)
+        {
+            columns[x - x0] = SourceColumn(ref c, x - left, source);
+        }
+        if (plain)
+        {
+            DrawPlainMapped(target, ref c, source, top, x0, y0, y1, span);
+        }
+        else
+        {
+            DrawBlended(target, ref c, source, top, x0, y0, y1, span, flash);
         }
     }
 
@@ -130,11 +135,66 @@ public sealed class Rasterizer
         return (uint)sx < (uint)source.width ? sx : -1;
     }
 
-    /// <summary>Most draws: untinted and unflashed, so opaque pixels are copied and only soft edges blend.</summary>
-    private static void DrawPlain(Texture target, ref DrawCommand c, Texture source, int left, int top, int x0, int y0, int x1, int y1)
+    /// <summary>Untinted at its own size: opaque runs copied as spans, transparent runs skipped, soft pixels blended.</summary>
+    private static void DrawPlainRows(Texture target, ref DrawCommand c, Texture source, int top, int x0, int y0, int y1, int sx0, int count)
     {
-        byte[] src = source.pixels;
-        byte[] dst = target.pixels;
+        ReadOnlySpan<uint> src = MemoryMarshal.Cast<byte, uint>(source.pixels.AsSpan());
+        Span<uint> dst = MemoryMarshal.Cast<byte, uint>(target.pixels.AsSpan());
+        byte[] dstBytes = target.pixels;
+        byte[] srcBytes = source.pixels;
+        uint mask = alphaMask;
+        for (int y = y0; y < y1; y++)
+        {
+            int sy = SourceRow(ref c, y - top, source);
+            if (sy < 0)
+            {
+                continue;
+            }
+            ReadOnlySpan<uint> from = src.Slice(sy * source.width + sx0, count);
+            int rowStart = y * target.width + x0;
+            Span<uint> to = dst.Slice(rowStart, count);
+            int i = 0;
+            while (i < count)
+            {
+                uint alpha = from[i] & mask;
+                if (alpha == 0)
+                {
+                    i++;
+                    while (i < count && (from[i] & mask) == 0)
+                    {
+                        i++;
+                    }
+                }
+                else if (alpha == mask)
+                {
+                    int run = i + 1;
+                    while (run < count && (from[run] & mask) == mask)
+                    {
+                        run++;
+                    }
+                    from.Slice(i, run - i).CopyTo(to.Slice(i, run - i));
+                    i = run;
+                }
+                else
+                {
+                    int si = (sy * source.width + sx0 + i) * 4;
+                    byte a = srcBytes[si + 3];
+                    Blend(dstBytes, (rowStart + i) * 4, srcBytes[si] / 255f, srcBytes[si + 1] / 255f, srcBytes[si + 2] / 255f, a / 255f);
+                    i++;
+                }
+            }
+        }
+    }
+
+    /// <summary>Untinted but scaled or flipped: each pixel through the column table, opaque ones copied whole.</summary>
+    private void DrawPlainMapped(Texture target, ref DrawCommand c, Texture source, int top, int x0, int y0, int y1, int span)
+    {
+        ReadOnlySpan<uint> src = MemoryMarshal.Cast<byte, uint>(source.pixels.AsSpan());
+        Span<uint> dst = MemoryMarshal.Cast<byte, uint>(target.pixels.AsSpan());
+        byte[] srcBytes = source.pixels;
+        byte[] dstBytes = target.pixels;
+        int[] map = columns;
+        uint mask = alphaMask;
         for (int y = y0; y < y1; y++)
         {
             int sy = SourceRow(ref c, y - top, source);
@@ -143,27 +203,93 @@ public sealed class Rasterizer
                 continue;
             }
             int rowStart = sy * source.width;
-            int di = (y * target.width + x0) * 4;
-            for (int x = x0; x < x1; x++, di += 4)
+            int di = y * target.width + x0;
+            for (int k = 0; k < span; k++, di++)
             {
-                int sx = SourceColumn(ref c, x - left, source);
+                int sx = map[k];
                 if (sx < 0)
                 {
                     continue;
                 }
+                uint word = src[rowStart + sx];
+                uint alpha = word & mask;
+                if (alpha == mask)
+                {
+                    dst[di] = word;
+                }
+                else if (alpha != 0)
+                {
+                    int si = (rowStart + sx) * 4;
+                    Blend(dstBytes, di * 4, srcBytes[si] / 255f, srcBytes[si + 1] / 255f, srcBytes[si + 2] / 255f, srcBytes[si + 3] / 255f);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tinted or flashed: every visible pixel takes the colour arithmetic and the blend. The result depends only
+    /// on the source word (and the destination word when not fully opaque), so a repeat of the last pair reuses it:
+    /// a tinted solid rectangle costs one blend, not one per pixel.
+    /// </summary>
+    private void DrawBlended(Texture target, ref DrawCommand c, Texture source, int top, int x0, int y0, int y1, int span, float flash)
+    {
+        if (c.color.a <= 0f)
+        {
+            // Nothing shows at no opacity, whatever the picture.
+            return;
+        }
+        byte[] src = source.pixels;
+        byte[] dst = target.pixels;
+        ReadOnlySpan<uint> srcWords = MemoryMarshal.Cast<byte, uint>(src.AsSpan());
+        Span<uint> dstWords = MemoryMarshal.Cast<byte, uint>(dst.AsSpan());
+        int[] map = columns;
+        Color tint = c.color;
+        Color flashColor = c.flashColor;
+        bool memo = false;
+        uint lastSource = 0, lastDestination = 0, lastResult = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            int sy = SourceRow(ref c, y - top, source);
+            if (sy < 0)
+            {
+                continue;
+            }
+            int rowStart = sy * source.width;
+            int dw = y * target.width + x0;
+            for (int k = 0; k < span; k++, dw++)
+            {
+                int sx = map[k];
+                if (sx < 0)
+                {
+                    continue;
+                }
+                uint sourceWord = srcWords[rowStart + sx];
+                uint destinationWord = dstWords[dw];
+                if (memo && sourceWord == lastSource && destinationWord == lastDestination)
+                {
+                    dstWords[dw] = lastResult;
+                    continue;
+                }
                 int si = (rowStart + sx) * 4;
-                byte a = src[si + 3];
-                if (a == 255)
+                float sa = src[si + 3] / 255f * tint.a;
+                if (sa <= 0f)
                 {
-                    dst[di] = src[si];
-                    dst[di + 1] = src[si + 1];
-                    dst[di + 2] = src[si + 2];
-                    dst[di + 3] = 255;
+                    continue;
                 }
-                else if (a != 0)
+                float sr = src[si] / 255f * tint.r;
+                float sg = src[si + 1] / 255f * tint.g;
+                float sb = src[si + 2] / 255f * tint.b;
+                if (flash > 0f)
                 {
-                    Blend(dst, di, src[si] / 255f, src[si + 1] / 255f, src[si + 2] / 255f, a / 255f);
+                    sr += (flashColor.r - sr) * flash;
+                    sg += (flashColor.g - sg) * flash;
+                    sb += (flashColor.b - sb) * flash;
                 }
+                Blend(dst, dw * 4, sr, sg, sb, sa);
+                memo = true;
+                lastSource = sourceWord;
+                lastDestination = destinationWord;
+                lastResult = dstWords[dw];
             }
         }
     }

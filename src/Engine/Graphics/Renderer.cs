@@ -6,6 +6,11 @@ public abstract class Renderer : Component
     public int sortingOrder;
     public int sortingLayer;
 
+    protected Renderer()
+    {
+        drawRole = DrawRole.Renderer;
+    }
+
     internal override bool receivesUpdates => false;
 
     /// <summary>Appends this renderer's commands for one camera.</summary>

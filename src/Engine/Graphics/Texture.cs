@@ -85,14 +85,8 @@ public class Texture
 
     public void Fill(Color color)
     {
-        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
-        for (int i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = r;
-            pixels[i + 1] = g;
-            pixels[i + 2] = b;
-            pixels[i + 3] = a;
-        }
+        uint word = Rasterizer.Word(color.R8, color.G8, color.B8, color.A8);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(word);
     }
 
     /// <summary>Sets one pixel; y counts rows from the top.</summary>

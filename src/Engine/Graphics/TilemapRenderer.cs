@@ -31,6 +31,10 @@ public sealed class TilemapRenderer : Renderer
     private int rows;
     private int tileCount;
 
+    // Bumped by every change to the cells, so the cached draw records know when they are stale.
+    private int version;
+    private TileDrawCache cache = new();
+
     public int sizeX => columns;
     public int sizeY => rows;
 
@@ -58,6 +62,7 @@ public sealed class TilemapRenderer : Renderer
         cells = next;
         columns = newColumns;
         rows = newRows;
+        version++;
     }
 
     /// <summary>Puts a tile in a cell (null empties it); the layer of the position is not used for placement.</summary>
@@ -70,6 +75,7 @@ public sealed class TilemapRenderer : Renderer
         ref Cell cell = ref cells[position.x + position.y * columns];
         tileCount += (sprite != null ? 1 : 0) - (cell.sprite != null ? 1 : 0);
         cell.sprite = sprite;
+        version++;
         RefreshTile(position);
     }
 
@@ -102,6 +108,7 @@ public sealed class TilemapRenderer : Renderer
         cell.top = (int)MathF.Round(anchorY + (1f - s.pivot.Y) * h);
         cell.width = (int)MathF.Round(w);
         cell.height = (int)MathF.Round(h);
+        version++;
     }
 
     public void RefreshAllTiles()
@@ -119,6 +126,7 @@ public sealed class TilemapRenderer : Renderer
     {
         Array.Clear(cells);
         tileCount = 0;
+        version++;
     }
 
     private bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < columns && y < rows;
@@ -139,49 +147,70 @@ public sealed class TilemapRenderer : Renderer
         int y1 = Math.Min(rows - 1, (int)MathF.Floor((context.cameraY + halfHeight - origin.Y) / cellSize.Y) + 1);
         float depth = context.DepthOf(origin);
         float ppu = context.pixelsPerUnit;
+        if (!cache.Matches(version, x0, x1, y0, y1, ppu, depth, color, sortingLayer, sortingOrder))
+        {
+            RebuildCache(x0, x1, y0, y1, ppu, depth);
+        }
         int baseX = DrawContext.RoundPixel(context.ToPixelX(origin.X));
         int baseY = DrawContext.RoundPixel(context.ToPixelY(origin.Y));
+        DrawCommand[] records = cache.records;
+        DrawList list = context.list;
+        for (int i = 0; i < cache.count; i++)
+        {
+            ref DrawCommand record = ref records[i];
+            int left = baseX + record.dstX;
+            int top = baseY + record.dstY;
+            if (context.IsVisible(left, top, record.dstWidth, record.dstHeight))
+            {
+                ref DrawCommand added = ref list.Append(ref record);
+                added.dstX = left;
+                added.dstY = top;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The draw records of the cells in view, placed from the layer's origin; they stay while the tiles,
+    /// the window of cells and the drawing settings stay, so a still or slowly moving camera rebuilds nothing.
+    /// </summary>
+    private void RebuildCache(int x0, int x1, int y0, int y1, float ppu, float depth)
+    {
+        int needed = Math.Max(0, (x1 - x0 + 1) * (y1 - y0 + 1));
+        if (cache.records.Length < needed)
+        {
+            cache.records = new DrawCommand[needed];
+        }
+        int n = 0;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 ref Cell cell = ref cells[x + y * columns];
-                if (cell.sprite != null)
+                Sprite? s = cell.sprite;
+                if (s == null)
                 {
-                    AddCell(context, ref cell, baseX, baseY, ppu, depth);
+                    continue;
                 }
+                cache.records[n++] = new DrawCommand
+                {
+                    texture = s.texture,
+                    srcX = s.rect.x,
+                    srcY = s.rect.y,
+                    srcWidth = s.rect.width,
+                    srcHeight = s.rect.height,
+                    dstX = DrawContext.RoundPixel(cell.left * ppu),
+                    dstY = -DrawContext.RoundPixel(cell.top * ppu),
+                    dstWidth = DrawContext.RoundPixel(cell.width * ppu),
+                    dstHeight = DrawContext.RoundPixel(cell.height * ppu),
+                    color = color,
+                    flashColor = Color.White,
+                    sortingLayer = sortingLayer,
+                    sortingOrder = sortingOrder,
+                    depth = depth,
+                };
             }
         }
-    }
-
-    private void AddCell(DrawContext context, ref Cell cell, int baseX, int baseY, float ppu, float depth)
-    {
-        int left = baseX + DrawContext.RoundPixel(cell.left * ppu);
-        int top = baseY - DrawContext.RoundPixel(cell.top * ppu);
-        int width = DrawContext.RoundPixel(cell.width * ppu);
-        int height = DrawContext.RoundPixel(cell.height * ppu);
-        if (!context.IsVisible(left, top, width, height))
-        {
-            return;
-        }
-        Sprite s = cell.sprite!;
-        DrawCommand command = new()
-        {
-            texture = s.texture,
-            srcX = s.rect.x,
-            srcY = s.rect.y,
-            srcWidth = s.rect.width,
-            srcHeight = s.rect.height,
-            dstX = left,
-            dstY = top,
-            dstWidth = width,
-            dstHeight = height,
-            color = color,
-            flashColor = Color.White,
-            sortingLayer = sortingLayer,
-            sortingOrder = sortingOrder,
-            depth = depth,
-        };
-        context.list.Add(ref command);
+        cache.count = n;
+        cache.Remember(version, x0, x1, y0, y1, ppu, depth, color, sortingLayer, sortingOrder);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>Owns the frame: timing, fixed steps, updates, routines, late updates, destroys, drawing.</summary>
@@ -18,6 +20,7 @@ public sealed class Host
     /// <summary>Runs one whole frame that took the given wall-clock time.</summary>
     public void Frame(float elapsedSeconds)
     {
+        long start = Stopwatch.GetTimestamp();
         EngineTime.BeginFrame(elapsedSeconds);
         EngineResources.Process(backend);
         backend.BeginFrame();
@@ -26,10 +29,21 @@ public sealed class Host
         SceneGraph.ResumeRoutines(RoutineWait.NextFrame);
         SceneGraph.RunLateUpdates();
         SceneGraph.CommitDestroys();
+        long updated = Stopwatch.GetTimestamp();
         frameRenderer.Build(drawList);
+        long built = Stopwatch.GetTimestamp();
         backend.Present(drawList);
+        long presented = Stopwatch.GetTimestamp();
         SceneGraph.ResumeRoutines(RoutineWait.EndOfFrame);
+        updateTicks = updated - start;
+        drawListTicks = built - updated;
+        presentTicks = presented - built;
     }
+
+    /// <summary>The last frame's phases in stopwatch ticks: everything up to the draw list, the draw list, the backend's picture.</summary>
+    public long updateTicks;
+    public long drawListTicks;
+    public long presentTicks;
 
     private static void RunFixedSteps()
     {

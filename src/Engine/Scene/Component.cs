@@ -11,6 +11,9 @@ public abstract class Component
     internal bool destroyQueued;
     internal long sequence;
 
+    /// <summary>What the draw list takes this for, fixed by the kind: found without a type test per component each frame.</summary>
+    internal DrawRole drawRole;
+
     public bool enabled
     {
         get => enabledValue;

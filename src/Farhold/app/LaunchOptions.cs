@@ -13,6 +13,7 @@ internal sealed class LaunchOptions
     public string? debugPath;
     public string? inputPath;
     public bool bench;
+    public string? benchRoom;
     public bool help;
     public int windowWidth = 1152;
     public int windowHeight = 672;
@@ -28,7 +29,7 @@ internal sealed class LaunchOptions
         "  --seed N            seed the random numbers, so a headless run repeats exactly\n" +
         "  --assets DIR        read the asset store from DIR instead of assets/\n" +
         "  --debug FILE.json   take the debug options from FILE instead of the asset store's 0/Debug\n" +
-        "  --bench             run the frame benchmark (headless; use -c Release)\n" +
+        "  --bench [ROOM]      run the frame benchmark in ROOM: walk (the default), empty, busy, busy100 (headless; use -c Release)\n" +
         "  --input FILE        replay controls from FILE: lines FROM[-TO] CONTROL... hold keys (RightArrow, Space, X),\n" +
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
@@ -49,6 +50,10 @@ internal sealed class LaunchOptions
                     break;
                 case "--bench":
                     options.bench = true;
+                    if (i + 1 < args.Length && !args[i + 1].StartsWith("-", System.StringComparison.Ordinal))
+                    {
+                        options.benchRoom = args[++i];
+                    }
                     break;
                 case "--help":
                 case "-h":

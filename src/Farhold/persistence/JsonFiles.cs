@@ -98,6 +98,15 @@ internal static class JsonFiles
 
     private static FieldInfo[] FieldsOf(Type type)
     {
+        // Records are also read on worker threads (tile maps read ahead), so the table is shared under a lock.
+        lock (fieldsByType)
+        {
+            return FieldsOfLocked(type);
+        }
+    }
+
+    private static FieldInfo[] FieldsOfLocked(Type type)
+    {
         if (!fieldsByType.TryGetValue(type, out FieldInfo[]? fields))
         {
             List<FieldInfo> writable = new();

@@ -25,9 +25,10 @@ internal static class GameplayAudio
     internal static Func<string, MusicPlayer> createMusicPlayer = DefaultMusicPlayer;
 
 
-    // The music clip last read, so a map with the same piece as the previous one keeps it playing.
-    private static string lastMusicKey = "";
-    private static AudioClip? lastMusicClip;
+    // The pieces last read: the room's, the one before and one read ahead, so crossing to and fro between rooms
+    // of different music reads nothing and a map with the same piece keeps it playing.
+    private static readonly Json.RecentRecords<AudioClip> recentMusic = new(3);
+    private static readonly Func<string, AudioClip?> readMusic = AssetResources.LoadAudioClip;
 
     private static Asset? DefaultLoadSfx(string name)
     {
@@ -58,12 +59,16 @@ internal static class GameplayAudio
         {
             return null;
         }
-        if (key != lastMusicKey)
+        return recentMusic.Get(key, readMusic);
+    }
+
+    /// <summary>Starts reading a piece on a worker thread, for a room the player may go to next.</summary>
+    internal static void ReadMusicAhead(string key)
+    {
+        if (!string.IsNullOrEmpty(key) && loadMusicClip == DefaultLoadMusicClip)
         {
-            lastMusicKey = key;
-            lastMusicClip = AssetResources.LoadAudioClip(key);
+            recentMusic.ReadAhead(key, readMusic);
         }
-        return lastMusicClip;
     }
 
     private static MusicPlayer DefaultMusicPlayer(string name)
@@ -78,7 +83,6 @@ internal static class GameplayAudio
         unloadAsset = DefaultUnload;
         loadMusicClip = DefaultLoadMusicClip;
         createMusicPlayer = DefaultMusicPlayer;
-        lastMusicKey = "";
-        lastMusicClip = null;
+        recentMusic.Clear();
     }
 }

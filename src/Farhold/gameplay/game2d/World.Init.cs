@@ -182,9 +182,19 @@ public partial class World
     private IEnumerator YieldUnloadUnusedAssets()
     {
         bWaitingForUnloadUnusedAssets = true;
+        // At the end of a scroll the new room is in sight and a whole collection would show as a stalled frame, so
+        // the runtime's own collections free the old room; behind a fade the screen is black and it may take its time.
+        bool bInSight = bScrollTransition;
         yield return new WaitForEndOfFrame();
-        yield return EngineResources.UnloadUnusedAssets();
-        System.GC.Collect();
+        if (bInSight)
+        {
+            yield return EngineResources.ReleaseUnusedAssetsWithoutCollecting();
+        }
+        else
+        {
+            yield return EngineResources.UnloadUnusedAssets();
+            System.GC.Collect();
+        }
         yield return new WaitForSeconds(0.0001f);
         bWaitingForUnloadUnusedAssets = false;
     }

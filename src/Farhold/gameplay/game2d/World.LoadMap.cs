@@ -24,8 +24,12 @@ public partial class World
         DropOldMap(bKeepTemp);
         if (!bKeepTemp)
         {
+            // A root is read from its files alone, so another room of the same root keeps what was read.
+            if (mapRoot == null || root != previousMapRootName)
+            {
+                mapRoot = LoadMapRoot(root);
+            }
             previousMapRootName = root;
-            mapRoot = LoadMapRoot(root);
             if (!bRespawn)
             {
                 save.respawnMapName = mapName;
@@ -58,6 +62,22 @@ public partial class World
         }
         FinishArrival(newMap);
         ApplyDebugKeyCount(newMap);
+        ReadNeighboursAhead(newMap);
+    }
+
+    /// <summary>The tile maps and music of the rooms the warps lead to are read beside the game, so the first step into one costs less.</summary>
+    private void ReadNeighboursAhead(Map newMap)
+    {
+        for (int i = 0; i < newMap.warps.Count; i++)
+        {
+            string target = newMap.warps[i].targetMap;
+            Json.Tilemap.ReadAhead(target);
+            string? piece = mapRoot?.FindRoom(target, out _, out _)?.json?.music;
+            if (!string.IsNullOrEmpty(piece) && piece != music)
+            {
+                GameplayAudio.ReadMusicAhead(Farhold.Directories.music + piece);
+            }
+        }
     }
 
     private void DropOldMap(bool bKeepTemp)

@@ -51,6 +51,29 @@ public sealed class Tilemap
         {
             return null;
         }
+        return recent.Get(mapName, readFile);
+    }
+
+    /// <summary>Starts reading a map's tile map on a worker thread, so entering it later reads nothing.</summary>
+    internal static void ReadAhead(string mapName)
+    {
+        if (MapNames.IsValid(mapName))
+        {
+            recent.ReadAhead(mapName, readFile);
+        }
+    }
+
+    // A room and the rooms beside it: enough for a walk to and fro across any edge.
+    private static readonly RecentRecords<Tilemap> recent = new(8);
+    private static readonly System.Func<string, Tilemap?> readFile = ReadFile;
+
+    private static Tilemap? ReadFile(string mapName)
+    {
         return JsonFiles.Read<Tilemap>(AssetResources.LoadTextAsset(Directories.maps + mapName + strFileName, strLooseExtension));
+    }
+
+    internal static void ResetStatics()
+    {
+        recent.Clear();
     }
 }

@@ -74,6 +74,20 @@ public sealed class Tileset
         {
             return null;
         }
+        return recent.Get(tilesheetName, readFile);
+    }
+
+    // Every sheet the game has, so no room change reads one again.
+    private static readonly RecentRecords<Tileset> recent = new(8);
+    private static readonly System.Func<string, Tileset?> readFile = ReadFile;
+
+    private static Tileset? ReadFile(string tilesheetName)
+    {
         return JsonFiles.Read<Tileset>(AssetResources.LoadTextAsset(Directories.tilesheets + tilesheetName + strFileName));
+    }
+
+    internal static void ResetStatics()
+    {
+        recent.Clear();
     }
 }
