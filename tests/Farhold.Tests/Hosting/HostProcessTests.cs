@@ -25,7 +25,7 @@ public sealed class HostProcessTests : IDisposable
     private readonly record struct Run(int exitCode, string output, string error);
 
     /// <summary>The built host beside this test build (Debug or Release alike).</summary>
-    private static string HostPath()
+    internal static string HostPath()
     {
         string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         string path = Path.Combine(RepoPaths.Root(), "src", "Farhold.Desktop", "bin", configuration, "net10.0", "Farhold.Desktop.dll");
