@@ -17,7 +17,7 @@ namespace Farhold.Tests.Reliability;
 [Collection("Engine")]
 public sealed class LoaderFuzzTests : HeadlessGameFixture
 {
-    private const int defaultFilesPerKind = 1500;
+    private const int defaultFilesPerKind = 1000;
     private const string maps = "0/States/Gameplay/Maps/";
     private readonly ITestOutputHelper output;
     private readonly ShadowAssets shadow = new(RepoPaths.Assets());

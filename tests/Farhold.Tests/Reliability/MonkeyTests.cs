@@ -71,7 +71,11 @@ public sealed class MonkeyTests : HeadlessGameFixture
         int loads = 0;
         int menus = 0;
         int restarts = 0;
+        int frontEndVisits = 0;
         int framesOutOfPlay = 0;
+        int framesInPlay = 0;
+        int framesCalm = 0;
+        Dictionary<string, int> states = new();
         int framesOnMap = 0;
         int dwell = NextDwell();
         string lastMap = "";
@@ -104,6 +108,8 @@ public sealed class MonkeyTests : HeadlessGameFixture
                 restarts++;
                 continue;
             }
+            string stateName = SceneGraph.FindObjectOfType<Scenes.Game.Scene>()?.stateName ?? "none";
+            states[stateName] = states.GetValueOrDefault(stateName) + 1;
             States.Gameplay.State? play = FrontEndState() as States.Gameplay.State;
             var world = play?.world;
             if (world == null || world.map == null)
@@ -131,8 +137,11 @@ public sealed class MonkeyTests : HeadlessGameFixture
                     menus++;
                 }
                 lastMenu = world.menu;
+                framesInPlay++;
                 bool bCalm = world.transitionState == 0 && world.menu == null && !world.IsDialogActive() && play!.transition.IsClosed();
-                if (bCalm && ++framesOnMap > dwell)
+                framesCalm += bCalm ? 1 : 0;
+                framesOnMap++;
+                if (bCalm && framesOnMap > dwell)
                 {
                     Teleport(world, order[nextMap++ % order.Count]);
                     teleports++;
@@ -143,12 +152,20 @@ public sealed class MonkeyTests : HeadlessGameFixture
                     Save.Instance().SaveJson(random.Next(Settings.maxPlayerSaveFiles));
                     saves++;
                 }
+                else if (bCalm && random.Next(10 * framesPerMinute) == 0)
+                {
+                    // Back through the main menu: its pages, the load page and a slot lead into play again.
+                    SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.LoadState(StateNames.mainMenu);
+                    frontEndVisits++;
+                }
                 else if (bCalm && random.Next(150 * 60) == 0)
                 {
+                    // Loading an empty slot is the main menu's new game, not a load: only slots with a file.
                     int slot = random.Next(Settings.maxPlayerSaveFiles);
-                    Save.Instance().LoadJson(slot);
-                    if (Save.Instance().json != null)
+                    if (Save.GetSaveStringAtIndex(slot).Length > 0)
                     {
+                        Save.Instance().LoadJson(slot);
+                        Assert.NotNull(Save.Instance().json);
                         world.LoadMap();
                         loads++;
                     }
@@ -171,12 +188,19 @@ public sealed class MonkeyTests : HeadlessGameFixture
         }
         long peakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         output.WriteLine($"monkey {players}P: frames run {total} ({total / framesPerMinute} game minutes), maps visited {visited.Count} of {mapNames.Count}, "
-            + $"exceptions {exceptions}, stuck {problems.Count - Math.Min(exceptions, 10)}, teleports {teleports}, saves {saves}, loads {loads}, menus opened {menus}, "
-            + $"restarts {restarts}, heap after each 5 game minutes (MB) [{string.Join(", ", heaps.ConvertAll(h => (h / 1048576.0).ToString("0.0")))}], "
+            + $"exceptions {exceptions}, stuck {problems.Count - Math.Min(exceptions, 10)}, teleports {teleports}, saves {saves}, loads {loads}, menus opened {menus}, main-menu visits {frontEndVisits}, "
+            + $"restarts {restarts}, frames in play {framesInPlay} (calm {framesCalm}), frames per state [{string.Join(", ", states)}], heap after each 5 game minutes (MB) [{string.Join(", ", heaps.ConvertAll(h => (h / 1048576.0).ToString("0.0")))}], "
             + $"peak heap {peakHeap / 1048576.0:0.0} MB, peak working set {peakWorkingSet / 1048576.0:0} MB");
         foreach (string problem in problems)
         {
             output.WriteLine(problem);
+        }
+        foreach (string name in visited)
+        {
+            if (!mapNames.Contains(name))
+            {
+                output.WriteLine("visited a map the asset store does not hold: \"" + name + "\"");
+            }
         }
         List<string> missed = mapNames.FindAll(m => !visited.Contains(m));
         Assert.True(missed.Count == 0, "never reached: " + string.Join(", ", missed));
