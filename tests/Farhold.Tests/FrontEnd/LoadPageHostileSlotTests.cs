@@ -76,7 +76,10 @@ public class LoadPageHostileSlotTests : FrontEndFixture
         int slot = Math.Abs(name.GetHashCode(StringComparison.Ordinal)) % 3;
         string path = Path.Combine(dataDir, Save.GetFileUrlAtIndex(slot));
         File.WriteAllBytes(path, bytes);
-        Boot();
+        // As a player starts it, without painting the pictures nobody looks at here.
+        File.WriteAllText(Path.Combine(dataDir, "Language.txt"), "English");
+        backend = new HeadlessBackend { rasterize = false };
+        host = GameLauncher.Boot(backend, new LaunchOptions { dataDir = dataDir });
         WaitForState(StateNames.title);
         Press(Key.Space);
         WaitForState(StateNames.mainMenu);

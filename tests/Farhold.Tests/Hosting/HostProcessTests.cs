@@ -168,7 +168,7 @@ public sealed class HostProcessTests : IDisposable
             Run run = RunHost(flag);
 
             Assert.Equal((0, ""), (run.exitCode, run.error));
-            foreach (string option in new[] { "--headless", "--frames", "--capture", "--data-dir", "--state", "--seed", "--assets", "--debug", "--bench", "--input", "Pad.LeftStick" })
+            foreach (string option in new[] { "--headless", "--frames", "--capture", "--data-dir", "--state", "--seed", "--assets", "--debug", "--bench", "--input", "--save-soak", "Pad.LeftStick" })
             {
                 Assert.Contains(option, run.output);
             }

@@ -153,6 +153,11 @@ public sealed class LoaderFuzzTests : HeadlessGameFixture
             shadow.Restore(target.file);
         }
         // Undamaged again, every file reads as before.
+        if (!FadedIn())
+        {
+            SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.LoadState(StateNames.gameplay);
+            RunUntil(FadedIn, 600);
+        }
         Localization.SetLanguage(Localization.languageId, false);
         Load(target: mapNames[0]);
         Assert.NotEmpty(World.map!.tiles);
@@ -272,5 +277,25 @@ public sealed class LoaderFuzzTests : HeadlessGameFixture
         Run(1);
         SceneObject.Destroy(root);
         Run(1);
+        // The screen that shows the layout, built from it as a player meets it.
+        string? state = StateShowing(target.file);
+        if (state != null)
+        {
+            var scene = SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!;
+            scene.LoadState(state);
+            Run(90);
+            Assert.Null(Scenes.Game.Scene.fatalError);
+        }
+    }
+
+    /// <summary>The front-end state whose screen uses the layout: its own folder's, or the main menu for its pages and panels.</summary>
+    private static string? StateShowing(string file)
+    {
+        string[] parts = file.Split('/');
+        if (parts.Length >= 4 && parts[1] == "States")
+        {
+            return parts[2];
+        }
+        return parts.Length == 3 && parts[1] == "UI" ? StateNames.mainMenu : null;
     }
 }
