@@ -159,7 +159,7 @@ public sealed class LoaderFuzzTests : HeadlessGameFixture
             RunUntil(FadedIn, 600);
         }
         Localization.SetLanguage(Localization.languageId, false);
-        Load(target: mapNames[0]);
+        Load(mapNames[0]);
         Assert.NotEmpty(World.map!.tiles);
         Assert.Null(Scenes.Game.Scene.fatalError);
         output.WriteLine($"fuzz {kind}: files tried {files} over {targets.Count} shipped files; exceptions {exceptions}");

@@ -24,6 +24,7 @@ public sealed class MonkeyTests : HeadlessGameFixture
     private readonly List<string> mapNames = new();
     private Random random = null!;
     private int players;
+    private object? lastMenu;
 
     public MonkeyTests(ITestOutputHelper output) : base("monkey")
     {
@@ -81,6 +82,7 @@ public sealed class MonkeyTests : HeadlessGameFixture
         string lastMap = "";
         long fingerprint = 0;
         int unchanged = 0;
+        int stuck = 0;
         List<string> problems = new();
         List<long> heaps = new();
         long peakHeap = 0;
@@ -176,6 +178,7 @@ public sealed class MonkeyTests : HeadlessGameFixture
             fingerprint = now;
             if (unchanged == stuckFrames)
             {
+                stuck++;
                 problems.Add("nothing changed for " + stuckFrames / 60 + " s on " + Save.Instance().mapName + " at frame " + frame + ": " + Where(play));
                 Teleport(world, order[nextMap++ % order.Count]);
             }
@@ -188,7 +191,7 @@ public sealed class MonkeyTests : HeadlessGameFixture
         }
         long peakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         output.WriteLine($"monkey {players}P: frames run {total} ({total / framesPerMinute} game minutes), maps visited {visited.Count} of {mapNames.Count}, "
-            + $"exceptions {exceptions}, stuck {problems.Count - Math.Min(exceptions, 10)}, teleports {teleports}, saves {saves}, loads {loads}, menus opened {menus}, main-menu visits {frontEndVisits}, "
+            + $"exceptions {exceptions}, stuck {stuck}, teleports {teleports}, saves {saves}, loads {loads}, menus opened {menus}, main-menu visits {frontEndVisits}, "
             + $"restarts {restarts}, frames in play {framesInPlay} (calm {framesCalm}), frames per state [{string.Join(", ", states)}], heap after each 5 game minutes (MB) [{string.Join(", ", heaps.ConvertAll(h => (h / 1048576.0).ToString("0.0")))}], "
             + $"peak heap {peakHeap / 1048576.0:0.0} MB, peak working set {peakWorkingSet / 1048576.0:0} MB");
         foreach (string problem in problems)
@@ -212,8 +215,6 @@ public sealed class MonkeyTests : HeadlessGameFixture
             Assert.True(heaps[^1] - heaps[0] < 32L * 1024 * 1024, "the heap grew from " + heaps[0] + " to " + heaps[^1] + " bytes");
         }
     }
-
-    private object? lastMenu;
 
     private static State? FrontEndState() => SceneGraph.FindObjectOfType<Scenes.Game.Scene>()?.state;
 
