@@ -43,6 +43,10 @@ internal static class Program
         {
             return FrameBenchmark.Run(options);
         }
+        if (options.saveSoak)
+        {
+            return SaveSoak.Run(options);
+        }
         return options.headless ? RunHeadless(options, script) : RunWindow(options, script);
     }
 

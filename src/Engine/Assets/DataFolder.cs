@@ -139,6 +139,15 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Deletes the temporary files interrupted writes left in the data folder itself; a start runs it, so none outlives the next start.</summary>
+    public static void RemoveInterruptedWrites()
+    {
+        if (Directory.Exists(root))
+        {
+            RemoveStaleTemporaryFiles(root);
+        }
+    }
+
     /// <summary>
     /// Deletes what interrupted writes left in a folder: regular files named like ours, a file name with
     /// its extension plus the temporary ending ("Save0.txt.tmp"). Links and other names are left alone.

@@ -28,6 +28,8 @@ internal static class GameLauncher
         {
             AssetStore.root = options.assetsDir;
         }
+        // A write killed between its temporary file and the rename left that file behind; the old version stands.
+        DataFolder.RemoveInterruptedWrites();
         EngineRandom.Seed(options.seed);
         Scenes.Game.Scene.firstStateOverride = options.stateName;
         if (options.debugPath != null && !Settings.UseDebugOptionsFile(options.debugPath, out string debugError))

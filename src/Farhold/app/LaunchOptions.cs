@@ -14,6 +14,7 @@ internal sealed class LaunchOptions
     public string? inputPath;
     public bool bench;
     public string? benchRoom;
+    public bool saveSoak;
     public bool help;
     public int windowWidth = 1152;
     public int windowHeight = 672;
@@ -33,6 +34,7 @@ internal sealed class LaunchOptions
         "  --input FILE        replay controls from FILE: lines FROM[-TO] CONTROL... hold keys (RightArrow, Space, X),\n" +
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
+        "  --save-soak         test aid: headless, write the save slots and the settings every frame until killed\n" +
         "  --help, -h          print this and exit\n";
 
     /// <summary>Parses the options; on a bad one returns false with a one-line message.</summary>
@@ -54,6 +56,10 @@ internal sealed class LaunchOptions
                     {
                         options.benchRoom = args[++i];
                     }
+                    break;
+                case "--save-soak":
+                    options.saveSoak = true;
+                    options.headless = true;
                     break;
                 case "--help":
                 case "-h":

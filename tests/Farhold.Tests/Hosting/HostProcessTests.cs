@@ -25,7 +25,7 @@ public sealed class HostProcessTests : IDisposable
     private readonly record struct Run(int exitCode, string output, string error);
 
     /// <summary>The built host beside this test build (Debug or Release alike).</summary>
-    private static string HostPath()
+    internal static string HostPath()
     {
         string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
         string path = Path.Combine(RepoPaths.Root(), "src", "Farhold.Desktop", "bin", configuration, "net10.0", "Farhold.Desktop.dll");
@@ -168,7 +168,7 @@ public sealed class HostProcessTests : IDisposable
             Run run = RunHost(flag);
 
             Assert.Equal((0, ""), (run.exitCode, run.error));
-            foreach (string option in new[] { "--headless", "--frames", "--capture", "--data-dir", "--state", "--seed", "--assets", "--debug", "--bench", "--input", "Pad.LeftStick" })
+            foreach (string option in new[] { "--headless", "--frames", "--capture", "--data-dir", "--state", "--seed", "--assets", "--debug", "--bench", "--input", "--save-soak", "Pad.LeftStick" })
             {
                 Assert.Contains(option, run.output);
             }
