@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -165,7 +166,7 @@ public partial class Menu : Farhold.States.Gameplay.Menus.Menu
             {
                 place.SetParent(itemsGroup, false);
             }
-            place.name = "Item" + i.ToString(Globalization.CultureInfo.InvariantCulture);
+            place.name = "Item" + i.ToString(CultureInfo.InvariantCulture);
             RectTransform.Of(place).anchoredPosition = new Vector2(itemSpacingX * (i % itemColumns), -itemSpacingY * (i / itemColumns));
             InventoryMenuItem item = new() { inventoryItem = inventory!.items[i], inventoryMenu = this };
             item.Init(place);
@@ -187,7 +188,7 @@ public partial class Menu : Farhold.States.Gameplay.Menus.Menu
         Game2D.World? w = world;
         for (int slot = 0; slot < 2; slot++)
         {
-            string suffix = slot.ToString(Globalization.CultureInfo.InvariantCulture);
+            string suffix = slot.ToString(CultureInfo.InvariantCulture);
             iconsPlayer1[slot] = Layouts.Get<Image>(gameObject, "Player0_" + suffix);
             iconsPlayer2[slot] = Layouts.Get<Image>(gameObject, "Player1_" + suffix);
             SetSprite(iconsPlayer1[slot], w != null && w.playerCharacters.Count > 0 ? w.playerCharacters[0].uiSmallSprite : null);
@@ -206,7 +207,7 @@ public partial class Menu : Farhold.States.Gameplay.Menus.Menu
         SceneObject? gold = gameObject.Find("Gold");
         for (int i = 0; i < digitsGold.Length; i++)
         {
-            digitsGold[i] = Layouts.Get<Image>(gold, "Digit" + i.ToString(Globalization.CultureInfo.InvariantCulture));
+            digitsGold[i] = Layouts.Get<Image>(gold, "Digit" + i.ToString(CultureInfo.InvariantCulture));
         }
         SetPicture(Layouts.Get<Image>(gold, "Icon"), goldAsset?.texture2D);
         overworld = gameObject.Find("Overworld");
