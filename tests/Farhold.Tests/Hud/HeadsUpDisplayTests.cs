@@ -105,7 +105,8 @@ public class HeadsUpDisplayTests : RealMapFixture
     [Fact]
     public void AMagicPotionRefillsWithTheMagicSoundAndRevivingRefillsTheHeartsWithTheHeartSound()
     {
-        Start(Hall);
+        // A quiet room: the hall's skeletons and spikes would take hearts while they fill.
+        Start("Gullreach/Interiors/House");
         PlayerHeadsUpDisplay display = Display;
         Save.Instance().SetInt(Inventory.magicPotionId, 1);
         Hero.magic = 0;
