@@ -31,7 +31,8 @@ public class QuestSaltcragTests
         yield return Wait("quest page slides in", 30);
         yield return Press("turn to the island quest", Key.RightArrow);
         yield return Press("choose it", Key.Space);
-        yield return Hold("intro", () => InState(StateNames.cutscenes), 600);
+        yield return Hold("the island's intro", () => InState(StateNames.cutscenes) && (Current as States.Cutscenes.State)?.cutscene?.id == "SC/Intro", 600);
+        yield return Wait("watch the ship a while", 90);
         yield return Press("skip the intro", Key.Return);
         yield return Hold("on the dock", () => Settled() && MapName == Dock, 900);
     }
