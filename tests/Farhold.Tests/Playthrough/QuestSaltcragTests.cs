@@ -14,6 +14,7 @@ public class QuestSaltcragTests
     private const string Ruins = "SC/Island/Ruins";
     private const string TempleGate = "SC/Island/TempleGate";
     private const string Entrance = "SC/Temple/Entrance";
+    private const string East = "SC/Temple/East";
     private const string Hall = "SC/Temple/Hall";
     private const string Cistern = "SC/Temple/Cistern";
     private const string Guardroom = "SC/Temple/Guardroom";
@@ -64,6 +65,21 @@ public class QuestSaltcragTests
         yield return Fight("beat the entrance ghosts", () => EnemiesLeft() == 0, 60 * 60);
         yield return WalkTo("take the key they leave", 12, 4, 600);
         yield return Hold("the key is held", () => Keys() == 1, 60);
+
+        // The east wing's crabs guard a life potion: worth having before the lake.
+        yield return WalkToPoint("before the east door", 20.5f, 7f, 600);
+        yield return Hold("into the east wing", () => MapName == East, 300, Key.RightArrow);
+        yield return Hold("east wing", Settled, 300);
+        yield return Fight("beat the crabs on the ice", () => EnemiesLeft() == 0, 60 * 90);
+        yield return WalkTo("off the ice by the east wall", 20, 11, 900);
+        yield return WalkTo("below the potion's chest", 20, 3, 900);
+        foreach (ScriptStep step in OpenChestAbove("life potion"))
+        {
+            yield return step;
+        }
+        yield return WalkToPoint("back to the west door", 3f, 7f, 900);
+        yield return Hold("back into the entrance", () => MapName == Entrance, 300, Key.LeftArrow);
+        yield return Hold("entrance again", Settled, 300);
         yield return WalkTo("before the locked door", 11, 3, 600);
         yield return Hold("unlock it and go north", () => MapName == Hall, 600, Key.UpArrow);
         yield return Hold("flooded hall", Settled, 300);
@@ -161,11 +177,12 @@ public class QuestSaltcragTests
         States.Gameplay.Game2D.Map lake = World!.map!;
         Assert.True(lake.HasMapItem() && lake.HasCompassItem() && lake.HasBossKey());
         Assert.Equal(0, Keys());
+        Assert.Equal(1, World.inventory!.GetLifePotionCount());
         Assert.Equal(Entrance, Save.Instance().respawnMapName);
-        foreach (string map in new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, Hall, Cistern, Guardroom, Vault, Lake })
+        foreach (string map in new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, East, Entrance, Hall, Cistern, Guardroom, Vault, Lake })
         {
             Assert.True(Save.Instance().GetBoolean(map + ".Visited"), map + " not marked visited");
         }
-        Assert.Equal(new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, Hall, Cistern, Hall, Guardroom, Vault, Guardroom, Hall, Lake }, play.mapsReached.ToArray());
+        Assert.Equal(new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, East, Entrance, Hall, Cistern, Hall, Guardroom, Vault, Guardroom, Hall, Lake }, play.mapsReached.ToArray());
     }
 }
