@@ -69,6 +69,15 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData(Enemies + "FrogBoss", 320, 384)]
     [InlineData(Enemies + "FrogBossProjectile", 48, 32)]
     [InlineData(Enemies + "EnemyDieLarge", 384, 288)]
+    [InlineData(Enemies + "SquidBoss1", 480, 624)]
+    [InlineData(Enemies + "SquidBoss2", 288, 144)]
+    [InlineData(Enemies + "SquidBoss3", 80, 160)]
+    [InlineData(Enemies + "SquidBoss4", 48, 192)]
+    [InlineData(Enemies + "SquidBoss5", 288, 264)]
+    [InlineData(Enemies + "SquidBoss6", 32, 16)]
+    [InlineData(Enemies + "SquidBoss7", 24, 8)]
+    [InlineData(Enemies + "SquidBossProj", 16, 8)]
+    [InlineData(Enemies + "SquidBossSplat", 48, 16)]
     public void SheetHasThePixelSizeItsGridImplies(string key, int width, int height)
     {
         ArtPicture p = built.Get(key);

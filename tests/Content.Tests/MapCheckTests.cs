@@ -109,10 +109,13 @@ public sealed class MapCheckTests
     public void PlannedClassesWarnAndRegisteredOnesPass()
     {
         using var fixture = new Fixture();
+        // The squid boss stands in for a class the content places before the game builds it.
+        const string fullName = "Farhold.States.Gameplay.Enemies.SquidBoss";
         fixture.Edit("Fx/Area/Start/map.json", m => m["enemies"] = new JsonArray(new JsonObject { ["className"] = "SquidBoss", ["x"] = 3, ["y"] = 1 }));
-        Fault planned = Assert.Single(fixture.Check(), f => f.Message.Contains("SquidBoss"));
+        Fault planned = Assert.Single(fixture.Check(planned: name => name == fullName), f => f.Message.Contains("SquidBoss"));
         Assert.True(planned.IsWarning);
-        Assert.DoesNotContain(fixture.Check(name => name == "Farhold.States.Gameplay.Enemies.SquidBoss"), f => f.Message.Contains("SquidBoss"));
+        Assert.False(Assert.Single(fixture.Check(), f => f.Message.Contains("SquidBoss")).IsWarning);
+        Assert.DoesNotContain(fixture.Check(name => name == fullName, name => name == fullName), f => f.Message.Contains("SquidBoss"));
     }
 
     [Fact]
@@ -153,7 +156,7 @@ public sealed class MapCheckTests
 
         internal string Folder { get; }
 
-        internal List<Fault> Check(Func<string, bool>? registered = null) => new MapChecker(Folder, registered ?? (_ => false)).Run();
+        internal List<Fault> Check(Func<string, bool>? registered = null, Func<string, bool>? planned = null) => new MapChecker(Folder, registered ?? (_ => false), planned).Run();
 
         private void WriteMap(string room, string warpId, int column, int directionX, string targetWarp)
         {

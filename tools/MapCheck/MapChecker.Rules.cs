@@ -38,7 +38,7 @@ internal sealed partial class MapChecker
         {
             return;
         }
-        else if (GameClasses.IsPlanned(fullName))
+        else if (isPlanned(fullName))
         {
             Warn(map.File, $"{kind} {name}: planned, not yet registered ({fullName})");
         }

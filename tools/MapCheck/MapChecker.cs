@@ -18,16 +18,19 @@ internal sealed partial class MapChecker
 
     private readonly string assets;
     private readonly Func<string, bool> isRegistered;
+    private readonly Func<string, bool> isPlanned;
     private readonly List<Fault> faults = new();
     private readonly Dictionary<string, LoadedMap> maps = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Tileset? Set, int TileCount)> sheets = new(StringComparer.Ordinal);
     private readonly HashSet<string> roots = new(StringComparer.Ordinal);
     private Dictionary<string, Json.Localization.LanguageData>? languages;
 
-    internal MapChecker(string assetsFolder, Func<string, bool> isRegistered)
+    /// <summary>A checker of an asset folder; planned classes are the game's own unless a caller names others.</summary>
+    internal MapChecker(string assetsFolder, Func<string, bool> isRegistered, Func<string, bool>? isPlanned = null)
     {
         assets = assetsFolder;
         this.isRegistered = isRegistered;
+        this.isPlanned = isPlanned ?? GameClasses.IsPlanned;
     }
 
     internal List<string> Notes { get; } = new();

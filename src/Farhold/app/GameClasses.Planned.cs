@@ -1,5 +1,3 @@
-using GameplayNamespaces = Farhold.States.Gameplay.Namespaces;
-
 namespace Farhold;
 
 internal static partial class GameClasses
@@ -8,11 +6,7 @@ internal static partial class GameClasses
     /// Classes the content already places in maps but the game does not build yet; the loader skips
     /// them and the map checker warns. Registering one ends its plan, whether or not it is struck here.
     /// </summary>
-    private static readonly string[] planned =
-    [
-        GameplayNamespaces.enemies + "SquidBoss",
-        GameplayNamespaces.enemies + "SquidBossTentacle",
-    ];
+    private static readonly string[] planned = [];
 
     /// <summary>Whether a full class name is planned and not yet registered.</summary>
     internal static bool IsPlanned(string fullName)

@@ -18,5 +18,7 @@ internal static class EnemyClasses
         ClassRegistry.RegisterDefault(prefix + nameof(Treant), static () => new Treant());
         ClassRegistry.RegisterDefault(prefix + nameof(Torch), static () => new Torch());
         ClassRegistry.RegisterDefault(prefix + nameof(FrogBoss), static () => new FrogBoss());
+        ClassRegistry.RegisterDefault(prefix + nameof(SquidBoss), static () => new SquidBoss());
+        ClassRegistry.RegisterDefault(prefix + nameof(SquidBossTentacle), static () => new SquidBossTentacle());
     }
 }
