@@ -142,6 +142,29 @@ public class QuestSaltcragTests
         yield return Hold("the lake", Settled, 300);
     }
 
+    /// <summary>The squid fought from the lake's edge, its death, the trophy held up, the credits.</summary>
+    private static IEnumerable<ScriptStep> SquidLake()
+    {
+        yield return Hold("the squid and its four arms are there", () => SquidFight.Squid() is { } s && s.tentacleList.Count == 4, 30);
+        yield return SquidFight.Step("strike the squid's bars from the lake's edge", () => SquidFight.Squid()!.health <= 0, 60 * 180);
+        yield return Hold("it dies in blasts and the trophy appears", TrophyShown, 60 * 10);
+        yield return WalkTo("to the trophy", 12, 10, 900);
+        yield return Hold("hold it up", DialogOpen, 300);
+        yield return Tap("read the trophy's words", Key.Space, () => InState(StateNames.credits), 60 * 20);
+    }
+
+    private static bool TrophyShown()
+    {
+        foreach (States.Gameplay.Entity e in World!.map!.collectibles)
+        {
+            if (e is States.Gameplay.Collectibles.Trophy trophy)
+            {
+                return trophy.bTriggered && trophy.variant == "SC";
+            }
+        }
+        return false;
+    }
+
     /// <summary>Faces up at a chest, opens it with the interact key and reads its text away.</summary>
     private static IEnumerable<ScriptStep> OpenChestAbove(string what)
     {
@@ -172,17 +195,20 @@ public class QuestSaltcragTests
         play.Run(Island());
         Assert.Equal(new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance }, play.mapsReached.ToArray());
         play.Run(Temple());
-        System.Console.WriteLine(string.Join("\n", play.trace));
         // The chests' gifts: the temple's map and compass, its boss key (kept after the door).
         States.Gameplay.Game2D.Map lake = World!.map!;
         Assert.True(lake.HasMapItem() && lake.HasCompassItem() && lake.HasBossKey());
         Assert.Equal(0, Keys());
         Assert.Equal(1, World.inventory!.GetLifePotionCount());
         Assert.Equal(Entrance, Save.Instance().respawnMapName);
-        foreach (string map in new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, East, Entrance, Hall, Cistern, Guardroom, Vault, Lake })
+        foreach (string map in new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, East, Hall, Cistern, Guardroom, Vault, Lake })
         {
             Assert.True(Save.Instance().GetBoolean(map + ".Visited"), map + " not marked visited");
         }
         Assert.Equal(new[] { Dock, Village, Jungle, Ruins, TempleGate, Entrance, East, Entrance, Hall, Cistern, Hall, Guardroom, Vault, Guardroom, Hall, Lake }, play.mapsReached.ToArray());
+
+        play.Run(SquidLake());
+        System.Console.WriteLine(string.Join("\n", play.trace));
+        Assert.Equal(StateNames.credits, StateName);
     }
 }
