@@ -64,6 +64,33 @@ public sealed class MapCheckTests
         Assert.Contains(faults, f => !f.IsWarning && f.File == Maps + file && f.Message.Contains(message));
     }
 
+    [Theory]
+    [InlineData("water", false, true)]
+    [InlineData("", false, false)]
+    [InlineData("water", true, false)]
+    public void ASwimmerArrivesInOpenWaterThroughAWaterDoorButNotThroughAPlainOne(string variant, bool bRockInWater, bool bPasses)
+    {
+        using var fixture = new Fixture();
+        // Open water (sheet id 12) on the two tiles inside a door in the east edge of row 2.
+        int[] tiles = Enumerable.Repeat(1, 24).ToArray();
+        tiles[2 * 6 + 3] = 13;
+        tiles[2 * 6 + 4] = 13;
+        int[] objects = new int[24];
+        if (bRockInWater)
+        {
+            // The Overworld sheet's rock marker, id 166.
+            objects[2 * 6 + 3] = 167;
+        }
+        fixture.WriteTilemap("Start", tiles, objects);
+        fixture.Edit("Fx/Area/Start/map.json", m => m["doors"] = new JsonArray(new JsonObject
+        {
+            ["x"] = 5, ["y"] = 2, ["direction"] = "Right", ["warpId"] = "Gate", ["variant"] = variant,
+            ["warpTargetMap"] = "Fx/Area/Other", ["warpTargetWarp"] = "West",
+        }));
+        bool bBlocked = fixture.Check().Exists(f => !f.IsWarning && f.Message.Contains("door \"Gate\"") && f.Message.Contains("inside the warp is not free"));
+        Assert.Equal(bPasses, !bBlocked);
+    }
+
     [Fact]
     public void ATextMissingInOneLanguageIsReportedForThatLanguage()
     {
@@ -148,11 +175,15 @@ public sealed class MapCheckTests
             Write(Maps + $"Fx/Area/{room}/tilemap.json", Tilemap(Enumerable.Repeat(1, 24).ToArray(), 24));
         }
 
-        private static string Tilemap(int[] tiles, int objects)
+        private static string Tilemap(int[] tiles, int objects) => Tilemap(tiles, new int[objects]);
+
+        private static string Tilemap(int[] tiles, int[] objects)
         {
             string Layer(string name, int[] data) => new JsonObject { ["name"] = name, ["data"] = new JsonArray(data.Select(v => (JsonNode)v).ToArray()) }.ToJsonString();
-            return $"{{ \"width\": 6, \"height\": 4, \"layers\": [ {Layer("Tiles", tiles)}, {Layer("Objects", new int[objects])} ] }}";
+            return $"{{ \"width\": 6, \"height\": 4, \"layers\": [ {Layer("Tiles", tiles)}, {Layer("Objects", objects)} ] }}";
         }
+
+        internal void WriteTilemap(string room, int[] tiles, int[] objects) => Write(Maps + $"Fx/Area/{room}/tilemap.json", Tilemap(tiles, objects));
 
         internal void Write(string key, string text)
         {

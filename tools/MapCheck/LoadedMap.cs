@@ -37,6 +37,12 @@ internal sealed class LoadedMap
 
     internal bool IsFree(int x, int y) => Inside(x, y) && !Blocked[y * Columns + x];
 
+    /// <summary>Per tile: open water (tile or water rectangle), where a swimmer can arrive through a water door.</summary>
+    internal bool[] Water { get; set; } = System.Array.Empty<bool>();
+
+    /// <summary>Free, or open water with nothing placed on it.</summary>
+    internal bool IsFreeOrWater(int x, int y) => IsFree(x, y) || (Inside(x, y) && Water[y * Columns + x]);
+
     /// <summary>Every warp id of the map: its warps and its doors' warps.</summary>
     internal IEnumerable<string> WarpIds()
     {

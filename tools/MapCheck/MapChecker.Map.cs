@@ -83,15 +83,21 @@ internal sealed partial class MapChecker
                 {
                     int id = tiles.GetCell(x, y, map.Columns) - 1;
                     blocked = id < 0 || set.collision.Contains(id) || set.shortCollision.Contains(id) || set.water.Contains(id) || set.holes.Contains(id);
+                    map.Water[y * map.Columns + x] = id >= 0 && set.water.Contains(id) && !set.collision.Contains(id);
                 }
                 if (objects != null)
                 {
                     TilesetObject made = set.GetObject(objects.GetCell(x, y, map.Columns) - 1);
-                    blocked |= made is TilesetObject.Bush or TilesetObject.Jar or TilesetObject.Rock or TilesetObject.Torch;
+                    if (made is TilesetObject.Bush or TilesetObject.Jar or TilesetObject.Rock or TilesetObject.Torch)
+                    {
+                        blocked = true;
+                        map.Water[y * map.Columns + x] = false;
+                    }
                 }
                 map.Blocked[y * map.Columns + x] = blocked;
             }
         }
+        MarkWater(map);
         foreach (List<Collider> list in new[] { map.Json.colliders, map.Json.shortColliders, map.Json.water, map.Json.holes })
         {
             foreach (Collider c in list)
@@ -134,6 +140,38 @@ internal sealed partial class MapChecker
         if (map.Inside(x, y))
         {
             map.Blocked[y * map.Columns + x] = true;
+            map.Water[y * map.Columns + x] = false;
+        }
+    }
+
+    /// <summary>Water rectangles of the description count as open water unless a collider covers them too.</summary>
+    private static void MarkWater(LoadedMap map)
+    {
+        foreach (Collider c in map.Json.water)
+        {
+            if (c.TryGetTilesInside(map.Columns, map.Rows, out Engine.RectInt r))
+            {
+                for (int y = r.y; y < r.y + r.height; y++)
+                {
+                    for (int x = r.x; x < r.x + r.width; x++)
+                    {
+                        map.Water[y * map.Columns + x] = true;
+                    }
+                }
+            }
+        }
+        foreach (Collider c in map.Json.colliders)
+        {
+            if (c.TryGetTilesInside(map.Columns, map.Rows, out Engine.RectInt r))
+            {
+                for (int y = r.y; y < r.y + r.height; y++)
+                {
+                    for (int x = r.x; x < r.x + r.width; x++)
+                    {
+                        map.Water[y * map.Columns + x] = false;
+                    }
+                }
+            }
         }
     }
 
@@ -174,13 +212,16 @@ internal sealed partial class MapChecker
         }
     }
 
-    /// <summary>Players arrive 16 pixels inside the warp: the two tiles inward of each warp tile must be free.</summary>
-    private void CheckArrival(LoadedMap map, string what, int column, int row, int dx, int dy)
+    /// <summary>
+    /// Players arrive 16 pixels inside the warp: the two tiles inward of each warp tile must be free. Through a
+    /// water door they arrive swimming, so open water counts as free there.
+    /// </summary>
+    private void CheckArrival(LoadedMap map, string what, int column, int row, int dx, int dy, bool bSwim = false)
     {
         for (int step = 1; step <= 2; step++)
         {
             int x = column - dx * step, y = row + dy * step;
-            if (!map.IsFree(x, y))
+            if (!(bSwim ? map.IsFreeOrWater(x, y) : map.IsFree(x, y)))
             {
                 Error(map.File, $"{what}: tile ({x}, {y}) inside the warp is not free (leave two free tiles to arrive on)");
                 return;
@@ -255,14 +296,15 @@ internal sealed partial class MapChecker
                 continue;
             }
             CheckDoorArt(map, d, what);
-            CheckArrival(map, what, d.x, d.y, dx, dy);
+            bool bSwim = d.variant.Contains("water");
+            CheckArrival(map, what, d.x, d.y, dx, dy, bSwim);
             if (d.bCenterX)
             {
-                CheckArrival(map, what, d.x + 1, d.y, dx, dy);
+                CheckArrival(map, what, d.x + 1, d.y, dx, dy, bSwim);
             }
             if (d.bCenterY)
             {
-                CheckArrival(map, what, d.x, d.y + 1, dx, dy);
+                CheckArrival(map, what, d.x, d.y + 1, dx, dy, bSwim);
             }
             CheckTarget(map, what, d.warpId, d.warpTargetMap, d.warpTargetWarp, d.bAllowScrollTransition && !d.bShowLight);
         }

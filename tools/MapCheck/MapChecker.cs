@@ -293,5 +293,6 @@ internal sealed partial class MapChecker
             map.Rows = Math.Max(map.Rows, 0);
         }
         map.Blocked = new bool[map.Columns * map.Rows];
+        map.Water = new bool[map.Columns * map.Rows];
     }
 }

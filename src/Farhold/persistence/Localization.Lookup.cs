@@ -13,6 +13,15 @@ public static partial class Localization
 
     internal static Json.Localization.NPC? FindNpc(string? id) => FindNpc(json, id);
 
+    /// <summary>
+    /// A character's lines in a quest: the entry "quest id.class name" when the language has one (the
+    /// island's villagers speak of their own troubles), else the class's own entry.
+    /// </summary>
+    internal static Json.Localization.NPC? FindNpc(string questId, string className)
+    {
+        return (questId.Length > 0 ? FindNpc(json, questId + "." + className) : null) ?? FindNpc(json, className);
+    }
+
     internal static Json.Localization.CutsceneSequence? FindCutsceneSequence(string? id) => FindCutsceneSequence(json, id);
 
     internal static Json.Localization.Quests.Quest? FindQuest(string? id) => FindQuest(json, id);

@@ -30,11 +30,12 @@ public abstract class NpcFixture : EnemyFixture
     }
 
     /// <summary>Boots into the arena with these character records, the player on tile (2, 5).</summary>
-    protected void StartWith(string npcs, int players = 1, int seed = 7)
+    protected void StartWith(string npcs, int players = 1, int seed = 7, string questId = "")
     {
         assets.Map(Arena, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":2,\"y\":5},\"nonPlayableCharacters\":[" + npcs + "]}");
         EngineRandom.Seed(seed);
-        Boot(new HeadlessBackend(384, 224), assets.root, Arena, "\"bStartIn2PMode\":" + (players > 1 ? "true" : "false") + ",");
+        string quest = questId.Length > 0 ? "\"questId\":\"" + questId + "\"," : "";
+        Boot(new HeadlessBackend(384, 224), assets.root, Arena, quest + "\"bStartIn2PMode\":" + (players > 1 ? "true" : "false") + ",");
         RunUntil(FadedIn, 90);
     }
 

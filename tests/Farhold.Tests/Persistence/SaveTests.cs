@@ -221,7 +221,7 @@ public sealed class SaveTests : PersistenceFixture
     // A well-formed respawn map that is not there: the quest's start, or the first beach when that is not there either.
     [InlineData("respawnMapName", "Gullreach/Overworld/Nowhere", "Gullreach/Overworld/Beach")]
     [InlineData("respawnMapName", "Test/Sandbox/Nowhere", "Test/Sandbox/Collision", "TEST")]
-    [InlineData("respawnMapName", "SC/Island/Dock", "Gullreach/Overworld/Beach", "SC")]
+    [InlineData("respawnMapName", "SC/Island/Nowhere", "SC/Island/Dock", "SC")]
     [InlineData("respawnMapName", "Gullreach/Dungeon/Hall", "Gullreach/Dungeon/Hall")]
     // Health of zero or less reads as absent, and the player then starts from the default.
     [InlineData("PlayerCharacter.MaxHealth", "0", "absent")]
@@ -245,6 +245,14 @@ public sealed class SaveTests : PersistenceFixture
     {
         Quests.Init();
         Assert.Equal(expected, ReadBack(field, value, questId));
+    }
+
+    [Fact]
+    public void AMissingRespawnMapOfAQuestWhoseStartIsMissingTooReadsAsTheFirstBeach()
+    {
+        Quests.Init();
+        Quests.json.list.Add(new Farhold.Json.Quests.Quest { id = "ZZ", map = "ZZ/Island/Gone" });
+        Assert.Equal("Gullreach/Overworld/Beach", ReadBack("respawnMapName", "ZZ/Island/Nowhere", "ZZ"));
     }
 
     private string ReadBack(string field, string value, string questId)
