@@ -63,6 +63,8 @@ public sealed class MonkeyTests : HeadlessGameFixture
         Assert.NotEmpty(mapNames);
         Start();
         int total = Minutes() * framesPerMinute;
+        // Stays are shortened when there are many maps, so the run still comes round to every one of them.
+        averageDwellFrames = Math.Min(30 * 60, total / 2 / mapNames.Count);
         HashSet<string> visited = new(StringComparer.Ordinal);
         List<string> order = Shuffled();
         int nextMap = 0;
@@ -229,7 +231,9 @@ public sealed class MonkeyTests : HeadlessGameFixture
         return order;
     }
 
-    private int NextDwell() => random.Next(15 * 60, 45 * 60);
+    private int averageDwellFrames = 30 * 60;
+
+    private int NextDwell() => random.Next(averageDwellFrames / 2, averageDwellFrames * 3 / 2);
 
     private void Restart()
     {
