@@ -107,44 +107,13 @@ public class Menu : Menus.Menu
 
     public override void OnConfirm()
     {
-        if ((uint)cursorIndex >= (uint)settings.Count)
-        {
-            return;
-        }
-        Setting row = settings[cursorIndex];
-        if (!row.CanConfirm())
-        {
-            return;
-        }
-        if (!row.IsEnabled())
-        {
-            AudioSourceManager.Play(sfxUiError, false);
-            return;
-        }
-        if (row.type == Setting.SettingType.BtnRestoreDefaults)
-        {
-            foreach (Setting each in settings)
-            {
-                each.RestoreDefault();
-            }
-            AudioSourceManager.Play(sfxUiConfirm, false);
-        }
-        else
-        {
-            row.OnPressConfirm();
-        }
-        Farhold.Settings.Save();
-        Osprel.Resources.UnloadUnusedAssets();
+        SettingRows.Confirm(settings, cursorIndex, sfxUiConfirm, sfxUiError);
     }
 
     public override void Unload()
     {
         base.Unload();
-        foreach (Setting row in settings)
-        {
-            row.OnUnload();
-        }
-        settings.Clear();
+        SettingRows.Unload(settings);
         AudioSourceManager.UnloadAsset(sfxUiConfirm);
         AudioSourceManager.UnloadAsset(sfxUiError);
         sfxUiConfirm = null;
