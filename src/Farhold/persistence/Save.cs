@@ -80,8 +80,12 @@ public sealed partial class Save
         };
         record.AddAll(booleans, ints, strings);
         json = record;
+        if (!Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record)))
+        {
+            return false;
+        }
         slotIndex = index;
-        return Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record));
+        return true;
     }
 
     public void LoadJson(int index)

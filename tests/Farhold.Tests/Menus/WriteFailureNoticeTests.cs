@@ -153,9 +153,9 @@ public class WriteFailureNoticeTests : SystemMenuFixture
             {
                 Label label = notice.label!;
                 Assert.False(string.IsNullOrWhiteSpace(label.text), language.id);
-                // Inside the panel's 4-pixel border on both sides.
-                Assert.InRange(label.rectTransform.anchoredPosition.X, 4f, 240f);
-                Assert.InRange(label.rectTransform.anchoredPosition.X + label.textBounds.width, 0f, 236f);
+                // Clear of the panel's border on both sides.
+                Assert.InRange(label.rectTransform.anchoredPosition.X, 8f, 240f);
+                Assert.InRange(label.rectTransform.anchoredPosition.X + label.textBounds.width, 0f, 232f);
             }
             Press(Key.X);
             RunUntil(() => World.menu == null, 60);
