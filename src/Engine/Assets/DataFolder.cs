@@ -40,6 +40,47 @@ public static class DataFolder
     public static bool TryResolve(string? localPath, out string fullPath)
     {
         fullPath = "";
+        if (!TryCombine(localPath, out string combined, out string realRoot))
+        {
+            return false;
+        }
+        // The text stays inside; a link in the folder may still point out of it, so follow links on both sides.
+        string? real = ResolveLinks(combined);
+        if (real == null || !IsBelow(real, realRoot))
+        {
+            return false;
+        }
+        fullPath = real;
+        return true;
+    }
+
+    /// <summary>
+    /// The path a write or delete acts on: the folders in it with their links followed (and still inside),
+    /// the last name as written, so a link there is replaced or removed rather than acted through into
+    /// another file. A link that leads out of the folder is refused, as reading refuses it.
+    /// </summary>
+    internal static bool TryResolveEntry(string? localPath, out string fullPath)
+    {
+        fullPath = "";
+        if (!TryResolve(localPath, out _) || !TryCombine(localPath, out string combined, out string realRoot))
+        {
+            return false;
+        }
+        string? parent = Path.GetDirectoryName(combined);
+        string? realParent = parent == null ? null : ResolveLinks(parent);
+        if (realParent == null || !(IsBelow(realParent, realRoot) || realParent == realRoot))
+        {
+            return false;
+        }
+        fullPath = Path.Combine(realParent, Path.GetFileName(combined));
+        return true;
+    }
+
+    /// <summary>The checked local path joined to the root, and the root with its links followed.</summary>
+    private static bool TryCombine(string? localPath, out string combined, out string realRoot)
+    {
+        combined = "";
+        realRoot = "";
         if (string.IsNullOrEmpty(localPath) || localPath.Length > 260)
         {
             return false;
@@ -57,31 +98,36 @@ public static class DataFolder
                 return false;
             }
         }
-        string combined = Path.GetFullPath(Path.Combine(root, Path.Combine(parts)));
+        combined = Path.GetFullPath(Path.Combine(root, Path.Combine(parts)));
         string rootWithSep = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         if (!combined.StartsWith(rootWithSep, StringComparison.Ordinal))
         {
             return false;
         }
-        // The text stays inside; a link in the folder may still point out of it, so follow links on both sides.
-        string? real;
-        string? realRoot;
+        string? resolvedRoot = ResolveLinks(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar));
+        if (resolvedRoot == null)
+        {
+            return false;
+        }
+        realRoot = resolvedRoot.TrimEnd(Path.DirectorySeparatorChar);
+        return true;
+    }
+
+    private static string? ResolveLinks(string fullPath)
+    {
         try
         {
-            real = UserFile.ResolveLinks(combined);
-            realRoot = UserFile.ResolveLinks(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar));
+            return UserFile.ResolveLinks(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return false;
+            return null;
         }
-        if (real == null || realRoot == null
-            || !real.StartsWith(realRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            return false;
-        }
-        fullPath = real;
-        return true;
+    }
+
+    private static bool IsBelow(string path, string realRoot)
+    {
+        return path.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 
     /// <summary>The ending of the temporary file a write goes through before it is renamed over the real one.</summary>
@@ -90,13 +136,22 @@ public static class DataFolder
     /// <summary>Writes a whole file so that the old content survives a crash mid-write: temp file, flush, rename over, flush the folder.</summary>
     public static bool WriteAllBytes(string localPath, byte[] bytes)
     {
-        if (!TryResolve(localPath, out string path))
+        return TryWriteAllBytes(localPath, bytes, out _);
+    }
+
+    /// <summary>As <see cref="WriteAllBytes"/>, with a one-line reason when the file could not be replaced.</summary>
+    public static bool TryWriteAllBytes(string localPath, byte[] bytes, out string error)
+    {
+        error = "";
+        if (!TryResolveEntry(localPath, out string path))
         {
+            error = "the path leaves the data folder";
             return false;
         }
         string temp = path + TempSuffix;
         string? dir = Path.GetDirectoryName(path);
         bool replaced = false;
+        bool created = false;
         try
         {
             if (dir != null)
@@ -104,16 +159,27 @@ public static class DataFolder
                 Directory.CreateDirectory(dir);
                 RemoveStaleTemporaryFiles(dir);
             }
-            using (FileStream stream = new(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever else holds the temporary name (a link above all) goes, and the file is made new,
+            // so the bytes never run through a link into another file.
+            File.Delete(temp);
+            using (FileStream stream = new(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(true);
             }
             if (simulateCrashBeforeReplace)
             {
                 // A killed process leaves its temporary file; the next write clears it away.
+                error = "interrupted";
                 return false;
             }
+            if (Directory.Exists(path))
+            {
+                error = "a folder has the file's name";
+                return false;
+            }
+            // A rename replaces the entry itself, a link included, never the file a link points to.
             File.Move(temp, path, true);
             replaced = true;
             if (dir != null)
@@ -122,21 +188,26 @@ public static class DataFolder
             }
             return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return replaced;
-        }
-        catch (UnauthorizedAccessException)
-        {
+            if (!replaced)
+            {
+                error = OneLine(e.Message);
+            }
             return replaced;
         }
         finally
         {
-            if (!replaced && !simulateCrashBeforeReplace)
+            if (created && !replaced && !simulateCrashBeforeReplace)
             {
                 TryDelete(temp);
             }
         }
+    }
+
+    private static string OneLine(string text)
+    {
+        return text.ReplaceLineEndings(" ").Trim();
     }
 
     /// <summary>Deletes the temporary files interrupted writes left in the data folder itself; a start runs it, so none outlives the next start.</summary>
@@ -221,9 +292,10 @@ public static class DataFolder
         return TryResolve(localPath, out string path) && File.Exists(path);
     }
 
+    /// <summary>Deletes the file; a link is removed itself, never the file it points to.</summary>
     public static void Delete(string localPath)
     {
-        if (!TryResolve(localPath, out string path))
+        if (!TryResolveEntry(localPath, out string path))
         {
             return;
         }

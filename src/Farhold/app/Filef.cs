@@ -40,12 +40,12 @@ public sealed class Filef : Component
         }
     }
 
-    public void WriteString(string localUrl, string value)
+    /// <summary>Stores the text; false (and one line on the error output) when the file could not be written.</summary>
+    public bool WriteString(string localUrl, string value)
     {
         if (!bCombineSaveFiles)
         {
-            Osprel.Filef.WriteFileInData(localUrl, Encoding.UTF8.GetBytes(value));
-            return;
+            return Write(localUrl, Encoding.UTF8.GetBytes(value));
         }
         strings[localUrl] = value;
         CombinedFile combined = new();
@@ -53,7 +53,18 @@ public sealed class Filef : Component
         {
             combined.strings.Add(new CombinedFile.Entry { key = pair.Key, value = pair.Value });
         }
-        Osprel.Filef.WriteFileInData(saveFileCombinedLocalUrl, Encoding.UTF8.GetBytes(JsonRecords.Write(combined)));
+        return Write(saveFileCombinedLocalUrl, Encoding.UTF8.GetBytes(JsonRecords.Write(combined)));
+    }
+
+    private static bool Write(string localUrl, byte[] bytes)
+    {
+        if (Osprel.Filef.TryWriteFileInData(localUrl, bytes, out string error))
+        {
+            return true;
+        }
+        // The menus tell the player; this line is for whoever reads the log.
+        System.Console.Error.WriteLine("farhold: could not write " + localUrl + ": " + error);
+        return false;
     }
 
     /// <summary>The file's bytes: empty when a separate file is missing; null in combined mode when there is no entry.</summary>

@@ -67,7 +67,8 @@ public sealed partial class Save
 
     public int GetTempInt(string key) => tempInts.TryGetValue(key, out int value) ? value : 0;
 
-    public void SaveJson(int index)
+    /// <summary>Writes the slot; false when its file could not be written (the old file stays).</summary>
+    public bool SaveJson(int index)
     {
         JsonSave record = new()
         {
@@ -79,8 +80,12 @@ public sealed partial class Save
         };
         record.AddAll(booleans, ints, strings);
         json = record;
+        if (!Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record)))
+        {
+            return false;
+        }
         slotIndex = index;
-        Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record));
+        return true;
     }
 
     public void LoadJson(int index)
@@ -90,12 +95,7 @@ public sealed partial class Save
         booleans.Clear();
         ints.Clear();
         strings.Clear();
-        string text = GetSaveStringAtIndex(index);
-        if (text.Length == 0 || text.Length > MaxSaveTextLength)
-        {
-            return;
-        }
-        JsonSave? record = JsonFiles.Read<JsonSave>(text);
+        JsonSave? record = ReadRecordAtIndex(index);
         if (record == null)
         {
             return;
@@ -109,6 +109,23 @@ public sealed partial class Save
         respawnWarpId = MapNames.IdOrEmpty(record.respawnWarpId);
         record.CopyTo(booleans, ints, strings);
         DropValuesTheGameNeverWrites();
+    }
+
+    /// <summary>The slot's record, or null when the slot holds nothing the game can read.</summary>
+    private static JsonSave? ReadRecordAtIndex(int index)
+    {
+        string text = GetSaveStringAtIndex(index);
+        if (text.Length == 0 || text.Length > MaxSaveTextLength)
+        {
+            return null;
+        }
+        return JsonFiles.Read<JsonSave>(text);
+    }
+
+    /// <summary>The slot holds a save the game can read: what a slot view shows as a save rather than as empty.</summary>
+    public static bool HasSaveAtIndex(int index)
+    {
+        return ReadRecordAtIndex(index) != null;
     }
 
     /// <summary>A health of zero or less, or a key count outside 0–99, reads as absent: its reader's default.</summary>

@@ -92,11 +92,12 @@ public static partial class Settings
         }
     }
 
-    public static void Save()
+    /// <summary>Writes the preferences file; false when it could not be written (the old file stays).</summary>
+    public static bool Save()
     {
         JsonSave record = new();
         record.AddAll(booleans, ints, strings);
-        Filef.Instance().WriteString(localJsonUrl, JsonRecords.Write(record));
+        return Filef.Instance().WriteString(localJsonUrl, JsonRecords.Write(record));
     }
 
     public static void SetBoolean(string key, bool value) => booleans[key] = value;

@@ -8,9 +8,10 @@ internal static class SettingRows
 {
     /// <summary>
     /// Confirms the row at the index when it takes confirm: a disabled row only errs, the restore row
-    /// restores every row, any other applies itself; then the settings file is written.
+    /// restores every row, any other applies itself; then the settings file is written. When that write
+    /// fails the error sounds and the page's notice shows; a confirmation that stores hides it again.
     /// </summary>
-    public static void Confirm(List<Setting> rows, int index, Asset? sfxUiConfirm, Asset? sfxUiError)
+    public static void Confirm(List<Setting> rows, int index, Asset? sfxUiConfirm, Asset? sfxUiError, FailureNotice? notice)
     {
         if ((uint)index >= (uint)rows.Count)
         {
@@ -38,7 +39,16 @@ internal static class SettingRows
         {
             row.OnPressConfirm();
         }
-        Farhold.Settings.Save();
+        if (Farhold.Settings.Save())
+        {
+            notice?.Hide();
+        }
+        else
+        {
+            // Applied, but gone at the next start: the player must know.
+            notice?.Show();
+            AudioSourceManager.Play(sfxUiError, false);
+        }
         Osprel.Resources.UnloadUnusedAssets();
     }
 

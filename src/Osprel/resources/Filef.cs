@@ -26,10 +26,16 @@ public static class Filef
         return full;
     }
 
-    /// <summary>Writes the whole file; the old content survives a crash mid-write.</summary>
-    public static void WriteFileInData(string localUrl, byte[] bytes)
+    /// <summary>Writes the whole file; the old content survives a crash mid-write. False when it was not replaced.</summary>
+    public static bool WriteFileInData(string localUrl, byte[] bytes)
     {
-        DataFolder.WriteAllBytes(localUrl, bytes);
+        return DataFolder.WriteAllBytes(localUrl, bytes);
+    }
+
+    /// <summary>As <see cref="WriteFileInData"/>, with a one-line reason when the file was not replaced.</summary>
+    public static bool TryWriteFileInData(string localUrl, byte[] bytes, out string error)
+    {
+        return DataFolder.TryWriteAllBytes(localUrl, bytes, out error);
     }
 
     public static byte[] LoadFileFromDataAsBytes(string localUrl)

@@ -85,7 +85,7 @@ public class DataFolderTests : System.IDisposable
     }
 
     [Fact]
-    public void LinksOutOfTheFolderAreRefusedAndLinksWithinItAreFollowed()
+    public void LinksOutOfTheFolderAreRefusedAndLinksWithinItAreReadThroughButReplacedByAWrite()
     {
         string outside = root + "-outside";
         Directory.CreateDirectory(outside);
@@ -112,7 +112,15 @@ public class DataFolderTests : System.IDisposable
 
             Assert.Equal("inside", Encoding.UTF8.GetString(DataFolder.ReadAllBytes("Settings.txt")));
             Assert.True(DataFolder.WriteAllBytes("Settings.txt", Encoding.UTF8.GetBytes("again")));
-            Assert.Equal("again", File.ReadAllText(Path.Combine(root, "Real.txt")));
+            Assert.Equal("inside", File.ReadAllText(Path.Combine(root, "Real.txt")));
+            Assert.Null(new FileInfo(Path.Combine(root, "Settings.txt")).LinkTarget);
+            Assert.Equal("again", File.ReadAllText(Path.Combine(root, "Settings.txt")));
+
+            // Deleting a link takes the link away, never the file it points to.
+            File.CreateSymbolicLink(Path.Combine(root, "Language.txt"), "Real.txt");
+            DataFolder.Delete("Language.txt");
+            Assert.False(File.Exists(Path.Combine(root, "Language.txt")) || new FileInfo(Path.Combine(root, "Language.txt")).LinkTarget != null);
+            Assert.Equal("inside", File.ReadAllText(Path.Combine(root, "Real.txt")));
         }
         finally
         {

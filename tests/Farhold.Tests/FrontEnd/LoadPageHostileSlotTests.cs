@@ -7,8 +7,9 @@ using Engine;
 namespace Farhold.Tests.FrontEnd;
 
 /// <summary>
-/// Damaged, hostile and huge slot files shown on the main menu's load page and then chosen: the page shows
-/// the slot as empty (or as the save it can read), play starts on a real map, and the file stays as it was.
+/// Damaged, hostile and huge slot files at the main menu: a file the game cannot read offers no Continue and
+/// shows as empty; one it can read shows as its save on the load page and, chosen, starts play on a real map.
+/// The file stays as it was either way.
 /// </summary>
 [Collection("Engine")]
 public class LoadPageHostileSlotTests : FrontEndFixture
@@ -84,16 +85,25 @@ public class LoadPageHostileSlotTests : FrontEndFixture
         Press(Key.Space);
         WaitForState(StateNames.mainMenu);
         var state = (States.MainMenu.State)Current!;
-        // Any file in a slot offers Continue, damaged or not.
-        Assert.True(state._menu.settings[0].IsEnabled(), name);
+        // Continue is offered exactly when the slot shows a save; a file the game cannot read offers nothing to continue.
+        if (!state._menu.settings[0].IsEnabled())
+        {
+            Save stored = new();
+            stored.LoadJson(slot);
+            Farhold.UI.Save view = new();
+            view.Init();
+            view.Render(stored, slot);
+            Assert.True(view.IsEmpty(), name);
+            view.OnUnload();
+            Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes), name + ": the file changed");
+            return;
+        }
+        Assert.True(bMayShowAsSave, name);
         Press(Key.Space);
         var load = Assert.IsType<States.MainMenu.Menus.Load.Menu>(state._menu.menu);
         for (int i = 0; i < load.files.Length; i++)
         {
-            if (i != slot || !bMayShowAsSave)
-            {
-                Assert.True(load.files[i].IsEmpty(), name + ": slot " + i);
-            }
+            Assert.Equal(i != slot, load.files[i].IsEmpty());
         }
         Run(30);
         for (int i = 0; i < slot; i++)

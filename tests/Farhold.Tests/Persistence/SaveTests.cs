@@ -305,6 +305,46 @@ public sealed class SaveTests : PersistenceFixture
         Assert.False(DataExists("Save0.txt.tmp"));
     }
 
+    /// <summary>Links a user may leave among our files, each a name pointing at another of our files.</summary>
+    public static TheoryData<string, string> LinksToAnotherFile => new()
+    {
+        { "Save1.txt", "Save0.txt" },
+        { "Save1.txt.tmp", "Save0.txt" },
+        { "Settings.txt", "Save0.txt" },
+        { "Settings.txt.tmp", "Save0.txt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinksToAnotherFile))]
+    public void AWriteNeverRunsThroughALinkIntoAnotherOfOurFiles(string link, string target)
+    {
+        Save kept = new();
+        kept.SetInt("gold", 5);
+        Assert.True(kept.SaveJson(0));
+        string before = ReadData(target);
+        File.CreateSymbolicLink(DataPath(link), target);
+
+        Save store = Save.Instance();
+        store.SetInt("gold", 321);
+        bool bSaveSlot = link.StartsWith("Save", StringComparison.Ordinal);
+        Assert.True(bSaveSlot ? store.SaveJson(1) : Settings.Save());
+
+        // The other file is as it was; the written one is a file of its own now, and no temporary is left.
+        Assert.Equal(before, ReadData(target));
+        string written = bSaveSlot ? "Save1.txt" : Settings.localJsonUrl;
+        Assert.Null(new FileInfo(DataPath(written)).LinkTarget);
+        if (bSaveSlot)
+        {
+            Save read = new();
+            read.LoadJson(1);
+            Assert.Equal(321, read.GetInt("gold"));
+        }
+        Assert.False(File.Exists(DataPath(written + ".tmp")) || new FileInfo(DataPath(written + ".tmp")).LinkTarget != null);
+        Save other = new();
+        other.LoadJson(0);
+        Assert.Equal(5, other.GetInt("gold"));
+    }
+
     [Fact]
     public void ClearGivesAFreshStoreWithTheDefaults()
     {

@@ -107,12 +107,12 @@ public partial class Menu : UI.Menu
         commandList.Add(new Command { type = type, label = label, bCheckbox = bCheckbox });
     }
 
-    /// <summary>True when any save slot has its file.</summary>
+    /// <summary>True when any save slot holds a save the game can read, as the load page would show it.</summary>
     internal static bool AnySaveFile()
     {
         for (int i = 0; i < Settings.maxPlayerSaveFiles; i++)
         {
-            if (Filef.Instance().Exists(Save.GetFileUrlAtIndex(i)))
+            if (Save.HasSaveAtIndex(i))
             {
                 return true;
             }

@@ -17,6 +17,9 @@ public class Menu : Menus.Menu
     public Asset? sfxUiConfirm;
     public Asset? sfxUiError;
 
+    /// <summary>Shown when a confirmation could not be written to the settings file.</summary>
+    internal FailureNotice? failure;
+
     public override void Init()
     {
         base.Init();
@@ -53,6 +56,10 @@ public class Menu : Menus.Menu
             buttons[i] = settings[i].transform;
         }
         buttonArray = buttons;
+        if (bodyRectTransform != null)
+        {
+            failure = new FailureNotice(bodyRectTransform.gameObject, texts.failed, bodyRectTransform);
+        }
         sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
@@ -124,7 +131,7 @@ public class Menu : Menus.Menu
 
     public override void OnConfirm()
     {
-        SettingRows.Confirm(settings, cursorIndex, sfxUiConfirm, sfxUiError);
+        SettingRows.Confirm(settings, cursorIndex, sfxUiConfirm, sfxUiError, failure);
     }
 
     public override void Unload()

@@ -20,6 +20,9 @@ public class Menu : Menus.Menu
     // A slot that could not be written must not say "saved": the player would quit and lose the game.
     private Asset? sfxUiError;
 
+    /// <summary>Shown instead of the notice when the slot could not be written.</summary>
+    internal Farhold.UI.FailureNotice? failure;
+
     public override void Init()
     {
         base.Init();
@@ -56,6 +59,7 @@ public class Menu : Menus.Menu
             CenterTextMesh(txtConfirm, rectTransform);
             txtConfirm.gameObject.SetActive(false);
         }
+        failure = new Farhold.UI.FailureNotice(gameObject, texts.failed, rectTransform);
         sfxUiSave = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiSave);
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
@@ -64,6 +68,7 @@ public class Menu : Menus.Menu
     public override void Reset()
     {
         HideConfirm();
+        failure?.Hide();
         int last = Farhold.Settings.lastSaveFileIndex;
         cursorIndex = last > 0 && files.Length > 0 ? Math.Min(last, files.Length - 1) : 0;
         RenderCursor();
@@ -97,16 +102,17 @@ public class Menu : Menus.Menu
         }
         Farhold.Settings.lastSaveFileIndex = cursorIndex;
         Farhold.Save progress = Farhold.Save.Instance();
-        progress.SaveJson(cursorIndex);
-        if (!IsStored(progress, cursorIndex))
+        if (!progress.SaveJson(cursorIndex) || !IsStored(progress, cursorIndex))
         {
             Farhold.Save stored = new();
             stored.LoadJson(cursorIndex);
             files[cursorIndex].Render(stored, cursorIndex);
             HideConfirm();
+            failure?.Show();
             AudioSourceManager.Play(sfxUiError, false);
             return;
         }
+        failure?.Hide();
         files[cursorIndex].Render(progress, cursorIndex);
         AudioSourceManager.Play(sfxUiSave, false);
         txtConfirm?.gameObject.SetActive(true);

@@ -17,6 +17,9 @@ public class Menu : Menus.Menu
     public Asset? sfxUiConfirm;
     public Asset? sfxUiError;
 
+    /// <summary>Shown when a confirmation could not be written to the settings file.</summary>
+    internal FailureNotice? failure;
+
     public override void Init()
     {
         base.Init();
@@ -57,6 +60,7 @@ public class Menu : Menus.Menu
             buttons[i] = settings[i].transform;
         }
         buttonArray = buttons;
+        failure = new FailureNotice(gameObject, texts.failed, rectTransform);
         sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
@@ -64,6 +68,7 @@ public class Menu : Menus.Menu
     public override void Reset()
     {
         base.Reset();
+        failure?.Hide();
         foreach (Setting row in settings)
         {
             row.ShowSelectedIndex();
@@ -107,7 +112,7 @@ public class Menu : Menus.Menu
 
     public override void OnConfirm()
     {
-        SettingRows.Confirm(settings, cursorIndex, sfxUiConfirm, sfxUiError);
+        SettingRows.Confirm(settings, cursorIndex, sfxUiConfirm, sfxUiError, failure);
     }
 
     public override void Unload()
