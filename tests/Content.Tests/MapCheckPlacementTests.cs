@@ -23,7 +23,8 @@ public sealed class MapCheckPlacementTests
         GameClasses.RegisterAll();
         var checker = new MapChecker(Path.Combine(ArtPaths.RepoRoot, "assets"), ClassRegistry.IsRegistered);
         List<Fault> faults = checker.Run();
-        Assert.Empty(faults.Where(f => f.Message.Contains("doorway") || f.Message.Contains("heads-up display") || f.Message.Contains("cannot be built"))
+        Assert.Empty(faults.Where(f => f.Message.Contains("doorway") || f.Message.Contains("heads-up display") || f.Message.Contains("cannot be built")
+                || f.Message.Contains("square of ground"))
             .Select(f => f.ToString()));
         Assert.DoesNotContain(checker.Notes, n => n.Contains("heads-up display"));
     }
@@ -130,6 +131,42 @@ public sealed class MapCheckPlacementTests
         Assert.True(fault.IsWarning);
         Assert.Equal(Maps + room + "/map.json", fault.File);
         Assert.Contains($"at ({x}, {y}) lies under the heads-up display", fault.Message);
+    }
+
+    [Theory]
+    // The town's bush on the dirt of the square, the forest's on the cliff face and over a tree's trunk,
+    // the dock's in its wall of trees: each shows its square of grass.
+    [InlineData("Gullreach/Overworld/Town", 13, 9, true)]
+    [InlineData("Gullreach/Overworld/Forest", 42, 7, true)]
+    [InlineData("Gullreach/Overworld/Forest", 28, 6, true)]
+    [InlineData("SC/Island/Dock", 45, 3, true)]
+    // On plain grass, on the plateau's top and (as a sand bush) on the beach's sand it blends in.
+    [InlineData("Gullreach/Overworld/Town", 9, 10, false)]
+    [InlineData("Gullreach/Overworld/Forest", 42, 5, false)]
+    public void ABushOnGroundItsTileDoesNotCarryIsAnError(string map, int x, int y, bool bError)
+    {
+        using var copy = new ShippedAssetsCopy();
+        // The Overworld sheet's grass bush (object id 162) as an "Objects" cell.
+        copy.SetCell(map, "Objects", x, y, 163);
+        List<Fault> bushes = copy.Check().Where(f => f.Message.Contains("square of ground")).ToList();
+        if (!bError)
+        {
+            Assert.Empty(bushes.Select(f => f.ToString()));
+            return;
+        }
+        Fault fault = Assert.Single(bushes);
+        Assert.False(fault.IsWarning);
+        Assert.Equal(Maps + map + "/map.json", fault.File);
+        Assert.StartsWith($"bush at ({x}, {y}): its square of ground does not match", fault.Message);
+    }
+
+    [Fact]
+    public void ASandBushOnTheBeachsSandBlendsIn()
+    {
+        using var copy = new ShippedAssetsCopy();
+        // The Overworld sheet's sand bush (object id 163) on open sand by the existing ones.
+        copy.SetCell("Gullreach/Overworld/Beach", "Objects", 20, 19, 164);
+        Assert.DoesNotContain(copy.Check(), f => f.Message.Contains("square of ground"));
     }
 
     [Theory]

@@ -20,6 +20,7 @@ internal sealed partial class MapChecker
         CheckTriggers(map);
         CheckDoorways(map);
         CheckUnderDisplay(map);
+        CheckBushGround(map);
         if (map.Columns > 0 && !map.IsFree(map.Json.playerStart.x, map.Json.playerStart.y))
         {
             Error(map.File, $"player start ({map.Json.playerStart.x}, {map.Json.playerStart.y}) is not a free tile");
