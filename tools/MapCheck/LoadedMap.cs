@@ -24,6 +24,9 @@ internal sealed class LoadedMap
 
     internal Tileset? Tileset { get; set; }
 
+    /// <summary>Why the game refuses to build the map (it then loads as a missing map); null when it builds.</summary>
+    internal string? Refusal { get; set; }
+
     internal int Columns { get; set; }
 
     internal int Rows { get; set; }

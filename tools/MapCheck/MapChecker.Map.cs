@@ -7,6 +7,10 @@ internal sealed partial class MapChecker
 {
     private void CheckMap(LoadedMap map)
     {
+        if (map.Refusal != null)
+        {
+            return;
+        }
         CheckLayers(map);
         MarkBlocked(map);
         CheckWarps(map);
@@ -14,6 +18,9 @@ internal sealed partial class MapChecker
         CheckPlaced(map);
         CheckClasses(map);
         CheckTriggers(map);
+        CheckDoorways(map);
+        CheckUnderDisplay(map);
+        CheckBushGround(map);
         if (map.Columns > 0 && !map.IsFree(map.Json.playerStart.x, map.Json.playerStart.y))
         {
             Error(map.File, $"player start ({map.Json.playerStart.x}, {map.Json.playerStart.y}) is not a free tile");

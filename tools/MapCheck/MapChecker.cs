@@ -263,6 +263,10 @@ internal sealed partial class MapChecker
 
     private void SizeOf(LoadedMap map, string folder)
     {
+        if (RefusesSize(map))
+        {
+            return;
+        }
         if (map.Tilemap != null)
         {
             map.Columns = map.Tilemap.width;

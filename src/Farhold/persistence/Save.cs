@@ -153,10 +153,10 @@ public sealed partial class Save
         }
     }
 
-    /// <summary>A well-formed map name whose description is there to load.</summary>
+    /// <summary>A well-formed map name whose description is there to load and whose files give a room that can be built.</summary>
     private static bool IsExistingMap(string? name)
     {
-        return MapNames.IsValid(name) && States.Gameplay.Json.Map.Load(name!) != null;
+        return MapNames.IsValid(name) && States.Gameplay.Game2D.Map.CanBuild(name!);
     }
 
     public static string GetFileUrlAtIndex(int index)

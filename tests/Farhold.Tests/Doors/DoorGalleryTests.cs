@@ -113,14 +113,14 @@ public class DoorGalleryTests : RealMapFixture
     }
 
     [Theory]
-    [InlineData("Key", 3, true)]
-    [InlineData("BossKey", 8, true)]
-    [InlineData("BombVisible", 13, true)]
-    [InlineData("Weapon", 18, true)]
-    [InlineData("Enemies", 3, true)]
-    [InlineData("Button", 8, false)]
-    [InlineData("Block", 13, false)]
-    [InlineData("BombHidden", 18, true)]
+    [InlineData("Key", 8, true)]
+    [InlineData("BossKey", 11, true)]
+    [InlineData("BombVisible", 14, true)]
+    [InlineData("Weapon", 17, true)]
+    [InlineData("Enemies", 8, true)]
+    [InlineData("Button", 11, false)]
+    [InlineData("Block", 14, false)]
+    [InlineData("BombHidden", 17, true)]
     public void OpeningOneSideOfALockedOrBombedPassageOpensTheOtherInTheSave(string id, int partnerX, bool bLinked)
     {
         Start(Gallery);

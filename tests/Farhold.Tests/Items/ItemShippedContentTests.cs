@@ -77,7 +77,7 @@ public class ItemShippedContentTests : HeadlessGameFixture
         Door? wall = null;
         foreach (Entity e in World.map!.doors)
         {
-            if (e is Door d && d.bTriggerIsBomb && d.tileColumn == 13)
+            if (e is Door d && d.bTriggerIsBomb && d.tileColumn == 14)
             {
                 wall = d;
             }
@@ -85,13 +85,13 @@ public class ItemShippedContentTests : HeadlessGameFixture
         Assert.NotNull(wall);
         Assert.False(wall!.bTriggered);
         // Under the wall: the boomerang strikes nothing there and comes back; the wall stays shut.
-        Place(p, 13 * 16 + 8, -(2 * 16 + 10), Character.DirectionUp);
+        Place(p, 14 * 16 + 8, -(2 * 16 + 10), Character.DirectionUp);
         p.AttemptUseInventoryItem(1);
         RunUntil(() => !p.boomerang!.bEnabled, 200);
         p.bAttacking = false;
         Assert.False(wall.bTriggered);
         p.AttemptUseInventoryItem(0);
-        Place(p, 13 * 16 + 8, -(7 * 16), Character.DirectionUp);
+        Place(p, 14 * 16 + 8, -(7 * 16), Character.DirectionUp);
         RunUntil(() => p.bombs[0]!.explosion!.bEnabled, 200);
         Run(5);
         Assert.True(wall.bTriggered);

@@ -37,7 +37,7 @@ public class MapBadInputTests : MapFixture
     }
 
     [Theory]
-    // A grid the data cannot fill, or one no memory could hold, is refused: the room is built without tiles.
+    // A grid the data cannot fill, or one no memory could hold, is refused: the map loads as a missing map, without tiles.
     [InlineData(200_000_000, 1, 400, 0, 0)]
     [InlineData(100_000, 100_000, 4, 0, 0)]
     [InlineData(int.MaxValue, int.MaxValue, 1, 0, 0)]

@@ -12,7 +12,9 @@ public partial class Map
     public void PreInit()
     {
         bVisualizeProperties = Settings.bDebugMode && Settings.jsonDebug != null && Settings.jsonDebug.bVisualizeMapProperties;
-        jsonMap ??= Json.Map.Load(Save.Instance().mapName);
+        string mapName = Save.Instance().mapName;
+        jsonMap ??= Json.Map.Load(mapName);
+        RefuseIfUnbuildable(mapName);
         Json.Map description = jsonMap ?? new Json.Map();
         jsonTileset ??= Json.Tileset.Load(description.tilesheet);
         cameraColor = Color.Black;

@@ -9,6 +9,11 @@ public partial class Map
     private void InitLayers()
     {
         string mapName = Save.Instance().mapName;
+        if (bRefused)
+        {
+            InitTiles();
+            return;
+        }
         Json.Tilemap? jsonTilemap = Json.Tilemap.Load(mapName);
         if (jsonTilemap == null || !Json.Tilemap.FitsGrid(jsonTilemap.width, jsonTilemap.height, tileWidth, tileHeight))
         {

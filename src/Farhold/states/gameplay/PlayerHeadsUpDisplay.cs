@@ -20,7 +20,7 @@ public partial class PlayerHeadsUpDisplay
     internal const int heartCount = 16;
     internal const int heartsPerRow = 8;
     private const float heartSize = 8f;
-    private const float margin = 8f;
+    internal const float margin = 8f;
     private const float heartsWidth = heartsPerRow * heartSize;
     private const float healthVelocity = 32f;
     private const float magicVelocity = 0.5f;
