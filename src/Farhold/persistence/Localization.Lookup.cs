@@ -58,17 +58,19 @@ public static partial class Localization
         return null;
     }
 
+    /// <summary>The trophy entry of that id; a later entry overrides an earlier one, so the list is searched from its end.</summary>
     internal static Json.Localization.Trophy? FindTrophy(Json.Localization.LanguageData? data, string? id)
     {
         if (data == null || string.IsNullOrEmpty(id))
         {
             return null;
         }
-        foreach (Json.Localization.Trophy entry in data.trophies)
+        List<Json.Localization.Trophy> trophies = data.trophies;
+        for (int i = trophies.Count - 1; i >= 0; i--)
         {
-            if (entry.id == id)
+            if (trophies[i].id == id)
             {
-                return entry;
+                return trophies[i];
             }
         }
         return null;

@@ -65,6 +65,16 @@ public static partial class Settings
         }
         if (jsonDebug.questId.Length > 0)
         {
+            // Switched into another quest with no map named: start where that quest starts, not on the default respawn.
+            if (jsonDebug.mapId.Length == 0 && save.questId != jsonDebug.questId)
+            {
+                string start = Quests.GetJsonQuest(jsonDebug.questId)?.map ?? "";
+                if (MapNames.IsValid(start))
+                {
+                    save.respawnMapName = start;
+                    save.respawnWarpId = jsonDebug.warpId;
+                }
+            }
             save.questId = jsonDebug.questId;
         }
     }

@@ -117,6 +117,19 @@ public class QuestCompletionTests : RealMapFixture
         }
     }
 
+    [Fact]
+    public void WhenTheLanguageListsTheTrophyTwiceItsLaterEntrySpeaks()
+    {
+        Start(Hall);
+        Localization.json!.trophies.Add(new Farhold.Json.Localization.Trophy { id = "SC", text = "Another quest's trophy." });
+        Localization.json.trophies.Add(new Farhold.Json.Localization.Trophy { id = "GR", text = "The later word on this trophy." });
+        Trophy trophy = PlaceTrophy(9, 6);
+        Place(Hero, trophy.body!.position.X, trophy.body.position.Y, Character.DirectionUp);
+        Run(2);
+        Assert.True(World.IsDialogActive());
+        Assert.Equal("The later word on this trophy.", World.dialog!.data!.text);
+    }
+
     public override void Dispose()
     {
         ClassRegistry.Unregister(CreditsClass);

@@ -192,8 +192,10 @@ public class InventoryMenuTests : RealMapFixture
         Vector2 expected = new(
             Osprel.Mathf.RoundToInt(town.x + 200f * town.width / World.map!.width),
             Osprel.Mathf.RoundToInt(town.y - 1f + -120f * town.height / World.map.height));
+        // The marker is placed on the picture; a picture bigger than its frame shows through a window from that corner.
+        RectInt window = menu.overworldMapBackground!.sprite!.rect;
         Assert.True(menu.overworldMapPlayer!.gameObject.activeSelf);
-        Assert.Equal(expected, menu.overworldMapPlayer.rectTransform.anchoredPosition);
+        Assert.Equal(expected, menu.overworldMapPlayer.rectTransform.anchoredPosition + new Vector2(window.x, -window.y));
         Assert.Same(menu.overworldMapPlayer, menu.playerCursorImage);
     }
 

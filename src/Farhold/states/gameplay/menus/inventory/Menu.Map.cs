@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 
@@ -7,6 +8,16 @@ public partial class Menu
 {
     private const float areaEpsilon = 0.0001f;
 
+    // The layout's room for each map picture; a bigger picture is shown through a window of this size.
+    private Vector2 overworldMapFrame;
+    private Vector2 dungeonMapFrame;
+
+    private void RememberMapFrames()
+    {
+        overworldMapFrame = overworldMapBackground?.rectTransform.size ?? Vector2.Zero;
+        dungeonMapFrame = dungeonMapBackground?.rectTransform.size ?? Vector2.Zero;
+    }
+
     /// <summary>The dungeon map when the world's map root is a dungeon with rooms, else the overworld map.</summary>
     private void RenderMap()
     {
@@ -14,36 +25,71 @@ public partial class Menu
         bool bDungeon = root != null && root.rooms != null && root.IsDungeon();
         dungeon?.SetActive(bDungeon);
         overworld?.SetActive(!bDungeon);
-        LoadMapPicture(bDungeon ? dungeonMapBackground : overworldMapBackground);
-        if (root == null)
-        {
-            return;
-        }
+        Texture? texture = LoadMapTexture();
         if (bDungeon)
         {
-            RenderDungeon(root);
+            // The room cells lie over the picture from its top left, so the window stays there.
+            ShowMapPicture(dungeonMapBackground, texture, dungeonMapFrame, 0, 0);
+            if (root != null)
+            {
+                RenderDungeon(root);
+            }
+            return;
         }
-        else
+        bool bPlace = TryGetOverworldPlace(root, out int placeX, out int placeY);
+        Vector2Int origin = ShowMapPicture(overworldMapBackground, texture, overworldMapFrame, bPlace ? placeX : -1, bPlace ? -placeY : -1);
+        if (bPlace && overworldMapPlayer != null)
         {
-            RenderOverworld(root);
+            overworldMapPlayer.rectTransform.anchoredPosition = new Vector2(placeX - origin.x, placeY + origin.y);
+            InventoryMenuMapCell.Show(overworldMapPlayer, true);
+            playerCursorImage = overworldMapPlayer;
         }
     }
 
-    /// <summary>The map root's own picture, at its pixel size from the top left of the map.</summary>
-    private void LoadMapPicture(Image? image)
+    /// <summary>The map root's own picture; none when the current map names no valid root or it has no picture.</summary>
+    private Texture? LoadMapTexture()
     {
         string rootName = world?.map?.mapRootName ?? "";
-        Texture? texture = MapNames.IsValid(rootName) ? AssetResources.LoadTexture2D(Directories.maps + rootName + "/map") : null;
+        return MapNames.IsValid(rootName) ? AssetResources.LoadTexture2D(Directories.maps + rootName + "/map") : null;
+    }
+
+    /// <summary>
+    /// Shows the picture at its pixel size from the top left of the map, cut to the frame when it is bigger:
+    /// the window is centred on the focus (pixels from the picture's top left; -1 for its middle) and kept
+    /// on the picture. Returns the window's top left in the picture.
+    /// </summary>
+    private static Vector2Int ShowMapPicture(Image? image, Texture? texture, Vector2 frame, int focusX, int focusY)
+    {
         if (image == null)
         {
-            return;
+            return default;
         }
-        image.sprite = texture == null ? null : Sprite.Create(texture, new Vector2(0f, 1f));
-        if (texture != null)
+        if (texture == null)
         {
-            image.rectTransform.SetSize(texture.width, texture.height);
+            image.sprite = null;
+            InventoryMenuMapCell.Show(image, false);
+            return default;
         }
-        InventoryMenuMapCell.Show(image, texture != null);
+        int width = WindowLength(texture.width, frame.X);
+        int height = WindowLength(texture.height, frame.Y);
+        int x = WindowStart(texture.width, width, focusX);
+        int y = WindowStart(texture.height, height, focusY);
+        image.sprite = new Sprite(texture, new RectInt(x, y, width, height), new Vector2(0f, 1f), 1f, default, texture.name);
+        image.rectTransform.SetSize(width, height);
+        InventoryMenuMapCell.Show(image, true);
+        return new Vector2Int(x, y);
+    }
+
+    private static int WindowLength(int pictureLength, float frameLength)
+    {
+        int room = (int)frameLength;
+        return room > 0 && room < pictureLength ? room : pictureLength;
+    }
+
+    private static int WindowStart(int pictureLength, int windowLength, int focus)
+    {
+        int centre = focus < 0 ? pictureLength / 2 : focus;
+        return Math.Clamp(centre - windowLength / 2, 0, pictureLength - windowLength);
     }
 
     private void RenderDungeon(MapRoot root)
@@ -153,15 +199,17 @@ public partial class Menu
         return false;
     }
 
-    /// <summary>The blinking marker at player 1's place within the overworld area of the current map.</summary>
-    private void RenderOverworld(MapRoot root)
+    /// <summary>Player 1's place within the overworld area of the current map, in whole pixels of the map picture (y up from its top).</summary>
+    private bool TryGetOverworldPlace(MapRoot? root, out int placeX, out int placeY)
     {
-        MapRootArea[]? areas = root.areas;
+        placeX = 0;
+        placeY = 0;
+        MapRootArea[]? areas = root?.areas;
         Game2D.Map? map = world?.map;
         PlayerCharacter? first = world != null && world.playerCharacters.Count > 0 ? world.playerCharacters[0] : null;
-        if (areas == null || map == null || first?.body == null || overworldMapPlayer == null)
+        if (areas == null || map == null || first?.body == null)
         {
-            return;
+            return false;
         }
         string mapName = Save.Instance().mapName;
         for (int i = 0; i < areas.Length; i++)
@@ -182,10 +230,10 @@ public partial class Menu
             {
                 y += body.Y * area.height / map.height;
             }
-            overworldMapPlayer.rectTransform.anchoredPosition = new Vector2(Osprel.Mathf.RoundToInt(x), Osprel.Mathf.RoundToInt(y));
-            InventoryMenuMapCell.Show(overworldMapPlayer, true);
-            playerCursorImage = overworldMapPlayer;
-            return;
+            placeX = Osprel.Mathf.RoundToInt(x);
+            placeY = Osprel.Mathf.RoundToInt(y);
+            return true;
         }
+        return false;
     }
 }

@@ -95,6 +95,7 @@ public partial class Menu : Farhold.States.Gameplay.Menus.Menu
         rectTransform.SetSize(width, height);
         InitItems();
         FindParts();
+        RememberMapFrames();
         InitMapCells();
         cursorOffset = new Vector2(0f, cursorOffset.Y);
         sfxUiEquip = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiEquip);

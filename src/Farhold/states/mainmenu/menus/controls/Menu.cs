@@ -132,7 +132,9 @@ public partial class Menu : Menus.Menu
         }
         if (image != null)
         {
-            image.gameObject.localPosition = imageDefaultLocalPosition + new Vector3(command.bShowController ? offsetX : 0f, 0f, 0f);
+            // The device pictures stand left of the labels, so the offset moves both together: a language
+            // with longer labels shifts the whole page content left and the gap between them stays.
+            image.gameObject.localPosition = imageDefaultLocalPosition - new Vector3(command.bShowController ? offsetX : 0f, 0f, 0f);
         }
         bool bLabelless = commandList.Count == 1 && command.device.label.Length == 0;
         if (txtLabel != null)
