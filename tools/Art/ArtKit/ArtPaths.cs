@@ -11,8 +11,17 @@ public static class ArtPaths
     /// <summary>The repository root: the nearest folder upwards holding Farhold.slnx.</summary>
     public static string RepoRoot => root ??= FindRoot();
 
-    /// <summary>content/art: the hand-written art sources.</summary>
+    /// <summary>content/art: the picture sources (PNG), their grids and the palette.</summary>
     public static string ContentArt => Path.Combine(RepoRoot, "content", "art");
+
+    /// <summary>The grid of every shipped picture.</summary>
+    public static string SheetsFile => Path.Combine(ContentArt, "sheets.txt");
+
+    /// <summary>The source PNG of an asset key: content/art/KEY.png.</summary>
+    public static string SourceFile(string key) => Path.Combine(ContentArt, key.Replace('/', Path.DirectorySeparatorChar) + ".png");
+
+    /// <summary>A text sprite the drawing code reads, by a path with '/' separators.</summary>
+    public static string Drawing(string relative) => Path.Combine(RepoRoot, "tools", "Art", "ArtBuild", "Drawings", relative.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>The shared palette file.</summary>
     public static string PaletteFile => Path.Combine(ContentArt, "palette.txt");
