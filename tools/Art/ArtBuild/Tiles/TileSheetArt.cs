@@ -28,6 +28,12 @@ internal abstract class TileSheetArt : IArtSet
     /// <summary>The wall tile a hidden bomb wall imitates.</summary>
     internal abstract string WallFaceTile { get; }
 
+    /// <summary>
+    /// How far either side of the door's centre the hidden bomb wall covers the wall: it must hide
+    /// every doorway tile under the door (a side-wall door stands between two of them).
+    /// </summary>
+    internal virtual int HiddenWallReach => 10;
+
     /// <summary>A short paragraph for the map authors' table.</summary>
     internal abstract string Notes { get; }
 
@@ -39,6 +45,7 @@ internal abstract class TileSheetArt : IArtSet
         string folder = Root + Name + "/";
         output.Add(folder + "tilesheet", sheet.Render(), new SheetLayout(16, 16, sheet.Columns, sheet.Rows, 0, 1));
         t.WallFace = sheet.Tile(WallFaceTile);
+        t.HiddenWallReach = HiddenWallReach;
         AddCompanions(output, folder, t, sheet);
         AddDoors(output, folder, t);
         TilesetRecord record = Record(sheet);
