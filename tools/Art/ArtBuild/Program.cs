@@ -50,7 +50,7 @@ public static class Program
         }
         if (problems.Count > 0)
         {
-            Console.Error.WriteLine($"{problems.Count} problems in content/art; assets/ left as it was");
+            Console.Error.WriteLine($"{problems.Count} {(problems.Count == 1 ? "problem" : "problems")} in content/art; assets/ left as it was");
             return 1;
         }
         if (mode == "--check")
