@@ -41,6 +41,7 @@ public sealed class ArtSourceTests
         { "shadow-tinted", "16x16 1x1 0.5,0.5", 4, 4, "a shadow is white" },
         { "unlisted", "", -1, -1, "has no line in content/art/sheets.txt" },
         { "missing", "16x16 1x1 0.5,0.5", -1, -1, "is listed in sheets.txt but missing" },
+        { "not-a-png", "16x16 1x1 0.5,0.5", -1, -1, "is no readable PNG" },
     };
 
     [Theory]
@@ -70,6 +71,10 @@ public sealed class ArtSourceTests
         if (fault != "missing")
         {
             folder.WritePicture(key, picture);
+        }
+        if (fault == "not-a-png")
+        {
+            File.WriteAllText(folder.Sources.FileOf(key), "saved as text by mistake");
         }
         (ArtOutput output, List<ArtProblem> problems) = folder.Sources.Load(Palette);
         ArtProblem problem = Assert.Single(problems);

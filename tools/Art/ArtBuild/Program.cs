@@ -38,9 +38,17 @@ public static class Program
                 }
                 names.Add(key);
             }
-            foreach (string line in sources.AddDrawn(drawn, names))
+            try
             {
-                Console.WriteLine(line);
+                foreach (string line in sources.AddDrawn(drawn, names))
+                {
+                    Console.WriteLine(line);
+                }
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine("content/art/" + e.Message);
+                return 1;
             }
         }
         (ArtOutput output, List<ArtProblem> problems) = sources.Load(palette, drawn);

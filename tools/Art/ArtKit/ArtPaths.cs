@@ -14,12 +14,6 @@ public static class ArtPaths
     /// <summary>content/art: the picture sources (PNG), their grids and the palette.</summary>
     public static string ContentArt => Path.Combine(RepoRoot, "content", "art");
 
-    /// <summary>The grid of every shipped picture.</summary>
-    public static string SheetsFile => Path.Combine(ContentArt, "sheets.txt");
-
-    /// <summary>The source PNG of an asset key: content/art/KEY.png.</summary>
-    public static string SourceFile(string key) => Path.Combine(ContentArt, key.Replace('/', Path.DirectorySeparatorChar) + ".png");
-
     /// <summary>A text sprite the drawing code reads, by a path with '/' separators.</summary>
     public static string Drawing(string relative) => Path.Combine(RepoRoot, "tools", "Art", "ArtBuild", "Drawings", relative.Replace('/', Path.DirectorySeparatorChar));
 
@@ -31,9 +25,6 @@ public static class ArtPaths
 
     /// <summary>The PNG file of an asset key such as "0/States/Gameplay/Shadows/shadow8x6".</summary>
     public static string AssetFile(string key) => Path.Combine(Assets, key.Replace('/', Path.DirectorySeparatorChar) + ".png");
-
-    /// <summary>A file under content/art, by a path with '/' separators.</summary>
-    public static string Content(string relative) => Path.Combine(ContentArt, relative.Replace('/', Path.DirectorySeparatorChar));
 
     private static string FindRoot()
     {

@@ -87,7 +87,8 @@ public sealed class ArtSources
         }
         catch (FormatException e)
         {
-            problems.Add(new ArtProblem("content/art/sheets.txt", -1, -1, e.Message));
+            const string prefix = "sheets.txt ";
+            problems.Add(new ArtProblem("content/art/sheets.txt", -1, -1, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message));
             return (output, problems);
         }
         foreach (string key in sheets.Keys)
