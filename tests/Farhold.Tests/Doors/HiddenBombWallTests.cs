@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
 using System.Text.Json;
@@ -60,6 +61,29 @@ public class HiddenBombWallTests : RealMapFixture
             }
         }
         Assert.True(differing == 0, $"the hidden wall shows {differing} pixels that the plain wall's `{plainTile}` does not, the first at {first} on the screen");
+    }
+
+    /// <summary>
+    /// Where the map itself lays the wall under the door (the beach's cliff), the hidden bomb wall
+    /// draws nothing the room does not already show, even at its edges.
+    /// </summary>
+    [Theory]
+    [InlineData("Gullreach/Overworld/Beach", "Grotto")]
+    public void AHiddenBombWallOverItsOwnWallTileChangesNoPixel(string mapId, string warpId)
+    {
+        Start(mapId);
+        var door = (DefaultDoor)DoorOf(warpId);
+        Warp warp = Map.GetWarp(warpId)!;
+        Vector2 c = new(warp.body.centerX, warp.body.centerY), d = new(warp.directionX, warp.directionY);
+        Place(Hero, c.X - d.X * 48f, c.Y - d.Y * 48f, Character.GetDirectionFromVector2(d));
+        Run(30);
+        Texture picture = Picture();
+        (int left, int top) = ScreenOriginFrom(picture, HeroRenderer());
+        Texture without = PictureWithout(new HashSet<Texture> { door.frameSpriteRenderer!.sprite!.texture });
+        int cx = (int)warp.body.centerX - left, cy = (int)-warp.body.centerY - top;
+        // Other doors may share the sheet: only the door's own surroundings count.
+        List<(int X, int Y)> changed = ChangedPixels(picture, without).FindAll(p => Math.Abs(p.X - cx) <= 28 && Math.Abs(p.Y - cy) <= 28);
+        Assert.True(changed.Count == 0, $"the hidden wall draws {changed.Count} pixels of its own, the first at {(changed.Count > 0 ? changed[0] : default)}");
     }
 
     private static Texture PlainTile(string sheet, string name)

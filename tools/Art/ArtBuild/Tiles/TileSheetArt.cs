@@ -29,10 +29,11 @@ internal abstract class TileSheetArt : IArtSet
     internal abstract string WallFaceTile { get; }
 
     /// <summary>
-    /// How far either side of the door's centre the hidden bomb wall covers the wall: it must hide
-    /// every doorway tile under the door (a side-wall door stands between two of them).
+    /// How far either side of the door's centre the hidden bomb wall covers the wall: the tile
+    /// under the door and no more (its neighbours may be other tiles), unless a side-wall door
+    /// stands between two doorway tiles.
     /// </summary>
-    internal virtual int HiddenWallReach => 10;
+    internal virtual int HiddenWallReach => 8;
 
     /// <summary>A short paragraph for the map authors' table.</summary>
     internal abstract string Notes { get; }
