@@ -1,6 +1,6 @@
 namespace Farhold.Tools.Art.Tests;
 
-/// <summary>The committed pictures match their sources and keep the grids the game cuts them by.</summary>
+/// <summary>The shipped pictures match their sources in content/art and keep the grids the game cuts them by.</summary>
 public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
 {
     private const string Players = "0/States/Gameplay/PlayerCharacters/";
@@ -20,14 +20,14 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     }
 
     [Fact]
-    public void BuildingTwiceGivesTheSameBytes()
+    public void DrawingTwiceGivesTheSameBytes()
     {
-        ArtOutput again = ArtBuilder.BuildAll();
-        Assert.Equal(built.Output.Pictures.Count, again.Pictures.Count);
+        ArtOutput first = ArtBuilder.Draw(), again = ArtBuilder.Draw();
+        Assert.Equal(first.Pictures.Count, again.Pictures.Count);
         for (int i = 0; i < again.Pictures.Count; i++)
         {
-            Assert.Equal(built.Output.Pictures[i].Key, again.Pictures[i].Key);
-            Assert.Equal(PngEncoder.Encode(built.Output.Pictures[i].Image), PngEncoder.Encode(again.Pictures[i].Image));
+            Assert.Equal(first.Pictures[i].Key, again.Pictures[i].Key);
+            Assert.Equal(PngEncoder.Encode(first.Pictures[i].Image), PngEncoder.Encode(again.Pictures[i].Image));
         }
     }
 

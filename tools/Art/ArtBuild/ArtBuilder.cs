@@ -5,7 +5,10 @@ using System.Reflection;
 
 namespace Farhold.Tools.Art;
 
-/// <summary>Runs every art set of this assembly and compares or writes the results.</summary>
+/// <summary>
+/// Draws every art set of this assembly (the drawing code, which only starts new sources), reads
+/// the picture sources in content/art and compares or writes the results into assets/.
+/// </summary>
 public static class ArtBuilder
 {
     /// <summary>Every art set in this assembly, in full-name order (so builds are repeatable).</summary>
@@ -28,11 +31,24 @@ public static class ArtBuilder
         return sets;
     }
 
-    /// <summary>Builds all pictures into memory with the repository's palette.</summary>
-    public static ArtOutput BuildAll() => BuildAll(Palette.LoadDefault());
+    /// <summary>
+    /// The shipped pictures as the sources in content/art hold them, with the other files the
+    /// drawing code writes (tile-set records, editor tile sets, tables); throws when a source fails the check.
+    /// </summary>
+    public static ArtOutput BuildAll()
+    {
+        Palette palette = Palette.LoadDefault();
+        (ArtOutput output, List<ArtProblem> problems) = ArtSources.Default.Load(palette, Draw(palette));
+        return problems.Count == 0
+            ? output
+            : throw new InvalidOperationException("The art check failed:\n" + string.Join("\n", problems));
+    }
 
-    /// <summary>Builds all pictures into memory.</summary>
-    public static ArtOutput BuildAll(Palette palette)
+    /// <summary>Draws all pictures into memory with the repository's palette.</summary>
+    public static ArtOutput Draw() => Draw(Palette.LoadDefault());
+
+    /// <summary>Draws all pictures into memory.</summary>
+    public static ArtOutput Draw(Palette palette)
     {
         var output = new ArtOutput(palette);
         foreach (IArtSet set in FindSets())

@@ -11,8 +11,11 @@ public static class ArtPaths
     /// <summary>The repository root: the nearest folder upwards holding Farhold.slnx.</summary>
     public static string RepoRoot => root ??= FindRoot();
 
-    /// <summary>content/art: the hand-written art sources.</summary>
+    /// <summary>content/art: the picture sources (PNG), their grids and the palette.</summary>
     public static string ContentArt => Path.Combine(RepoRoot, "content", "art");
+
+    /// <summary>A text sprite the drawing code reads, by a path with '/' separators.</summary>
+    public static string Drawing(string relative) => Path.Combine(RepoRoot, "tools", "Art", "ArtBuild", "Drawings", relative.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>The shared palette file.</summary>
     public static string PaletteFile => Path.Combine(ContentArt, "palette.txt");
@@ -22,9 +25,6 @@ public static class ArtPaths
 
     /// <summary>The PNG file of an asset key such as "0/States/Gameplay/Shadows/shadow8x6".</summary>
     public static string AssetFile(string key) => Path.Combine(Assets, key.Replace('/', Path.DirectorySeparatorChar) + ".png");
-
-    /// <summary>A file under content/art, by a path with '/' separators.</summary>
-    public static string Content(string relative) => Path.Combine(ContentArt, relative.Replace('/', Path.DirectorySeparatorChar));
 
     private static string FindRoot()
     {

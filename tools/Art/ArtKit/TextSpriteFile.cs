@@ -33,8 +33,8 @@ public sealed class TextSpriteFile
     /// <summary>Reads a file.</summary>
     public static TextSpriteFile Load(string path) => Parse(File.ReadAllText(path));
 
-    /// <summary>Reads a file under content/art by relative path.</summary>
-    public static TextSpriteFile LoadContent(string relative) => Load(ArtPaths.Content(relative));
+    /// <summary>Reads one of the drawing code's text sprites (tools/Art/ArtBuild/Drawings) by relative path.</summary>
+    public static TextSpriteFile LoadDrawing(string relative) => Load(ArtPaths.Drawing(relative));
 
     /// <summary>Parses file text.</summary>
     public static TextSpriteFile Parse(string text)

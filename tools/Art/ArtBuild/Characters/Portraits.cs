@@ -16,6 +16,6 @@ internal static class Portraits
 
     private static RgbaImage Load(CharacterLook look, string suffix, Palette palette)
     {
-        return TextSpriteFile.LoadContent(Source).Render(look.Head + suffix, palette);
+        return TextSpriteFile.LoadDrawing(Source).Render(look.Head + suffix, palette);
     }
 }

@@ -73,6 +73,16 @@ internal sealed class ControlsArt : IArtSet
             cap.FillRect(cx - 1, cy + 2, 3, 1, c);
             cap.Set(cx, cy + 3, c);
         }
+        else if (legend == "Z")
+        {
+            // Wider than the font's Z so its flat top and sharp corner never read as a "2".
+            Rgba c = p["dark"];
+            cap.FillRect(3, 3, 4, 1, c);
+            cap.Set(5, 4, c);
+            cap.Set(4, 5, c);
+            cap.Set(3, 6, c);
+            cap.FillRect(3, 7, 4, 1, c);
+        }
         else
         {
             PixelFont.Draw(cap, legend, 3, 3, p["dark"]);

@@ -12,7 +12,7 @@ internal sealed class SaveSlotArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette p = output.Palette;
         output.Add("0/UI/heart", file.Render("heart", p), new SheetLayout(8, 8, 5, 1, 0.0, 1.0));
         output.Add("0/UI/itemSlot", file.Render("itemSlot", p), SheetLayout.Single(16, 16, 0.5, 0.5));

@@ -13,7 +13,7 @@ internal sealed class HudArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette palette = output.Palette;
         output.Add(Folder + "hudItemBrackets", file.Render("hudItemBrackets", palette), SheetLayout.Single(20, 20, 0.5, 0.5));
         output.Add(Folder + "hudMagicBorder", file.Render("hudMagicBorder", palette), SheetLayout.Single(24, 8, 0.0, 1.0));

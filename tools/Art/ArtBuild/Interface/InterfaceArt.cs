@@ -14,7 +14,7 @@ internal sealed class InterfaceArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette palette = output.Palette;
         output.Add(Folder + "dialogBoxBackground", file.Render("dialogBoxBackground", palette), SheetLayout.Single(24, 24, 0.5, 0.5));
         output.Add(Folder + "menuBrackets", file.Render("menuBrackets", palette), SheetLayout.Single(24, 24, 0.5, 0.5));

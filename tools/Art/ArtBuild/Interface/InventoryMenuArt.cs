@@ -14,7 +14,7 @@ internal sealed class InventoryMenuArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette palette = output.Palette;
         output.Add(Folder + "key", file.Render("key", palette), SheetLayout.Single(8, 8, 0.5, 0.5));
         output.Add(Folder + "mapCellDoorLock", file.Render("mapCellDoorLock", palette), SheetLayout.Single(4, 4, 0.5, 0.5));
@@ -22,8 +22,8 @@ internal sealed class InventoryMenuArt : IArtSet
         output.Add(Folder + "mapCellTreasure", file.Render("mapCellTreasure", palette), SheetLayout.Single(6, 6, 0.5, 0.5));
         output.Add(Folder + "mapCellPlayer", file.Render("mapCellPlayer", palette), new SheetLayout(8, 8, 2, 1, 0.5, 0.5));
         output.Add(Folder + "heartPieces", HeartPieces(file.Render("heartPiece", palette), palette), new SheetLayout(32, 32, 5, 1, 0.0, 1.0));
-        TextSpriteFile collectibles = TextSpriteFile.LoadContent("collectibles/collectibles.txt");
-        TextSpriteFile chestItems = TextSpriteFile.LoadContent("collectibles/chest-items.txt");
+        TextSpriteFile collectibles = TextSpriteFile.LoadDrawing("collectibles/collectibles.txt");
+        TextSpriteFile chestItems = TextSpriteFile.LoadDrawing("collectibles/chest-items.txt");
         output.Add(Folder + "bossKey", HeldAndMissing(collectibles.Render("bossKey", palette), palette, false), new SheetLayout(16, 16, 2, 1, 0.0, 1.0));
         output.Add(Folder + "map", HeldAndMissing(chestItems.Render("map", palette), palette, true), new SheetLayout(16, 16, 2, 1, 0.0, 1.0));
         output.Add(Folder + "compass", HeldAndMissing(chestItems.Render("compass", palette), palette, true), new SheetLayout(16, 16, 2, 1, 0.0, 1.0));

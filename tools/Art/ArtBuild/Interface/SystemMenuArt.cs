@@ -10,7 +10,7 @@ internal sealed class SystemMenuArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette palette = output.Palette;
         foreach (string tab in new[] { "save", "settings", "quit" })
         {

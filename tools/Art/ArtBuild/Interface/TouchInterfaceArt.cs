@@ -18,7 +18,7 @@ internal sealed class TouchInterfaceArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         var look = new Look(output.Palette);
         TextSprite arrow = file["dpadArrow"];
         output.Add(Folder + "dpad", DrawDpadSheet(look, arrow), new SheetLayout(360, 360, 3, 3, 0.5, 0.5));

@@ -18,7 +18,7 @@ internal sealed class GullreachIntroArt : IArtSet
     public void Build(ArtOutput output)
     {
         Palette p = output.Palette;
-        TextSpriteFile heads = TextSpriteFile.LoadContent("characters/heads.txt");
+        TextSpriteFile heads = TextSpriteFile.LoadDrawing("characters/heads.txt");
         var pell = new Puppet(p, Looks.Hero, heads);
         var princess = new Puppet(p, Looks.Princess, heads);
         BuildPart1(output, p, pell, princess);

@@ -19,7 +19,7 @@ internal sealed class SaltcragIntroArt : IArtSet
     public void Build(ArtOutput output)
     {
         Palette p = output.Palette;
-        TextSpriteFile heads = TextSpriteFile.LoadContent("characters/heads.txt");
+        TextSpriteFile heads = TextSpriteFile.LoadDrawing("characters/heads.txt");
         BuildPart1(output, p, new Puppet(p, Looks.Hero, heads), new Puppet(p, Looks.Princess, heads));
         BuildPart2(output, p);
     }

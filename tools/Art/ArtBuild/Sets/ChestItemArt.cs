@@ -11,7 +11,7 @@ internal sealed class ChestItemArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent("collectibles/chest-items.txt");
+        TextSpriteFile file = TextSpriteFile.LoadDrawing("collectibles/chest-items.txt");
         foreach (string name in Names)
         {
             RgbaImage drawn = file.Render(name, output.Palette);

@@ -18,7 +18,7 @@ internal sealed class CollectibleArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile file = TextSpriteFile.LoadContent(Source);
+        TextSpriteFile file = TextSpriteFile.LoadDrawing(Source);
         Palette palette = output.Palette;
         foreach (string name in Singles)
         {

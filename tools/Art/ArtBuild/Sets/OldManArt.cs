@@ -11,7 +11,7 @@ internal sealed class OldManArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        var puppet = new Puppet(output.Palette, Looks.OldMan, TextSpriteFile.LoadContent("characters/heads.txt"));
+        var puppet = new Puppet(output.Palette, Looks.OldMan, TextSpriteFile.LoadDrawing("characters/heads.txt"));
         var sheet = new SheetLayout(16, 24, 1, 4, 0.5, 0.0)
             .Add("idle_down", 0, 0, 1).Add("idle_up", 0, 1, 1).Add("idle_right", 0, 2, 1).Add("idle_left", 0, 3, 1);
         var image = new RgbaImage(sheet.Width, sheet.Height);

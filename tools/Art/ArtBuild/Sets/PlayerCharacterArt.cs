@@ -9,7 +9,7 @@ internal sealed class PlayerCharacterArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        TextSpriteFile heads = TextSpriteFile.LoadContent("characters/heads.txt");
+        TextSpriteFile heads = TextSpriteFile.LoadDrawing("characters/heads.txt");
         foreach (CharacterLook look in new[] { Looks.Hero, Looks.Princess })
         {
             var puppet = new Puppet(output.Palette, look, heads);

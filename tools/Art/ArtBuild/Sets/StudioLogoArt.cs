@@ -32,7 +32,7 @@ internal sealed class StudioLogoArt : IArtSet
     {
         Palette palette = output.Palette;
         RgbaImage image = new(Width, Height);
-        RgbaImage ember = TextSpriteFile.LoadContent("logo/emberfold.txt").Render("ember", palette);
+        RgbaImage ember = TextSpriteFile.LoadDrawing("logo/emberfold.txt").Render("ember", palette);
         image.Blit(ember, (Width - ember.Width) / 2, 2);
         RgbaImage word = DrawWord(palette);
         image.Blit(word, (Width - word.Width) / 2, ember.Height + 6);

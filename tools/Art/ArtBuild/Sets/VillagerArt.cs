@@ -11,7 +11,7 @@ internal sealed class VillagerArt : IArtSet
 
     public void Build(ArtOutput output)
     {
-        var puppet = new Puppet(output.Palette, Looks.Villager, TextSpriteFile.LoadContent("characters/heads.txt"));
+        var puppet = new Puppet(output.Palette, Looks.Villager, TextSpriteFile.LoadDrawing("characters/heads.txt"));
         var sheet = new SheetLayout(16, 24, 6, 8, 0.5, 0.0).AddFourWay("idle", 0, 0, 1).AddFourWay("walk", 4, 0, 6);
         var image = new RgbaImage(sheet.Width, sheet.Height);
         for (int d = 0; d < 4; d++)

@@ -119,9 +119,11 @@ internal static class DoorArt
     private static RgbaImage HiddenWall(TileTheme t, bool cracked)
     {
         var c = new RgbaImage(W, H);
+        // The hidden wall covers every doorway tile beneath it; the cracked one may show their edges.
+        int left = cracked ? OpenL : W / 2 - t.HiddenWallReach, right = cracked ? OpenR : W / 2 + t.HiddenWallReach - 1;
         for (int y = OpenT; y <= OpenB; y++)
         {
-            for (int x = OpenL; x <= OpenR; x++)
+            for (int x = left; x <= right; x++)
             {
                 c.Set(x, y, t.WallFace.Get(((x - 20) % 16 + 16) % 16, y - OpenT));
             }

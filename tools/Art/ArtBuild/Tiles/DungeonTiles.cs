@@ -13,6 +13,9 @@ internal sealed class DungeonTiles : TileSheetArt
 
     internal override string WallFaceTile => "face-t";
 
+    // Side-wall doors stand between two doorway tiles, whose recesses reach 15 pixels either way.
+    internal override int HiddenWallReach => 16;
+
     internal override IReadOnlyList<(string Suffix, DoorArt.Kind Kind)> DoorVariants => new[]
     {
         ("", DoorArt.Kind.Plain), ("-water", DoorArt.Kind.Water),

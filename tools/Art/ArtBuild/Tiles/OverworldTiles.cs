@@ -10,7 +10,8 @@ internal sealed class OverworldTiles : TileSheetArt
 {
     public override string Name => "Overworld";
 
-    internal override string WallFaceTile => "cliff-face";
+    // Doors open at the cliff's foot, where the player walks up to them.
+    internal override string WallFaceTile => "cliff-foot";
 
     internal override IReadOnlyList<(string Suffix, DoorArt.Kind Kind)> DoorVariants => new[]
     {

@@ -28,6 +28,13 @@ internal abstract class TileSheetArt : IArtSet
     /// <summary>The wall tile a hidden bomb wall imitates.</summary>
     internal abstract string WallFaceTile { get; }
 
+    /// <summary>
+    /// How far either side of the door's centre the hidden bomb wall covers the wall: the tile
+    /// under the door and no more (its neighbours may be other tiles), unless a side-wall door
+    /// stands between two doorway tiles.
+    /// </summary>
+    internal virtual int HiddenWallReach => 8;
+
     /// <summary>A short paragraph for the map authors' table.</summary>
     internal abstract string Notes { get; }
 
@@ -39,6 +46,7 @@ internal abstract class TileSheetArt : IArtSet
         string folder = Root + Name + "/";
         output.Add(folder + "tilesheet", sheet.Render(), new SheetLayout(16, 16, sheet.Columns, sheet.Rows, 0, 1));
         t.WallFace = sheet.Tile(WallFaceTile);
+        t.HiddenWallReach = HiddenWallReach;
         AddCompanions(output, folder, t, sheet);
         AddDoors(output, folder, t);
         TilesetRecord record = Record(sheet);

@@ -37,6 +37,9 @@ internal sealed class TileTheme
     /// <summary>The wall picture a hidden or cracked bomb wall copies, aligned to the tile grid.</summary>
     internal RgbaImage WallFace { get; set; } = new(16, 16);
 
+    /// <summary>How far along the wall either side of the door's centre the hidden bomb wall reaches.</summary>
+    internal int HiddenWallReach { get; set; } = 10;
+
     internal Rgba C(string name) => P[name];
 
     internal Rgba StoneC(int i) => P[Stone[i]];
