@@ -107,6 +107,7 @@ public partial class PlayerCharacter
         {
             n = inputAxisMove / length;
         }
+        SteerIntoDoorway(n);
         float dt = Osprel.Time.deltaTime;
         if (bHurt)
         {
