@@ -19,16 +19,10 @@ public class DoorRouteTests : RealMapFixture
     private static readonly float[] Offsets = { -8f, -4f, 4f, 8f };
     private readonly ITestOutputHelper output;
 
-    // Walked at dead centre these stop short too, so it is not about sliding: the hero is held or
-    // carried off before it reaches the warp (the beach's and forest's caves, the island's east exits).
+    // Walked at dead centre these stop short too, so it is not about sliding: the village's east
+    // exit has a short obstacle (tile 23, 8) in the middle of its three-tile opening.
     private static readonly HashSet<string> StopShortEvenStraight = new()
     {
-        "Gullreach/Overworld/Beach ToForest",
-        "Gullreach/Overworld/Beach CaveMouth",
-        "Gullreach/Overworld/Beach Grotto",
-        "Gullreach/Overworld/Forest CaveDoor",
-        "SC/Island/Dock ToVillage",
-        "SC/Island/Jungle ToRuins",
         "SC/Island/Village ToCove",
     };
 
@@ -137,6 +131,8 @@ public class DoorRouteTests : RealMapFixture
         Vector2 across = new(warp.directionY != 0 ? 1f : 0f, warp.directionX != 0 ? 1f : 0f);
         Vector2 at = c - d * 28f + across * offset;
         Place(Hero, at.X, at.Y, Character.GetDirectionFromVector2(d));
+        // Players are kept in the camera's view: the camera comes along, as it would have on the walk there.
+        World.playerCamera!.Update();
         Key key = KeyOf(warp.directionX, warp.directionY);
         Input.SetKey(key, true);
         int frames = 0;
