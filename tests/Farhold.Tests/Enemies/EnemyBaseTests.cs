@@ -128,6 +128,40 @@ public class EnemyBaseTests : EnemyFixture
         Assert.Equal(2, crab.health);
     }
 
+    public static TheoryData<int, float, float, int> ChaseFacings => new()
+    {
+        // Facing, chase vector (up is +y) -> facing after the step.
+        { Character.DirectionUp, -1f, 1f, Character.DirectionUp },
+        { Character.DirectionUp, 1f, 1f, Character.DirectionUp },
+        { Character.DirectionLeft, -1f, 1f, Character.DirectionLeft },
+        { Character.DirectionLeft, -1f, -1f, Character.DirectionLeft },
+        { Character.DirectionRight, 1f, -1f, Character.DirectionRight },
+        { Character.DirectionDown, 1f, -1f, Character.DirectionDown },
+        { Character.DirectionRight, -1f, 1f, Character.DirectionLeft },
+        { Character.DirectionDown, -1f, 1f, Character.DirectionUp },
+        { Character.DirectionUp, 1f, -1f, Character.DirectionDown },
+        { Character.DirectionLeft, 1f, 1f, Character.DirectionRight },
+        { Character.DirectionLeft, 0f, 1f, Character.DirectionUp },
+        { Character.DirectionUp, -1f, 0f, Character.DirectionLeft },
+        { Character.DirectionDown, 0f, -1f, Character.DirectionDown },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChaseFacings))]
+    public void AChasingEnemyTurnsOnADiagonalOnlyWhenItFacesAgainstOneOfItsAxes(int facing, float x, float y, int expected)
+    {
+        Start(Enemy("Skeleton", 8, 5));
+        Skeleton s = First<Skeleton>();
+        Pin(s, 136f, -88f, facing);
+        Place(Hero, 136f + x * 36f, -88f + y * 36f, Character.DirectionDown);
+        s.chaseTarget = Hero.body;
+        Run(1);
+        Assert.Same(Hero.body, s.chaseTarget);
+        Assert.Equal(expected, s.direction);
+        Run(10);
+        Assert.True(Vector2.Distance(s.body!.position, Hero.body!.position) < 36f * 1.41f - 5f, "it heads for the hero");
+    }
+
     // The player is kept within reach of the camera, so it is carried a few pixels a frame.
     private void WalkHeroTo(float x)
     {

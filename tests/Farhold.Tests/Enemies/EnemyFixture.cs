@@ -70,10 +70,10 @@ public abstract class EnemyFixture : HeadlessGameFixture
         return "{\"className\":\"" + className + "\",\"x\":" + x + ",\"y\":" + y + (more.Length > 0 ? "," + more : "") + "}";
     }
 
-    /// <summary>Boots into the arena holding these enemy records, the player on tile (2, 5).</summary>
-    protected void Start(string enemies, int players = 1, int seed = 7)
+    /// <summary>Boots into the arena holding these enemy records, the player on tile (2, 5); more adds fields to the arena's record.</summary>
+    protected void Start(string enemies, int players = 1, int seed = 7, string more = "")
     {
-        assets.Map(Arena, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":2,\"y\":5},\"enemies\":[" + enemies + "]}");
+        assets.Map(Arena, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":2,\"y\":5}," + more + "\"enemies\":[" + enemies + "]}");
         EngineRandom.Seed(seed);
         Boot(new HeadlessBackend(384, 224), assets.root, Arena, "\"bStartIn2PMode\":" + (players > 1 ? "true" : "false") + ",");
         RunUntil(FadedIn, 90);

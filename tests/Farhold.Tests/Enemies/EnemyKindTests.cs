@@ -143,6 +143,47 @@ public class EnemyKindTests : EnemyFixture
     }
 
     [Fact]
+    public void EachRoomsGhostsLandOnTheirOwnRoomsTilesThroughAScrollAndAfterIt()
+    {
+        // The arena open on its right into the hall; walls only on the arena's top and bottom rows.
+        long[] tiles = Maps.MapAssets.Filled(220, Plain);
+        for (int column = 0; column < 20; column++)
+        {
+            tiles[column] = Wall;
+            tiles[column + 200] = Wall;
+        }
+        assets.Tilemap(Arena, Maps.MapAssets.TiledMap(20, 11, ("Tiles", tiles)));
+        assets.Map(Hall, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":10,\"y\":5},\"warps\":[{\"id\":\"W\",\"x\":0,\"y\":1,\"width\":1,\"height\":9," +
+            "\"directionX\":-1,\"targetMap\":\"" + Arena + "\",\"targetWarp\":\"E\"}],\"enemies\":[" + Enemy("Ghost", 12, 3) + "," + Enemy("Ghost", 12, 7) + "]}");
+        Start(Enemy("Ghost", 8, 3) + "," + Enemy("Ghost", 8, 7), more: "\"warps\":[{\"id\":\"E\",\"x\":19,\"y\":1,\"width\":1,\"height\":9," +
+            "\"directionX\":1,\"targetMap\":\"" + Hall + "\",\"targetWarp\":\"W\"}],");
+        Ghost arenaGhost = First<Ghost>();
+        Assert.NotEmpty(arenaGhost.availableTileIndexes);
+        Assert.DoesNotContain(5, arenaGhost.availableTileIndexes);
+        Map arena = World.map!;
+        Place(Hero, 18f * 16f, -88f, Character.DirectionRight);
+        Input.SetKey(Engine.Key.RightArrow, true);
+        RunUntil(() => World.bScrollTransition, 120);
+        Input.SetKey(Engine.Key.RightArrow, false);
+        Assert.Equal(2, World.map!.enemies.Count);
+        // The room being left is still in sight and keeps its own tiles.
+        Assert.NotEmpty(arenaGhost.availableTileIndexes);
+        Assert.DoesNotContain(5, arenaGhost.availableTileIndexes);
+        foreach (Entity e in World.map!.enemies)
+        {
+            // The hall's top row is floor, the arena's a wall.
+            Assert.Contains(5, ((Ghost)e).availableTileIndexes);
+        }
+        RunUntil(() => !World.bScrollTransition, 300);
+        Run(2);
+        Assert.NotSame(arena, World.map);
+        foreach (Entity e in World.map!.enemies)
+        {
+            Assert.Contains(5, ((Ghost)e).availableTileIndexes);
+        }
+    }
+
+    [Fact]
     public void AGhostVanishesIntangibleAndReappearsOnAFreeTile()
     {
         Start(Enemy("Ghost", 8, 5));
@@ -150,8 +191,8 @@ public class EnemyKindTests : EnemyFixture
         Place(Hero, 40f, -40f, Character.DirectionRight);
         ghost.bAllowChaseTarget = false;
         ghost.bAllowAttack = false;
-        Assert.NotEmpty(Ghost.availableTileIndexes);
-        Assert.DoesNotContain(0, Ghost.availableTileIndexes);
+        Assert.NotEmpty(ghost.availableTileIndexes);
+        Assert.DoesNotContain(0, ghost.availableTileIndexes);
         RunUntil(() => ghost.teleportState == 1, 3000);
         Assert.Equal(1, Plays("enemyTeleport"));
         Assert.False(ghost.bInputAxisMove);
@@ -161,7 +202,7 @@ public class EnemyKindTests : EnemyFixture
         Map map = World.map!;
         Vector2 p = ghost.body!.position;
         int index = (int)(p.X / 16f) + (int)(-p.Y / 16f) * map.tileColumns;
-        Assert.Contains(index, Ghost.availableTileIndexes);
+        Assert.Contains(index, ghost.availableTileIndexes);
         Assert.Equal(((index % map.tileColumns) + 0.5f) * 16f, p.X);
         RunUntil(() => ghost.teleportState == 0, 60);
         Assert.False(ghost.body.bIgnoreCollisions);

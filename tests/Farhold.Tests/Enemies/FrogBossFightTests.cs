@@ -34,7 +34,7 @@ public class FrogBossFightTests : FrogBossFixture
             {
                 landings++;
                 Assert.True(StandsOnFloor(frog), "landed on a wall at " + frog.body!.position);
-                Assert.Contains(TileIndexAtCorner(frog.body.position), FrogBoss.availableTileIndexes);
+                Assert.Contains(TileIndexAtCorner(frog.body.position), frog.availableTileIndexes);
             }
             if (frog.mouthState == 3 && previousMouth != 3)
             {

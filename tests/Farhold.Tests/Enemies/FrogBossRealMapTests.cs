@@ -22,14 +22,14 @@ public class FrogBossRealMapTests : RealMapFixture
         frog.PostInitEnemies();
         int columns = Map.tileColumns;
         int rows = Map.tiles.Length / columns;
-        Assert.NotEmpty(FrogBoss.availableTileIndexes);
+        Assert.NotEmpty(frog.availableTileIndexes);
         int open = 0;
         for (int i = 0; i < Map.tiles.Length; i++)
         {
             open += IsOpen(Map.tiles[i]) ? 1 : 0;
         }
-        Assert.True(FrogBoss.availableTileIndexes.Count < open);
-        foreach (int index in FrogBoss.availableTileIndexes)
+        Assert.True(frog.availableTileIndexes.Count < open);
+        foreach (int index in frog.availableTileIndexes)
         {
             int column = index % columns, row = index / columns;
             Assert.InRange(column, 3, columns - 3);
@@ -48,7 +48,7 @@ public class FrogBossRealMapTests : RealMapFixture
             frog.jumpState = 1;
             RunUntil(() => frog.jumpState == 5, 600);
             Vector2 p = frog.body.position;
-            Assert.Contains((int)(p.X / 16f) + (int)(-p.Y / 16f) * columns, FrogBoss.availableTileIndexes);
+            Assert.Contains((int)(p.X / 16f) + (int)(-p.Y / 16f) * columns, frog.availableTileIndexes);
             RunUntil(() => frog.jumpState == 0, 60);
         }
     }

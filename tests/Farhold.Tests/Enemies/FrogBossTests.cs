@@ -16,7 +16,7 @@ public class FrogBossTests : FrogBossFixture
     {
         Start();
         var expected = ExpectedLandingTiles();
-        var listed = new List<int>(FrogBoss.availableTileIndexes);
+        var listed = new List<int>(Frog.availableTileIndexes);
         listed.Sort();
         Assert.NotEmpty(expected);
         Assert.Equal(expected, listed);
@@ -60,7 +60,7 @@ public class FrogBossTests : FrogBossFixture
     {
         Start();
         FrogBoss frog = Frog;
-        FrogBoss.availableTileIndexes.Clear();
+        frog.availableTileIndexes.Clear();
         Vector2 before = frog.body!.position;
         frog.jumpState = 1;
         RunUntilJump(5, 300);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Entities;
 using BombEntity = Farhold.States.Gameplay.InventoryItems.Bomb.Entity;
@@ -127,5 +128,60 @@ public class BombTests : ItemFixture
         Assert.False(bomb.bEnabled);
         Assert.False(bomb.explosion!.bEnabled);
         Assert.Equal(Vector2.Zero, bomb.body.position);
+    }
+
+    [Fact]
+    public void ABombThrownIntoWaterShowsTheSplashOfTheRoomItLandsInAfterEveryRoomChange()
+    {
+        const string pond = "Test/Dungeon/Pond";
+        Color first = new(1f, 0f, 1f);
+        Color second = new(0f, 1f, 1f);
+        assets.SheetPicture("Test", "splash", 80, 16, first);
+        assets.Tilesheet("Pond", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
+        assets.Tileset("Pond", "{\"collision\":[1],\"water\":[2]}");
+        assets.SheetPicture("Pond", "splash", 80, 16, second);
+        assets.Tilemap(pond, Maps.MapAssets.TiledMap(20, 11, ("Tiles", RoomTiles())));
+        assets.Map(pond, "{\"tilesheet\":\"Pond\",\"playerStart\":{\"x\":2,\"y\":5}}");
+        assets.MapRoot("Test/Dungeon", "{\"type\":\"dungeon\",\"rooms\":[{\"x\":0,\"y\":0,\"map\":\"Room\"},{\"x\":1,\"y\":0,\"map\":\"Pond\"}]}");
+        Start();
+        Assert.Equal((1, 0), SplashPixels(first, second));
+        Save.Instance().mapName = pond;
+        World.LoadMap();
+        Run(2);
+        Assert.Equal((0, 1), SplashPixels(first, second));
+    }
+
+    // Throws a bomb into the pool and, while it sinks, tells which splash colours show (1 when any pixel does).
+    private (int first, int second) SplashPixels(Color first, Color second)
+    {
+        PlayerCharacter p = Hero;
+        Place(p, 200f, -88f, Character.DirectionRight);
+        Run(1);
+        BombEntity bomb = SetBomb(p);
+        bomb.owner = p;
+        bomb.OnCarryStart();
+        bomb.positionZ = 16f;
+        bomb.OnCarryEnd(new Vector2(1f, 0f));
+        RunUntil(() => bomb.GetDead(), 60);
+        Run(3);
+        Texture picture = backend.Capture(Display.picture)!;
+        int a = Count(picture, first) > 0 ? 1 : 0;
+        int b = Count(picture, second) > 0 ? 1 : 0;
+        RunUntil(() => !bomb.bEnabled, 60);
+        return (a, b);
+    }
+
+    private static int Count(Texture picture, Color c)
+    {
+        byte r = (byte)(c.r * 255f), g = (byte)(c.g * 255f), b = (byte)(c.b * 255f);
+        int n = 0;
+        for (int i = 0; i < picture.pixels.Length; i += 4)
+        {
+            if (picture.pixels[i] == r && picture.pixels[i + 1] == g && picture.pixels[i + 2] == b)
+            {
+                n++;
+            }
+        }
+        return n;
     }
 }

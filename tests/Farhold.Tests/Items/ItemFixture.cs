@@ -46,7 +46,7 @@ public abstract class ItemFixture : HeadlessGameFixture
     }
 
     /// <summary>Walls on the edge; a pool in columns 14–18, rows 2–8.</summary>
-    private static long[] RoomTiles()
+    internal static long[] RoomTiles()
     {
         long[] data = MapAssets.Filled(220, Plain);
         for (int row = 0; row < 11; row++)

@@ -53,6 +53,15 @@ internal sealed class MapAssets : IDisposable
         WriteBytes(gameplay + "Tilesheets/" + sheet + "/tilesheet.png", PngEncoder.Encode(t));
     }
 
+    /// <summary>A picture of one colour beside a tile sheet ("splash", "door"), as the sheet's objects load them.</summary>
+    public void SheetPicture(string sheet, string name, int w, int h, Color colour)
+    {
+        Texture t = new(w, h, name);
+        t.Fill(colour);
+        t.Apply();
+        WriteBytes(gameplay + "Tilesheets/" + sheet + "/" + name + ".png", PngEncoder.Encode(t));
+    }
+
     public void Picture(string mapName, string name, int w, int h)
     {
         Texture t = new(w, h, name);

@@ -25,6 +25,8 @@ public class Character : Entity
     public SpriteRenderer? shadowSpriteRenderer;
     public float shadowOffset;
     public Vector2 spriteRendererOffset;
+    /// <summary>Below this, one axis of a walk does not count for the facing.</summary>
+    internal const float inputDeadZone = 0.1f;
     public int direction = DirectionDown;
     public bool bDead;
     public int health;
@@ -140,6 +142,44 @@ public class Character : Entity
         data.cameraTargetTransform = _transform;
         data.cameraTargetOffset = new Vector2(0f, (body?.height ?? 0f) * 0.5f + shadowOffset);
         return data;
+    }
+
+    /// <summary>Straight input turns the character; a diagonal turns it only when it faces against one of the axes.</summary>
+    internal void UpdateFacing(float x, float y)
+    {
+        if (MathF.Abs(y) < inputDeadZone)
+        {
+            if (x < 0f)
+            {
+                direction = DirectionLeft;
+            }
+            else if (x > 0f)
+            {
+                direction = DirectionRight;
+            }
+            return;
+        }
+        if (MathF.Abs(x) < inputDeadZone)
+        {
+            direction = y < 0f ? DirectionDown : DirectionUp;
+            return;
+        }
+        if (x < 0f && direction == DirectionRight)
+        {
+            direction = DirectionLeft;
+        }
+        else if (x > 0f && direction == DirectionLeft)
+        {
+            direction = DirectionRight;
+        }
+        else if (y < 0f && direction == DirectionUp)
+        {
+            direction = DirectionDown;
+        }
+        else if (y > 0f && direction == DirectionDown)
+        {
+            direction = DirectionUp;
+        }
     }
 
     public int GetDirection() => direction;

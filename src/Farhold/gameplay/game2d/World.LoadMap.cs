@@ -53,6 +53,7 @@ public partial class World
         newMap.PreInit();
         ChangeMusic(newMap.music);
         newMap.Init(this);
+        ReloadCarriedMapAssets();
         save.SetBoolean(Map.GetVisitedId(mapName), true);
         PlacePlayers(newMap, usedWarp, bRespawn);
         playerWarp = null;
@@ -63,6 +64,18 @@ public partial class World
         FinishArrival(newMap);
         ApplyDebugKeyCount(newMap);
         ReadNeighboursAhead(newMap);
+    }
+
+    /// <summary>The world's own carriables (the players' bombs) outlive every map, so their splash follows the new map's tile sheet.</summary>
+    private void ReloadCarriedMapAssets()
+    {
+        for (int i = 0; i < carriables.Count; i++)
+        {
+            if (carriables[i] is Carriable c)
+            {
+                c.LoadMapDependentAssets();
+            }
+        }
     }
 
     /// <summary>The tile maps and music of the rooms the warps lead to are read beside the game, so the first step into one costs less.</summary>

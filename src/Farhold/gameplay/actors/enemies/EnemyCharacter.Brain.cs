@@ -123,9 +123,9 @@ public partial class EnemyCharacter
             v.Y = 0f;
         }
         inputAxisMove = v;
-        if (MathF.Abs(v.X) > 0.1f || MathF.Abs(v.Y) > 0.1f)
+        if (v.Length() >= inputDeadZone)
         {
-            direction = GetDirectionFromVector2(v);
+            UpdateFacing(v.X, v.Y);
         }
     }
 

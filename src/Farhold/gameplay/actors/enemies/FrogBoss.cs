@@ -17,8 +17,8 @@ public partial class FrogBoss : EnemyCharacter
     public static readonly int ActionCloseMouth = 3;
     public static readonly int ActionBlink = 4;
 
-    /// <summary>Landing tiles of the current map: centres of free 6 × 6 blocks. The first frog of a map fills it.</summary>
-    public static readonly List<int> availableTileIndexes = new();
+    /// <summary>Landing tiles of its own map: centres of free 6 × 6 blocks. The first frog of a map fills it, the others share it.</summary>
+    public List<int> availableTileIndexes = new();
 
     internal const string strImage = "FrogBoss";
     internal const string strShadowImage = "shadow80x60";
@@ -119,11 +119,6 @@ public partial class FrogBoss : EnemyCharacter
         }
     }
 
-    internal static void ResetStatics()
-    {
-        availableTileIndexes.Clear();
-    }
-
     /// <summary>The shadow is stretched to a size of its own each frame, so it is drawn sliced.</summary>
     public override void PostInit()
     {
@@ -149,7 +144,6 @@ public partial class FrogBoss : EnemyCharacter
         UnloadSfx(ref sfxBlastCharge);
         UnloadSfx(ref sfxBlastShoot);
         UnloadSfx(ref sfxExplode);
-        availableTileIndexes.Clear();
     }
 
     /// <summary>The first frog of a map lists the tiles at the middle of a free 6 × 6 block.</summary>
@@ -157,10 +151,20 @@ public partial class FrogBoss : EnemyCharacter
     {
         base.PostInitEnemies();
         Game2D.Map? map = world?.map;
-        if (map == null || availableTileIndexes.Count > 0 || map.tileColumns <= 0)
+        if (map == null || map.tileColumns <= 0)
         {
             return;
         }
+        // A scroll keeps the room left behind until it ends: a list is never taken from another map.
+        for (int i = 0; i < map.enemies.Count; i++)
+        {
+            if (map.enemies[i] is FrogBoss other && other != this && other.availableTileIndexes.Count > 0)
+            {
+                availableTileIndexes = other.availableTileIndexes;
+                return;
+            }
+        }
+        availableTileIndexes.Clear();
         for (int i = 0; i < map.tiles.Length; i++)
         {
             if (IsLandingTile(map, i))

@@ -19,8 +19,8 @@ public class Ghost : EnemyCharacter
     public static readonly int ActionAttack = 4;
     public static readonly int ActionHurt = 5;
 
-    /// <summary>The tiles of the current map a ghost may appear on; the first ghost of a map fills it.</summary>
-    public static readonly List<int> availableTileIndexes = new();
+    /// <summary>The tiles of its own map a ghost may appear on; the first ghost of a map fills it, the others share it.</summary>
+    public List<int> availableTileIndexes = new();
 
     internal const float windUp = 0.125f;
     internal const float lunge = 12f;
@@ -56,17 +56,11 @@ public class Ghost : EnemyCharacter
         sfxTeleport = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyTeleport);
     }
 
-    internal static void ResetStatics()
-    {
-        availableTileIndexes.Clear();
-    }
-
     public override void OnUnload()
     {
         base.OnUnload();
         Uncache(ref asset);
         UnloadSfx(ref sfxTeleport);
-        availableTileIndexes.Clear();
     }
 
     public override void OnSpawn()
@@ -81,10 +75,20 @@ public class Ghost : EnemyCharacter
     {
         base.PostInitEnemies();
         Game2D.Map? map = world?.map;
-        if (map == null || availableTileIndexes.Count > 0)
+        if (map == null)
         {
             return;
         }
+        // A scroll keeps the room left behind until it ends: a list is never taken from another map.
+        for (int i = 0; i < map.enemies.Count; i++)
+        {
+            if (map.enemies[i] is Ghost other && other != this && other.availableTileIndexes.Count > 0)
+            {
+                availableTileIndexes = other.availableTileIndexes;
+                return;
+            }
+        }
+        availableTileIndexes.Clear();
         for (int i = 0; i < map.tiles.Length; i++)
         {
             if (IsTileValid(i))

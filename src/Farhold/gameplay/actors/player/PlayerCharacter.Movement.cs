@@ -5,7 +5,6 @@ namespace Farhold.States.Gameplay;
 
 public partial class PlayerCharacter
 {
-    internal const float inputDeadZone = 0.1f;
     internal const float landAcceleration = 2500f;
     internal const float waterAcceleration = 250f;
     internal const float iceAcceleration = 112f;
@@ -94,44 +93,6 @@ public partial class PlayerCharacter
         return false;
     }
 
-    /// <summary>Straight input turns the character; a diagonal turns it only when it faces against one of the axes.</summary>
-    internal void UpdateFacing(float x, float y)
-    {
-        if (MathF.Abs(y) < inputDeadZone)
-        {
-            if (x < 0f)
-            {
-                direction = DirectionLeft;
-            }
-            else if (x > 0f)
-            {
-                direction = DirectionRight;
-            }
-            return;
-        }
-        if (MathF.Abs(x) < inputDeadZone)
-        {
-            direction = y < 0f ? DirectionDown : DirectionUp;
-            return;
-        }
-        if (x < 0f && direction == DirectionRight)
-        {
-            direction = DirectionLeft;
-        }
-        else if (x > 0f && direction == DirectionLeft)
-        {
-            direction = DirectionRight;
-        }
-        else if (y < 0f && direction == DirectionUp)
-        {
-            direction = DirectionDown;
-        }
-        else if (y > 0f && direction == DirectionDown)
-        {
-            direction = DirectionUp;
-        }
-    }
-
     /// <summary>Moves the velocity towards the input: at once when hurt, slowly on ice and in water.</summary>
     private void ApplyVelocity(bool bHeld)
     {
@@ -146,6 +107,7 @@ public partial class PlayerCharacter
         {
             n = inputAxisMove / length;
         }
+        SteerIntoDoorway(n);
         float dt = Osprel.Time.deltaTime;
         if (bHurt)
         {
