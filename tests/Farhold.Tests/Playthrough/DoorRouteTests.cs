@@ -19,13 +19,6 @@ public class DoorRouteTests : RealMapFixture
     private static readonly float[] Offsets = { -8f, -4f, 4f, 8f };
     private readonly ITestOutputHelper output;
 
-    // Walked at dead centre these stop short too, so it is not about sliding: the village's east
-    // exit has a short obstacle (tile 23, 8) in the middle of its three-tile opening.
-    private static readonly HashSet<string> StopShortEvenStraight = new()
-    {
-        "SC/Island/Village ToCove",
-    };
-
     public DoorRouteTests(ITestOutputHelper output)
     {
         this.output = output;
@@ -54,12 +47,7 @@ public class DoorRouteTests : RealMapFixture
             {
                 Enter(map);
                 string? straight = Walk(id, target, 0f);
-                if (straight != null)
-                {
-                    Assert.True(StopShortEvenStraight.Contains(map + " " + id), map + " " + id + " walked at dead centre: " + straight);
-                    output.WriteLine("stops short even straight: " + map + " " + id + ": " + straight);
-                    continue;
-                }
+                Assert.True(straight == null, map + " " + id + " walked at dead centre: " + straight);
                 foreach (float offset in Offsets)
                 {
                     Enter(map);
