@@ -1,10 +1,14 @@
 using System;
 using System.Collections.Generic;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop;
 
-/// <summary>Sound through the framework's OpenAL device: one sound effect per clip, one instance per source.</summary>
+/// <summary>
+/// Sound through the framework's OpenAL device: one sound effect per clip and one instance per source;
+/// a streamed clip (music) instead plays through a queue that its voice refills with decoded chunks.
+/// </summary>
 public sealed class DesktopAudioOutput : AudioOutput
 {
     // The device takes these rates; clips outside are resampled once when first played.
@@ -40,6 +44,10 @@ public sealed class DesktopAudioOutput : AudioOutput
 
     public override AudioVoice CreateVoice(AudioSource source, AudioClip clip)
     {
+        if (clip.isStreamed)
+        {
+            return new StreamingVoice(this, clip);
+        }
         SoundEffect? effect = Acquire(clip);
         return new DesktopVoice(this, clip, effect);
     }
@@ -47,6 +55,12 @@ public sealed class DesktopAudioOutput : AudioOutput
     public override void SetMasterVolume(float volume)
     {
         SoundEffect.MasterVolume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>Refills the streaming queues; the window's loop does this every frame, a program without one calls it.</summary>
+    public override void Pump()
+    {
+        FrameworkDispatcher.Update();
     }
 
     public override void Shutdown()
@@ -108,6 +122,146 @@ public sealed class DesktopAudioOutput : AudioOutput
             this.effect = effect;
             this.holders = holders;
         }
+    }
+
+    /// <summary>A streamed clip's playback: decodes a chunk whenever the device's queue runs low, looping in the decoder.</summary>
+    private sealed class StreamingVoice : AudioVoice
+    {
+        // A quarter second at 32 kHz, three queued: music survives a long frame without a gap.
+        private const int ChunkFrames = 8192;
+        private const int QueuedChunks = 3;
+
+        private readonly AudioClip clip;
+        private readonly OggDecoder? decoder;
+        private readonly short[] pcm;
+        private readonly byte[] bytes;
+        private readonly EventHandler<EventArgs> onBufferNeeded;
+        private DynamicSoundEffectInstance? instance;
+        private bool loop;
+        private bool ended;
+
+        public StreamingVoice(DesktopAudioOutput owner, AudioClip clip) : base(owner)
+        {
+            this.clip = clip;
+            pcm = new short[ChunkFrames * clip.channels];
+            bytes = new byte[pcm.Length * 2];
+            onBufferNeeded = OnBufferNeeded;
+            if (clip.frequency < MinimumRate || clip.frequency > MaximumRate)
+            {
+                return;
+            }
+            decoder = clip.OpenStream();
+            instance = new DynamicSoundEffectInstance(clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            instance.BufferNeeded += onBufferNeeded;
+        }
+
+        public override void Play(bool loop, float volume)
+        {
+            if (instance == null || decoder == null)
+            {
+                return;
+            }
+            instance.Stop();
+            decoder.Seek(0);
+            this.loop = loop;
+            ended = false;
+            instance.Volume = volume;
+            Fill();
+            try
+            {
+                instance.Play();
+            }
+            catch (InstancePlayLimitException)
+            {
+                // Every device voice is busy: the music is skipped rather than failing the frame.
+            }
+        }
+
+        public override void Stop()
+        {
+            instance?.Stop();
+            ended = true;
+        }
+
+        public override void Pause() => instance?.Pause();
+
+        public override void Resume() => instance?.Resume();
+
+        public override void SetVolume(float volume)
+        {
+            if (instance != null)
+            {
+                instance.Volume = volume;
+            }
+        }
+
+        public override void SetLoop(bool loop)
+        {
+            this.loop = loop;
+        }
+
+        public override void Release()
+        {
+            if (instance == null)
+            {
+                return;
+            }
+            instance.BufferNeeded -= onBufferNeeded;
+            instance.Stop();
+            instance.Dispose();
+            instance = null;
+            decoder?.Dispose();
+        }
+
+        private void OnBufferNeeded(object? sender, EventArgs e)
+        {
+            if (instance != null && instance.State == SoundState.Playing)
+            {
+                Fill();
+            }
+        }
+
+        private void Fill()
+        {
+            while (!ended && instance!.PendingBufferCount < QueuedChunks)
+            {
+                SubmitChunk();
+            }
+        }
+
+        private void SubmitChunk()
+        {
+            int want = pcm.Length;
+            int got = decoder!.Read(pcm, 0, want);
+            // A loop goes on from the start inside the same chunk, so the seam has no gap.
+            while (got < want && loop)
+            {
+                decoder.Seek(0);
+                int more = decoder.Read(pcm, got, want - got);
+                if (more <= 0)
+                {
+                    break;
+                }
+                got += more;
+            }
+            if (got < want && !loop)
+            {
+                ended = true;
+            }
+            if (got == 0)
+            {
+                ended = true;
+                return;
+            }
+            for (int i = 0; i < got; i++)
+            {
+                bytes[2 * i] = (byte)pcm[i];
+                bytes[2 * i + 1] = (byte)(pcm[i] >> 8);
+            }
+            instance!.SubmitBuffer(bytes, 0, got * 2);
+        }
+
+        public override string ToString() => clip.name;
     }
 
     private sealed class DesktopVoice : AudioVoice
