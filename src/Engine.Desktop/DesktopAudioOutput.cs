@@ -124,47 +124,42 @@ public sealed class DesktopAudioOutput : AudioOutput
         }
     }
 
-    /// <summary>A streamed clip's playback: decodes a chunk whenever the device's queue runs low, looping in the decoder.</summary>
+    /// <summary>A streamed clip's playback: whenever the device's queue runs low it takes decoded chunks from the stream.</summary>
     private sealed class StreamingVoice : AudioVoice
     {
-        // A quarter second at 32 kHz, three queued: music survives a long frame without a gap.
-        private const int ChunkFrames = 8192;
+        // Three quarter-second chunks queued: music survives a long frame without a gap.
         private const int QueuedChunks = 3;
 
         private readonly AudioClip clip;
-        private readonly OggDecoder? decoder;
+        private readonly StreamingPcm? stream;
         private readonly short[] pcm;
         private readonly byte[] bytes;
         private readonly EventHandler<EventArgs> onBufferNeeded;
         private DynamicSoundEffectInstance? instance;
-        private bool loop;
-        private bool ended;
 
         public StreamingVoice(DesktopAudioOutput owner, AudioClip clip) : base(owner)
         {
             this.clip = clip;
-            pcm = new short[ChunkFrames * clip.channels];
+            pcm = new short[StreamingPcm.ChunkFrames * clip.channels];
             bytes = new byte[pcm.Length * 2];
             onBufferNeeded = OnBufferNeeded;
             if (clip.frequency < MinimumRate || clip.frequency > MaximumRate)
             {
                 return;
             }
-            decoder = clip.OpenStream();
+            stream = new StreamingPcm(clip);
             instance = new DynamicSoundEffectInstance(clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             instance.BufferNeeded += onBufferNeeded;
         }
 
         public override void Play(bool loop, float volume)
         {
-            if (instance == null || decoder == null)
+            if (instance == null || stream == null)
             {
                 return;
             }
             instance.Stop();
-            decoder.Seek(0);
-            this.loop = loop;
-            ended = false;
+            stream.Restart(loop);
             instance.Volume = volume;
             Fill();
             try
@@ -180,7 +175,7 @@ public sealed class DesktopAudioOutput : AudioOutput
         public override void Stop()
         {
             instance?.Stop();
-            ended = true;
+            stream?.Halt();
         }
 
         public override void Pause() => instance?.Pause();
@@ -197,7 +192,7 @@ public sealed class DesktopAudioOutput : AudioOutput
 
         public override void SetLoop(bool loop)
         {
-            this.loop = loop;
+            stream?.SetLoop(loop);
         }
 
         public override void Release()
@@ -210,7 +205,7 @@ public sealed class DesktopAudioOutput : AudioOutput
             instance.Stop();
             instance.Dispose();
             instance = null;
-            decoder?.Dispose();
+            stream?.Dispose();
         }
 
         private void OnBufferNeeded(object? sender, EventArgs e)
@@ -223,42 +218,20 @@ public sealed class DesktopAudioOutput : AudioOutput
 
         private void Fill()
         {
-            while (!ended && instance!.PendingBufferCount < QueuedChunks)
+            while (instance!.PendingBufferCount < QueuedChunks)
             {
-                SubmitChunk();
-            }
-        }
-
-        private void SubmitChunk()
-        {
-            int want = pcm.Length;
-            int got = decoder!.Read(pcm, 0, want);
-            // A loop goes on from the start inside the same chunk, so the seam has no gap.
-            while (got < want && loop)
-            {
-                decoder.Seek(0);
-                int more = decoder.Read(pcm, got, want - got);
-                if (more <= 0)
+                int got = stream!.Take(pcm, pcm.Length);
+                if (got == 0)
                 {
-                    break;
+                    return;
                 }
-                got += more;
+                for (int i = 0; i < got; i++)
+                {
+                    bytes[2 * i] = (byte)pcm[i];
+                    bytes[2 * i + 1] = (byte)(pcm[i] >> 8);
+                }
+                instance.SubmitBuffer(bytes, 0, got * 2);
             }
-            if (got < want && !loop)
-            {
-                ended = true;
-            }
-            if (got == 0)
-            {
-                ended = true;
-                return;
-            }
-            for (int i = 0; i < got; i++)
-            {
-                bytes[2 * i] = (byte)pcm[i];
-                bytes[2 * i + 1] = (byte)(pcm[i] >> 8);
-            }
-            instance!.SubmitBuffer(bytes, 0, got * 2);
         }
 
         public override string ToString() => clip.name;
