@@ -42,7 +42,8 @@ internal sealed class PluckString
     /// <summary>Next sample for a phase step dt (frequency / sample rate).</summary>
     public double Next(double dt)
     {
-        double delay = Math.Clamp(1.0 / Math.Max(dt, 1e-6), 2.0, line.Length - 3.0);
+        // The blend of two neighbours delays the wave by its share of a sample; take that off the line.
+        double delay = Math.Clamp(1.0 / Math.Max(dt, 1e-6) - blend, 2.0, line.Length - 3.0);
         double a = Read(write - delay);
         double b = Read(write - delay - 1.0);
         double y = loss * ((1.0 - blend) * a + blend * b);
