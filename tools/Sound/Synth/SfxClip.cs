@@ -18,6 +18,9 @@ public sealed class SfxClip
     /// <summary>Room over the whole clip.</summary>
     public Reverb Reverb { get; set; } = Reverb.None;
 
+    /// <summary>Seconds the room may ring on after the dry sound ends; an effect must not outstay its moment.</summary>
+    public double RoomTail { get; set; } = 0.2;
+
     /// <summary>Loudness relative to the common effect level, dB.</summary>
     public double LevelOffset { get; set; }
 
@@ -44,6 +47,7 @@ public sealed class SfxClip
                     break;
                 case "reverb":
                     clip.Reverb = new Reverb(args.Number("size", 0.5), args.Number("damp", 0.5), args.Number("mix", 0.3));
+                    clip.RoomTail = args.Number("tail", 0.2);
                     args.CheckAllUsed();
                     break;
                 case "layer":
@@ -81,9 +85,40 @@ public sealed class SfxClip
         {
             Echo.Apply(dry, mixed, sampleRate);
         }
-        Reverb.Apply(dry, mixed, sampleRate);
+        if (Reverb.IsActive)
+        {
+            Reverb.Apply(dry, mixed, sampleRate);
+            FadeRoom(mixed, DryEnd(dry), (int)(RoomTail * sampleRate));
+        }
         // Five milliseconds of fade.
         return SilentTail.Trim(mixed.Interleaved(), 0, sampleRate / 200, 2);
+    }
+
+    // The last sample of the dry sound above -60 dB of its peak.
+    private static int DryEnd(MixBuffer dry)
+    {
+        double peak = 0.0;
+        for (int i = 0; i < dry.Length; i++)
+        {
+            peak = Math.Max(peak, Math.Max(Math.Abs(dry.Left[i]), Math.Abs(dry.Right[i])));
+        }
+        int end = dry.Length - 1;
+        while (end > 0 && Math.Abs(dry.Left[end]) <= peak * 0.001 && Math.Abs(dry.Right[end]) <= peak * 0.001)
+        {
+            end--;
+        }
+        return end;
+    }
+
+    // The room fades out over its tail after the dry sound, then is silent.
+    private static void FadeRoom(MixBuffer mixed, int dryEnd, int tail)
+    {
+        for (int i = dryEnd + 1; i < mixed.Length; i++)
+        {
+            double k = tail > 0 ? Math.Max(0.0, 1.0 - (double)(i - dryEnd) / tail) : 0.0;
+            mixed.Left[i] *= k * k;
+            mixed.Right[i] *= k * k;
+        }
     }
 
     internal static SfxLayer ReadLayer(ParamReader args, uint index)
