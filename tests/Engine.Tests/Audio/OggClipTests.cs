@@ -86,6 +86,39 @@ public class OggClipTests : IDisposable
         Assert.Equal(first, chunk);
     }
 
+    [Theory]
+    [InlineData("title")]
+    [InlineData("overworld")]
+    [InlineData("town")]
+    [InlineData("forest")]
+    [InlineData("cave")]
+    [InlineData("dungeon")]
+    [InlineData("boss")]
+    [InlineData("gameover")]
+    [InlineData("credits")]
+    public void ALoopingPieceDecodedAsTheGameDoesHasNoClickAtItsSeam(string piece)
+    {
+        // The encoder is lossy: the seam the synthesiser made smooth must survive it.
+        AudioClip clip = AssetStore.LoadAudioClip("NoStream/0/Music/" + piece)!;
+        short[] all = new short[clip.samples * clip.channels];
+        using (OggDecoder decoder = clip.OpenStream())
+        {
+            Assert.Equal(all.Length, decoder.Read(all, 0, all.Length));
+        }
+        for (int c = 0; c < clip.channels; c++)
+        {
+            int At(int frame) => all[(frame < 0 ? clip.samples + frame : frame) * clip.channels + c];
+            int local = 0;
+            for (int k = 0; k < 32; k++)
+            {
+                local = Math.Max(local, Math.Abs(At(k + 1) - At(k)));
+                local = Math.Max(local, Math.Abs(At(-1 - k) - At(-2 - k)));
+            }
+            int seam = Math.Abs(At(-1) - At(0));
+            Assert.True(seam <= 2 * local + 64, piece + " jumps by " + seam + " at the seam on channel " + c);
+        }
+    }
+
     [Fact]
     public void TakingStreamedFramesForAPlayingLoopAllocatesNothing()
     {
