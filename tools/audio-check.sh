@@ -3,6 +3,9 @@
 # tone must land in the written file (not silent); with the null driver, and with a driver that
 # cannot open, the probe must still run to the end (the latter on the silent fallback). Each check
 # runs twice: on the sound output alone, and through the game window's start-up under Xvfb.
+# Then the streamed title music through the output, and the game itself in the real window on the
+# beach: its music alone, its sword swings alone (the debug options mute the other kind), and both.
+# With an argument, the recordings are kept in that folder.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,6 +22,7 @@ dotnet build tools/AudioProbe -v q -nologo -m:4 >/dev/null
 probe=tools/AudioProbe/bin/Debug/net10.0/AudioProbe.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+keep=${1:-}
 
 check_mode() {
   local mode=$1
@@ -57,14 +61,46 @@ check_mode() {
 check_mode output
 check_mode window
 
-# 4. The game's own title music, played by the desktop output, is in the recording.
+# 4. The game's own title music (Ogg Vorbis, streamed), played by the desktop output, is in the recording.
 echo "== title music"
 rm -f "$work/out.wav"
-out=$(ALSOFT_CONF="$work/wave.conf" dotnet "$probe" assets/0/Music/title.wav 4)
+out=$(ALSOFT_CONF="$work/wave.conf" dotnet "$probe" assets/0/Music/title.ogg 4)
 echo "$out"
+grep -q "streamed" <<<"$out" || { echo "FAIL: the title music is not streamed"; exit 1; }
 stats=$(sox "$work/out.wav" -n stat 2>&1 || true)
 rms=$(awk '/RMS +amplitude/ {print $3}' <<<"$stats")
 echo "title recording: RMS $rms"
 awk -v r="$rms" 'BEGIN { exit !(r > 0.01) }' || { echo "FAIL: the title music recording is silent"; exit 1; }
+
+# 5. The game in the real window, straight into play on the beach, swinging the sword three times.
+dotnet build -c Release src/Farhold.Desktop -v q -nologo >/dev/null
+game=src/Farhold.Desktop/bin/Release/net10.0/Farhold.Desktop.dll
+printf '# three sword swings on the beach\n150 Space\n200 Space\n250 Space\n' > "$work/swing.txt"
+play() {
+  local name=$1 debug=$2
+  printf '%s\n' "$debug" > "$work/$name.json"
+  rm -f "$work/out.wav"
+  ALSOFT_CONF="$work/wave.conf" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$work/data-$name" \
+    --debug "$work/$name.json" --input "$work/swing.txt" --frames 420 >/dev/null
+  test -s "$work/out.wav" || { echo "FAIL ($name): the window wrote no recording"; exit 1; }
+  sox "$work/out.wav" -b 16 -e signed "$work/$name.wav" 2>/dev/null
+  if [ -n "$keep" ]; then mkdir -p "$keep" && cp "$work/$name.wav" "$keep/"; fi
+  stats=$(sox "$work/$name.wav" -n stat 2>&1 || true)
+  echo "$name: length $(awk '/Length/ {print $3}' <<<"$stats") s, RMS $(awk '/RMS +amplitude/ {print $3}' <<<"$stats"), peak $(awk '/Maximum amplitude/ {print $3}' <<<"$stats")"
+}
+beach='"bEnabled": true, "stateName": "Gameplay", "mapId": "Gullreach/Overworld/Beach"'
+echo "== the game window"
+play music "{ $beach, \"bMuteSfx\": true }"
+rms=$(sox "$work/music.wav" -n stat 2>&1 | awk '/RMS +amplitude/ {print $3}')
+awk -v r="$rms" 'BEGIN { exit !(r > 0.01) }' || { echo "FAIL: no music in the window's recording"; exit 1; }
+play sword "{ $beach, \"bMuteMusic\": true }"
+# Each swing is a burst: count the 50 ms stretches that rise out of silence.
+bursts=$(sox "$work/sword.wav" -c 1 -t dat - 2>/dev/null | awk -v rate="$(soxi -r "$work/sword.wav")" '
+  /^;/ { next }
+  { s += $2 * $2; n++; if (n == int(rate / 20)) { r = sqrt(s / n); if (r > 0.02 && !loud) c++; loud = r > 0.02; s = 0; n = 0 } }
+  END { print c + 0 }')
+echo "sword bursts: $bursts"
+[ "$bursts" -ge 3 ] || { echo "FAIL: the window's recording does not have the three sword swings"; exit 1; }
+play both "{ $beach }"
 
 echo "audio check: passed"

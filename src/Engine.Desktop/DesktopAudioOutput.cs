@@ -1,10 +1,14 @@
 using System;
 using System.Collections.Generic;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop;
 
-/// <summary>Sound through the framework's OpenAL device: one sound effect per clip, one instance per source.</summary>
+/// <summary>
+/// Sound through the framework's OpenAL device: one sound effect per clip and one instance per source;
+/// a streamed clip (music) instead plays through a queue that its voice refills with decoded chunks.
+/// </summary>
 public sealed class DesktopAudioOutput : AudioOutput
 {
     // The device takes these rates; clips outside are resampled once when first played.
@@ -40,6 +44,10 @@ public sealed class DesktopAudioOutput : AudioOutput
 
     public override AudioVoice CreateVoice(AudioSource source, AudioClip clip)
     {
+        if (clip.isStreamed)
+        {
+            return new StreamingVoice(this, clip);
+        }
         SoundEffect? effect = Acquire(clip);
         return new DesktopVoice(this, clip, effect);
     }
@@ -47,6 +55,12 @@ public sealed class DesktopAudioOutput : AudioOutput
     public override void SetMasterVolume(float volume)
     {
         SoundEffect.MasterVolume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>Refills the streaming queues; the window's loop does this every frame, a program without one calls it.</summary>
+    public override void Pump()
+    {
+        FrameworkDispatcher.Update();
     }
 
     public override void Shutdown()
@@ -108,6 +122,119 @@ public sealed class DesktopAudioOutput : AudioOutput
             this.effect = effect;
             this.holders = holders;
         }
+    }
+
+    /// <summary>A streamed clip's playback: whenever the device's queue runs low it takes decoded chunks from the stream.</summary>
+    private sealed class StreamingVoice : AudioVoice
+    {
+        // Three quarter-second chunks queued: music survives a long frame without a gap.
+        private const int QueuedChunks = 3;
+
+        private readonly AudioClip clip;
+        private readonly StreamingPcm? stream;
+        private readonly short[] pcm;
+        private readonly byte[] bytes;
+        private readonly EventHandler<EventArgs> onBufferNeeded;
+        private DynamicSoundEffectInstance? instance;
+
+        public StreamingVoice(DesktopAudioOutput owner, AudioClip clip) : base(owner)
+        {
+            this.clip = clip;
+            pcm = new short[StreamingPcm.ChunkFrames * clip.channels];
+            bytes = new byte[pcm.Length * 2];
+            onBufferNeeded = OnBufferNeeded;
+            if (clip.frequency < MinimumRate || clip.frequency > MaximumRate)
+            {
+                return;
+            }
+            stream = new StreamingPcm(clip);
+            instance = new DynamicSoundEffectInstance(clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            instance.BufferNeeded += onBufferNeeded;
+        }
+
+        public override void Play(bool loop, float volume)
+        {
+            if (instance == null || stream == null)
+            {
+                return;
+            }
+            instance.Stop();
+            stream.Restart(loop);
+            instance.Volume = volume;
+            Fill();
+            try
+            {
+                instance.Play();
+            }
+            catch (InstancePlayLimitException)
+            {
+                // Every device voice is busy: the music is skipped rather than failing the frame.
+            }
+        }
+
+        public override void Stop()
+        {
+            instance?.Stop();
+            stream?.Halt();
+        }
+
+        public override void Pause() => instance?.Pause();
+
+        public override void Resume() => instance?.Resume();
+
+        public override void SetVolume(float volume)
+        {
+            if (instance != null)
+            {
+                instance.Volume = volume;
+            }
+        }
+
+        public override void SetLoop(bool loop)
+        {
+            stream?.SetLoop(loop);
+        }
+
+        public override void Release()
+        {
+            if (instance == null)
+            {
+                return;
+            }
+            instance.BufferNeeded -= onBufferNeeded;
+            instance.Stop();
+            instance.Dispose();
+            instance = null;
+            stream?.Dispose();
+        }
+
+        private void OnBufferNeeded(object? sender, EventArgs e)
+        {
+            if (instance != null && instance.State == SoundState.Playing)
+            {
+                Fill();
+            }
+        }
+
+        private void Fill()
+        {
+            while (instance!.PendingBufferCount < QueuedChunks)
+            {
+                int got = stream!.Take(pcm, pcm.Length);
+                if (got == 0)
+                {
+                    return;
+                }
+                for (int i = 0; i < got; i++)
+                {
+                    bytes[2 * i] = (byte)pcm[i];
+                    bytes[2 * i + 1] = (byte)(pcm[i] >> 8);
+                }
+                instance.SubmitBuffer(bytes, 0, got * 2);
+            }
+        }
+
+        public override string ToString() => clip.name;
     }
 
     private sealed class DesktopVoice : AudioVoice

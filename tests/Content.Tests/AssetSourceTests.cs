@@ -59,7 +59,8 @@ public sealed class AssetSourceTests
             {
                 continue;
             }
-            if (key.EndsWith(".wav", StringComparison.Ordinal) && (key.StartsWith("0/Music/", StringComparison.Ordinal) || key.StartsWith("0/Sfx/", StringComparison.Ordinal)))
+            if ((key.StartsWith("0/Music/", StringComparison.Ordinal) && key.EndsWith(".ogg", StringComparison.Ordinal))
+                || (key.StartsWith("0/Sfx/", StringComparison.Ordinal) && key.EndsWith(".wav", StringComparison.Ordinal)))
             {
                 // The sound builder's tests match these against their sources.
                 continue;

@@ -117,14 +117,15 @@ public sealed class SynthTests
     public void WavFilesRoundTripWithACanonicalHeader()
     {
         short[] samples = [0, 1, -1, 32767, -32767, 1234];
-        byte[] bytes = WavFile.Encode(samples, 22050);
+        byte[] bytes = WavFile.Encode(samples, 32000, 2);
         Assert.Equal(44 + 12, bytes.Length);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(44100, BitConverter.ToInt32(bytes, 28));
-        Assert.True(WavFile.TryDecode(bytes, out short[] back, out int rate));
-        Assert.Equal(22050, rate);
+        Assert.Equal(128000, BitConverter.ToInt32(bytes, 28));
+        Assert.Equal(4, BitConverter.ToInt16(bytes, 32));
+        Assert.True(WavFile.TryDecode(bytes, out short[] back, out int rate, out int channels));
+        Assert.Equal((32000, 2), (rate, channels));
         Assert.Equal(samples, back);
-        Assert.False(WavFile.TryDecode(bytes.AsSpan(0, bytes.Length - 2), out _, out _));
+        Assert.False(WavFile.TryDecode(bytes.AsSpan(0, bytes.Length - 2), out _, out _, out _));
     }
 
     [Fact]
@@ -150,10 +151,11 @@ public sealed class SynthTests
         Song song = Song.Parse(TailSong + "loop 0", "tail");
         short[] s = Leveller.Level(song.Render(22050, out int loopStart), -21.0);
         Assert.Equal(0, loopStart);
-        Assert.Equal(22050 * 2, s.Length);
+        Assert.Equal(22050 * 2 * 2, s.Length);
         // The first half has no note of its own: what sounds there is the wrapped tail.
-        Assert.True(Math.Abs((int)s[100]) > 100);
-        Assert.True(Math.Abs(s[^1] - s[0]) <= AssetTests.SeamAllowance(s));
+        Assert.True(Math.Abs((int)s[200]) > 100);
+        short[] left = AssetTests.Channel(s, 2, 0);
+        Assert.True(Math.Abs(left[^1] - left[0]) <= AssetTests.SeamAllowance(left));
     }
 
     [Fact]
@@ -161,8 +163,143 @@ public sealed class SynthTests
     {
         Song song = Song.Parse(TailSong + "loop none", "tail");
         short[] s = Leveller.Level(song.Render(22050, out _), -21.0);
-        Assert.True(s.Length > 22050 * 2);
+        Assert.True(s.Length > 22050 * 2 * 2);
         Assert.Equal(0, s[100]);
         Assert.Equal(0, s[^1]);
+    }
+
+    private static double[] Tone(string patchWords, string note, double gate)
+    {
+        Patch patch = new ParamReader(patchWords.Split(' '), "t").ReadPatch(null);
+        Assert.True(NoteName.TryParseNote(note, out double pitch));
+        return ToneRenderer.Render(patch, [pitch], gate, double.MaxValue, 32000, 5);
+    }
+
+    /// <summary>Frequency from the strongest self-similarity within an octave around the expected period.</summary>
+    private static double PeriodHz(double[] x, int rate, double from, double expectedHz)
+    {
+        int start = (int)(from * rate);
+        int window = rate / 10;
+        double expected = rate / expectedHz;
+        double best = double.NegativeInfinity;
+        int bestLag = 0;
+        for (int lag = (int)(expected * 0.7); lag <= (int)(expected * 1.4); lag++)
+        {
+            double sum = 0.0;
+            for (int i = start; i < start + window; i++)
+            {
+                sum += x[i] * x[i + lag];
+            }
+            if (sum > best)
+            {
+                best = sum;
+                bestLag = lag;
+            }
+        }
+        // A parabola through the peak and its neighbours finds the period between samples.
+        double Corr(int lag)
+        {
+            double sum = 0.0;
+            for (int i = start; i < start + window; i++)
+            {
+                sum += x[i] * x[i + lag];
+            }
+            return sum;
+        }
+        double a = Corr(bestLag - 1);
+        double b = Corr(bestLag);
+        double c = Corr(bestLag + 1);
+        double shift = 0.5 * (a - c) / (a - 2.0 * b + c);
+        return rate / (bestLag + shift);
+    }
+
+    private static double Rms(double[] x, int from, int to)
+    {
+        double sum = 0.0;
+        for (int i = from; i < to; i++)
+        {
+            sum += x[i] * x[i];
+        }
+        return Math.Sqrt(sum / (to - from));
+    }
+
+    [Theory]
+    [InlineData("A4", 440.0)]
+    [InlineData("E2", 82.41)]
+    [InlineData("C6", 1046.5)]
+    public void APluckedStringRingsAtItsPitchAndDiesAway(string note, double hz)
+    {
+        double[] x = Tone("pluck damp=0.6 ring=1 env=0.001,0,1,0.05", note, 0.8);
+        // Within a tenth of a semitone: a flat string is heard against the band.
+        Assert.Equal(hz, PeriodHz(x, 32000, 0.1, hz), hz * 0.005);
+        Assert.True(Rms(x, 22400, 25600) < 0.3 * Rms(x, 0, 3200), "the string does not decay");
+    }
+
+    [Fact]
+    public void FmWithoutModulationIsASineAndWithItGainsOvertones()
+    {
+        double[] plain = Tone("fm index=0 env=0.001,0,1,0.01", "A4", 0.2);
+        double[] sine = Tone("sine env=0.001,0,1,0.01", "A4", 0.2);
+        Assert.Equal(sine.Length, plain.Length);
+        for (int i = 0; i < sine.Length; i++)
+        {
+            Assert.Equal(sine[i], plain[i], 1e-9);
+        }
+        // A bright strike: the modulated tone's wave bends far more sharply than the sine.
+        double[] bell = Tone("fm ratio=3.5 index=4 env=0.001,0,1,0.01", "A4", 0.2);
+        Assert.True(Steepness(bell) > 2.0 * Steepness(sine));
+    }
+
+    private static double Steepness(double[] x)
+    {
+        double sum = 0.0;
+        for (int i = 1; i < x.Length; i++)
+        {
+            sum += Math.Abs(x[i] - x[i - 1]);
+        }
+        return sum;
+    }
+
+    [Theory]
+    [InlineData(-1.0, 0.0)]
+    [InlineData(0.0, 1.0)]
+    [InlineData(0.5, 2.414)]
+    public void APannedVoiceSitsOnItsSide(double pan, double rightOverLeft)
+    {
+        Song song = Song.Parse("tempo 120\ninstrument i sine env=0.01,0.1,0.8,0.1\nvoice a i pan=" + pan.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "\nsection A\n a C5*16\norder A\nloop none", "pan");
+        double[] s = song.Render(32000, out _);
+        double left = 0.0;
+        double right = 0.0;
+        for (int i = 0; i < s.Length; i += 2)
+        {
+            left += s[i] * s[i];
+            right += s[i + 1] * s[i + 1];
+        }
+        if (rightOverLeft == 0.0)
+        {
+            Assert.True(right < 1e-12 * left);
+            return;
+        }
+        Assert.Equal(rightOverLeft, Math.Sqrt(right / left), 0.01);
+    }
+
+    // One short note at the very end of the piece: what sounds at its start can only be the room's tail.
+    private const string RoomSong = "tempo 120\nreverb size=0.8 damp=0.3\ninstrument i sine env=0.001,0.02,0.5,0.01 gate=0.5\nvoice a i rev=1\n"
+        + "section A\n a .*15 C5\norder A\n";
+
+    [Fact]
+    public void TheRoomOfALoopRingsOnIntoItsStart()
+    {
+        Song looped = Song.Parse(RoomSong + "loop 0", "room");
+        double[] s = looped.Render(32000, out _);
+        Assert.Equal(32000 * 2 * 2, s.Length);
+        Assert.True(Math.Abs(s[2000]) + Math.Abs(s[2001]) > 1e-4, "no room at the loop start");
+        // Left and right rooms differ: the tail is spread.
+        Assert.NotEqual(s[4000], s[4001]);
+        Song once = Song.Parse(RoomSong + "loop none", "room");
+        double[] t = once.Render(32000, out _);
+        Assert.Equal(0.0, t[2000]);
+        Assert.True(t.Length > s.Length, "a piece that plays once rings out past its last step");
     }
 }

@@ -8,8 +8,8 @@ using Engine.Desktop;
 namespace AudioProbe;
 
 /// <summary>
-/// Opens the desktop sound output, plays a tone (or a WAV file) for a while and says which output it got.
-/// Usage: AudioProbe [--window] [file.wav] [seconds]. With --window the sound goes through the game
+/// Opens the desktop sound output, plays a tone (or a WAV or Ogg Vorbis file) for a while and says which output it got.
+/// Usage: AudioProbe [--window] [file.wav|file.ogg] [seconds]. With --window the sound goes through the game
 /// window's start-up and frame loop instead of the output alone.
 /// </summary>
 internal static class Program
@@ -20,13 +20,13 @@ internal static class Program
     {
         bool window = args.Length > 0 && args[0] == "--window";
         string[] rest = window ? args[1..] : args;
-        string? file = rest.Length > 0 && rest[0].EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? rest[0] : null;
+        string? file = rest.Length > 0 && (rest[0].EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || rest[0].EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) ? rest[0] : null;
         string? secondsText = rest.Length > (file == null ? 0 : 1) ? rest[^1] : null;
         float seconds = secondsText != null && float.TryParse(secondsText, CultureInfo.InvariantCulture, out float s) ? s : 1f;
         AudioClip? clip = file != null ? LoadWav(file) : Tone(440f, seconds);
         if (clip == null)
         {
-            Console.Error.WriteLine("not a readable WAV file: " + file);
+            Console.Error.WriteLine("not a readable sound file: " + file);
             return 2;
         }
         return window ? RunWindow(clip, seconds) : RunOutput(clip, seconds);
@@ -36,7 +36,13 @@ internal static class Program
     {
         AudioOutput.current = DesktopAudioOutput.OpenOrSilent();
         AudioSource source = Start(clip, seconds);
-        Thread.Sleep(TimeSpan.FromSeconds(seconds + 0.25));
+        // Without a game loop the streamed queue is refilled here, as the window's frames would.
+        DateTime end = DateTime.UtcNow + TimeSpan.FromSeconds(seconds + 0.25);
+        while (DateTime.UtcNow < end)
+        {
+            AudioOutput.current.Pump();
+            Thread.Sleep(10);
+        }
         source.Stop();
         // Let the device drain the stop before it closes.
         Thread.Sleep(100);
@@ -65,7 +71,7 @@ internal static class Program
         source.clip = clip;
         source.loop = clip.length < seconds;
         source.Play();
-        Console.WriteLine($"playing {clip.name}: {clip.length:0.###} s, {clip.frequency} Hz, {clip.channels} channel(s)");
+        Console.WriteLine($"playing {clip.name}: {clip.length:0.###} s, {clip.frequency} Hz, {clip.channels} channel(s){(clip.isStreamed ? ", streamed" : "")}");
         return source;
     }
 

@@ -11,6 +11,8 @@ public static class AssetStore
     /// <summary>Key prefix that names the non-streamed part of the store; the folder tree is shared.</summary>
     internal const string NoStreamPrefix = "NoStream/";
     private static readonly string[] textExtensions = { ".json", ".txt" };
+    // Music is stored compressed; effects as PCM. A key names either.
+    private static readonly string[] audioExtensions = { ".ogg", ".wav" };
     private static readonly Dictionary<string, WeakReference<Texture>> textures = new();
     [KeptAcrossResets("the host points the store; a boot sets it from its launch options")]
     private static string? rootPath;
@@ -92,10 +94,11 @@ public static class AssetStore
     public static byte[]? LoadBytes(string? key, string extension)
     {
         string? path = FindFile(key, new[] { extension });
-        if (path == null)
-        {
-            return null;
-        }
+        return path == null ? null : ReadBytes(path);
+    }
+
+    private static byte[]? ReadBytes(string path)
+    {
         try
         {
             return File.ReadAllBytes(path);
@@ -158,11 +161,20 @@ public static class AssetStore
         return file?.ToMaterial();
     }
 
-    /// <summary>A sound from a ".wav" file (8/16-bit PCM), or null when missing or not readable.</summary>
+    /// <summary>
+    /// A sound from an ".ogg" file (Ogg Vorbis, streamed while it plays) or else a ".wav" file (8/16-bit
+    /// PCM), or null when missing or not readable.
+    /// </summary>
     public static AudioClip? LoadAudioClip(string? key)
     {
-        byte[]? bytes = LoadBytes(key, ".wav");
-        return bytes == null ? null : WavReader.Read(bytes, StripPrefix(key!));
+        string? path = FindFile(key, audioExtensions);
+        byte[]? bytes = path == null ? null : ReadBytes(path);
+        if (bytes == null)
+        {
+            return null;
+        }
+        string name = StripPrefix(key!);
+        return path!.EndsWith(".ogg", StringComparison.Ordinal) ? AudioClip.FromOgg(bytes, name) : WavReader.Read(bytes, name);
     }
 
     /// <summary>Drops cache entries of pictures nothing holds any more.</summary>

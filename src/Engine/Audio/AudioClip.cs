@@ -3,7 +3,10 @@ using System.Threading;
 
 namespace Engine;
 
-/// <summary>A sound held in memory as interleaved 16-bit PCM frames at its own rate.</summary>
+/// <summary>
+/// A sound at its own rate: either interleaved 16-bit PCM frames held in memory, or (music) an Ogg
+/// Vorbis stream held compressed and decoded in chunks while it plays.
+/// </summary>
 public sealed class AudioClip
 {
     [KeptAcrossResets("ids stay unique for the whole process")]
@@ -15,16 +18,50 @@ public sealed class AudioClip
     internal readonly short[] data;
     internal readonly int id = Interlocked.Increment(ref nextId);
 
+    /// <summary>The compressed stream of a streamed clip; null for one held as PCM.</summary>
+    internal readonly byte[]? encoded;
+    private readonly int frames;
+
     internal AudioClip(string name, short[] data, int channels, int frequency)
     {
         this.name = name;
         this.data = data;
         this.channels = channels;
         this.frequency = frequency;
+        frames = data.Length / channels;
+    }
+
+    private AudioClip(string name, byte[] encoded, int channels, int frequency, int frames)
+    {
+        this.name = name;
+        this.encoded = encoded;
+        data = Array.Empty<short>();
+        this.channels = channels;
+        this.frequency = frequency;
+        this.frames = frames;
+    }
+
+    /// <summary>A clip of the Ogg Vorbis stream in the bytes, decoded while it plays; null when they are no such stream.</summary>
+    internal static AudioClip? FromOgg(byte[] encoded, string name)
+    {
+        if (!OggDecoder.TryReadInfo(encoded, out int channels, out int rate, out int frames))
+        {
+            return null;
+        }
+        return new AudioClip(name, encoded, channels, rate, frames);
+    }
+
+    /// <summary>True when the clip is decoded in chunks while it plays rather than held as PCM.</summary>
+    public bool isStreamed => encoded != null;
+
+    /// <summary>A decoder at the start of a streamed clip's sound; each playing voice has its own.</summary>
+    internal OggDecoder OpenStream()
+    {
+        return new OggDecoder(encoded ?? throw new InvalidOperationException(name + " is not streamed"));
     }
 
     /// <summary>Number of sample frames (one value per channel each).</summary>
-    public int samples => data.Length / channels;
+    public int samples => frames;
 
     /// <summary>Duration in seconds.</summary>
     public float length => samples / (float)frequency;
@@ -52,10 +89,29 @@ public sealed class AudioClip
             return false;
         }
         int start = offsetSamples * channels;
+        if (encoded != null)
+        {
+            return GetStreamedData(destination, offsetSamples);
+        }
         int count = Math.Min(destination.Length, data.Length - start);
         for (int i = 0; i < count; i++)
         {
             destination[i] = data[start + i] / 32768f;
+        }
+        return true;
+    }
+
+    private bool GetStreamedData(float[] destination, int offsetSamples)
+    {
+        using OggDecoder decoder = OpenStream();
+        decoder.Seek(offsetSamples);
+        int count = Math.Min(destination.Length, (samples - offsetSamples) * channels);
+        count -= count % channels;
+        short[] pcm = new short[count];
+        int got = decoder.Read(pcm, 0, count);
+        for (int i = 0; i < got; i++)
+        {
+            destination[i] = pcm[i] / 32768f;
         }
         return true;
     }

@@ -25,6 +25,11 @@ public abstract class AudioOutput
     /// <summary>The volume every voice is scaled by, 0 to 1.</summary>
     public abstract void SetMasterVolume(float volume);
 
+    /// <summary>Hands queued work (such as refilling streamed music) to the device outside a game loop; nothing here.</summary>
+    public virtual void Pump()
+    {
+    }
+
     /// <summary>Lets device resources go at the end of the run.</summary>
     public virtual void Shutdown()
     {

@@ -133,7 +133,7 @@ public sealed partial class AudioSourceManager : Component
         return asset;
     }
 
-    private static bool IsMutedByDebug(bool bMusic)
+    internal static bool IsMutedByDebug(bool bMusic)
     {
         Json.Debug? debug = Settings.bDebugMode ? Settings.jsonDebug : null;
         return debug != null && (bMusic ? debug.bMuteMusic : debug.bMuteSfx);

@@ -198,6 +198,25 @@ public class AudioSourceManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true, 0f)]
+    [InlineData(true, false, 1f)]
+    [InlineData(false, true, 1f)]
+    public void TheWorldsMusicPlayerIsMutedLikeAnyMusic(bool debug, bool muteMusic, float volume)
+    {
+        Settings.bDebugMode = debug;
+        Settings.jsonDebug = new Farhold.Json.Debug { bEnabled = debug, bMuteMusic = muteMusic };
+        Farhold.States.Gameplay.AudibleMusicPlayer player = new("Gameplay") { clip = AssetResources.LoadAudioClip(Farhold.Directories.music + "title") };
+        player.Play();
+        List<AudioSource> sources = new();
+        SceneGraph.FindObjectsOfType(sources);
+        AudioSource? music = sources.Find(s => s.gameObject.name == "MusicGameplay");
+        Assert.NotNull(music);
+        Assert.True(music!.isPlaying);
+        Assert.Equal(volume, music.volume);
+        player.Unload();
+    }
+
+    [Theory]
     [InlineData(true, 0.75f)]
     [InlineData(false, 0f)]
     public void TheSoundSettingSetsTheListenerVolume(bool on, float volume)

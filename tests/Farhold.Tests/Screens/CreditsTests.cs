@@ -128,6 +128,19 @@ public class CreditsTests : FrontEndFixture
         RunUntil(() => Scene.stateName == "Title", 60);
     }
 
+    [Fact]
+    public void TheCreditsMusicLastsAsLongAsTheRoll()
+    {
+        // The shipped roll on the English credits; a longer roll needs a longer piece.
+        Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
+        float rollSeconds = credits.distance / Farhold.States.Credits.State.scrollSpeed;
+        Asset? music = credits.music;
+        Assert.NotNull(music);
+        AudioClip clip = music!.audioClip!;
+        Assert.True(clip.isStreamed, "the credits music is not streamed");
+        Assert.InRange(clip.length, rollSeconds - 1f, rollSeconds + 1.5f);
+    }
+
     private static Label FindLine(Farhold.States.Credits.State credits, string text)
     {
         foreach (Label label in Labels(credits))

@@ -5,9 +5,10 @@ using Farhold.Tools.Sound;
 namespace Farhold.Tools.Sound.Build;
 
 /// <summary>
-/// Builds the game's sounds: content/audio → assets/0/Music and assets/0/Sfx.
-/// "--check" compares without writing, "--measure" prints each clip's length and levels,
-/// "--only=a,b" limits the run to some clips.
+/// Builds the game's sounds: content/audio → assets/0/Music (Ogg Vorbis) and assets/0/Sfx (WAV).
+/// "--check" compares without writing (and without the encoder: music is checked against the
+/// record of what each .ogg was encoded from), "--measure" prints each clip's length and levels,
+/// "--only=a,b" limits the run to some clips, "--pcm=DIR" also writes every clip's PCM there as WAV.
 /// </summary>
 public static class Program
 {
@@ -47,10 +48,25 @@ public static class Program
         }
         double seconds = watch.Elapsed.TotalSeconds;
         int problems = only == null ? ReportMissing(clips) : 0;
-        problems += check ? Compare(clips, assets, only == null) : Write(clips, assets);
+        string manifestPath = Path.Combine(root, MusicManifest.RepoPath);
+        MusicManifest manifest = MusicManifest.Parse(File.Exists(manifestPath) ? File.ReadAllText(manifestPath) : null);
+        problems += check ? Compare(clips, assets, manifest, only == null) : Write(clips, assets, manifest, manifestPath, only == null);
         if (measure)
         {
             PrintMeasures(clips);
+        }
+        foreach (string arg in args)
+        {
+            if (arg.StartsWith("--pcm=", StringComparison.Ordinal))
+            {
+                // The PCM the music is encoded from, to listen to or measure before encoding.
+                string dir = Path.GetFullPath(arg["--pcm=".Length..]);
+                Directory.CreateDirectory(dir);
+                foreach (BuiltClip clip in clips)
+                {
+                    File.WriteAllBytes(Path.Combine(dir, clip.Name + ".wav"), clip.Wav);
+                }
+            }
         }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clips in {1:F1} s{2}", clips.Length, seconds, problems > 0 ? ", " + problems + " problem(s)" : ""));
         return problems > 0 ? 1 : 0;
@@ -83,58 +99,120 @@ public static class Program
         return missing;
     }
 
-    private static int Write(BuiltClip[] clips, string assets)
+    private static int Write(BuiltClip[] clips, string assets, MusicManifest manifest, string manifestPath, bool all)
     {
         int written = 0;
+        int failed = 0;
+        bool? encoder = null;
         foreach (BuiltClip clip in clips)
         {
             string path = Path.Combine(assets, clip.AssetPath);
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(clip.Wav))
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (clip.Kind == SoundKind.Sfx)
+            {
+                if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(clip.Wav))
+                {
+                    continue;
+                }
+                File.WriteAllBytes(path, clip.Wav);
+                written++;
+                continue;
+            }
+            if (manifest.Problem(clip, assets) == null)
             {
                 continue;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, clip.Wav);
+            encoder ??= OggEncoder.IsAvailable();
+            if (encoder != true)
+            {
+                Console.Error.WriteLine("music changed but oggenc is missing (apt-get install vorbis-tools): " + clip.Name);
+                failed++;
+                continue;
+            }
+            if (!OggEncoder.Encode(clip.Name, clip.Wav, path))
+            {
+                failed++;
+                continue;
+            }
+            manifest.Entries[clip.Name] = new MusicManifest.Entry(clip.PcmHash, BuiltClip.Hash(File.ReadAllBytes(path)), clip.SampleRate, clip.Channels, Math.Round(clip.Measure.Seconds, 3));
             written++;
         }
+        if (all)
+        {
+            foreach (string stray in Strays(clips, assets))
+            {
+                File.Delete(stray);
+                Console.WriteLine("removed " + Path.GetRelativePath(assets, stray));
+            }
+            foreach (string name in manifest.Entries.Keys.ToArray())
+            {
+                if (!Array.Exists(clips, c => c.Kind == SoundKind.Music && c.Name == name))
+                {
+                    manifest.Entries.Remove(name);
+                }
+            }
+        }
+        string text = manifest.Write();
+        if (!File.Exists(manifestPath) || File.ReadAllText(manifestPath) != text)
+        {
+            File.WriteAllText(manifestPath, text);
+        }
         Console.WriteLine(written + " file(s) written");
-        return 0;
+        return failed;
     }
 
-    private static int Compare(BuiltClip[] clips, string assets, bool all)
+    private static int Compare(BuiltClip[] clips, string assets, MusicManifest manifest, bool all)
     {
         int stale = 0;
-        HashSet<string> expected = new(StringComparer.Ordinal);
         foreach (BuiltClip clip in clips)
         {
             string path = Path.Combine(assets, clip.AssetPath);
-            expected.Add(Path.GetFullPath(path));
-            if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(clip.Wav))
+            string? problem = clip.Kind == SoundKind.Music
+                ? manifest.Problem(clip, assets)
+                : File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(clip.Wav) ? null : "out of date: " + clip.AssetPath;
+            if (problem != null)
             {
-                Console.Error.WriteLine("out of date: " + clip.AssetPath);
+                Console.Error.WriteLine(problem);
                 stale++;
             }
         }
         if (all)
         {
-            foreach (string folder in new[] { "Music", "Sfx" })
+            foreach (string file in Strays(clips, assets))
             {
-                string dir = Path.Combine(assets, "0", folder);
-                if (!Directory.Exists(dir))
-                {
-                    continue;
-                }
-                foreach (string file in Directory.GetFiles(dir, "*.wav"))
-                {
-                    if (!expected.Contains(Path.GetFullPath(file)))
-                    {
-                        Console.Error.WriteLine("no description for " + Path.GetRelativePath(assets, file));
-                        stale++;
-                    }
-                }
+                Console.Error.WriteLine("no description for " + Path.GetRelativePath(assets, file));
+                stale++;
             }
         }
         return stale;
+    }
+
+    /// <summary>Files in the sound folders that no description builds (such as a piece's old WAV).</summary>
+    private static List<string> Strays(BuiltClip[] clips, string assets)
+    {
+        HashSet<string> expected = new(StringComparer.Ordinal);
+        foreach (BuiltClip clip in clips)
+        {
+            expected.Add(Path.GetFullPath(Path.Combine(assets, clip.AssetPath)));
+        }
+        List<string> strays = [];
+        foreach (string folder in new[] { "Music", "Sfx" })
+        {
+            string dir = Path.Combine(assets, "0", folder);
+            if (!Directory.Exists(dir))
+            {
+                continue;
+            }
+            foreach (string file in Directory.GetFiles(dir))
+            {
+                if (!expected.Contains(Path.GetFullPath(file)))
+                {
+                    strays.Add(file);
+                }
+            }
+        }
+        strays.Sort(StringComparer.Ordinal);
+        return strays;
     }
 
     private static void PrintMeasures(BuiltClip[] clips)
@@ -148,6 +226,6 @@ public static class Program
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:F2} | {3:F1} | {4:F1} |", clip.Kind, clip.Name, m.Seconds, m.PeakDb, m.RmsDb));
             bytes += clip.Wav.Length;
         }
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "total {0:F1} MB", bytes / 1048576.0));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "total PCM {0:F1} MB", bytes / 1048576.0));
     }
 }

@@ -1,10 +1,10 @@
 namespace Farhold.Tools.Sound;
 
-/// <summary>Length and levels of a finished clip; levels in dBFS (0 = full scale).</summary>
+/// <summary>Length and levels of a finished clip; levels in dBFS (0 = full scale) over all channels.</summary>
 public readonly record struct ClipMeasure(double Seconds, double PeakDb, double RmsDb)
 {
-    /// <summary>Measure 16-bit samples at a sample rate.</summary>
-    public static ClipMeasure Of(ReadOnlySpan<short> samples, int sampleRate)
+    /// <summary>Measure interleaved 16-bit samples of some channels at a sample rate.</summary>
+    public static ClipMeasure Of(ReadOnlySpan<short> samples, int sampleRate, int channels = 1)
     {
         int peak = 0;
         double sum = 0.0;
@@ -14,7 +14,7 @@ public readonly record struct ClipMeasure(double Seconds, double PeakDb, double 
             sum += (double)s * s;
         }
         double rms = samples.Length > 0 ? Math.Sqrt(sum / samples.Length) : 0.0;
-        return new ClipMeasure((double)samples.Length / sampleRate, ToDb(peak / 32768.0), ToDb(rms / 32768.0));
+        return new ClipMeasure((double)samples.Length / channels / sampleRate, ToDb(peak / 32768.0), ToDb(rms / 32768.0));
     }
 
     private static double ToDb(double amplitude)

@@ -25,6 +25,21 @@ public readonly record struct Echo(double Delay, double Feedback, double Mix)
         return Delay * (repeats + 1.0);
     }
 
+    /// <summary>Add the echo of both sides of send to output, wrapping round a looping buffer.</summary>
+    internal void Apply(MixBuffer send, MixBuffer output, int sampleRate)
+    {
+        if (send.Looping)
+        {
+            ApplyLooped(send.Left, output.Left, send.LoopStart, sampleRate);
+            ApplyLooped(send.Right, output.Right, send.LoopStart, sampleRate);
+        }
+        else
+        {
+            ApplyLinear(send.Left, output.Left, sampleRate);
+            ApplyLinear(send.Right, output.Right, sampleRate);
+        }
+    }
+
     /// <summary>Add the echo of input to output, both of the same length, in one pass.</summary>
     public void ApplyLinear(double[] input, double[] output, int sampleRate)
     {

@@ -1,27 +1,81 @@
 namespace Farhold.Tools.Sound;
 
 /// <summary>
-/// A buffer that tones are added into. In a looping buffer, whatever sounds past the end wraps
+/// A stereo buffer that tones are added into. In a looping buffer, whatever sounds past the end wraps
 /// round to the loop start, so the last note's tail is heard again at the start of the loop.
 /// </summary>
 internal sealed class MixBuffer
 {
     public MixBuffer(int length, int loopStart, bool looping)
     {
-        Data = new double[length];
+        Left = new double[length];
+        Right = new double[length];
         LoopStart = loopStart;
         Looping = looping;
     }
 
-    public double[] Data { get; }
+    public double[] Left { get; }
+
+    public double[] Right { get; }
+
+    public int Length => Left.Length;
 
     public int LoopStart { get; }
 
     public bool Looping { get; }
 
-    public void Add(int offset, double[] tone, double gain)
+    /// <summary>Add a mono tone at a stereo position (-1 left .. 1 right).</summary>
+    public void Add(int offset, double[] tone, double gain, double pan)
     {
-        int n = Data.Length;
+        (double l, double r) = PanGains(pan);
+        AddTo(Left, offset, tone, gain * l);
+        AddTo(Right, offset, tone, gain * r);
+    }
+
+    /// <summary>Add another buffer (the same length) scaled by gain.</summary>
+    public void Add(MixBuffer other, double gain)
+    {
+        for (int i = 0; i < Left.Length; i++)
+        {
+            Left[i] += other.Left[i] * gain;
+            Right[i] += other.Right[i] * gain;
+        }
+    }
+
+    /// <summary>Equal-power panning, scaled so the centre keeps full gain on both sides.</summary>
+    internal static (double Left, double Right) PanGains(double pan)
+    {
+        double angle = (Math.Clamp(pan, -1.0, 1.0) + 1.0) * 0.7853981633974483;
+        double c = DetMath.Sin(angle + 1.5707963267948966);
+        double s = DetMath.Sin(angle);
+        return (c * 1.4142135623730951, s * 1.4142135623730951);
+    }
+
+    /// <summary>The two channels interleaved, left first.</summary>
+    public double[] Interleaved()
+    {
+        double[] result = new double[Left.Length * 2];
+        for (int i = 0; i < Left.Length; i++)
+        {
+            result[2 * i] = Left[i];
+            result[2 * i + 1] = Right[i];
+        }
+        return result;
+    }
+
+    /// <summary>Add samples to one side (Left or Right of this buffer), wrapping like a tone.</summary>
+    public void AddSide(double[] side, int offset, double[] samples, double gain)
+    {
+        AddTo(side, offset, samples, gain);
+    }
+
+    private void AddTo(double[] data, int offset, double[] tone, double gain)
+    {
+        if (gain == 0.0)
+        {
+            return;
+        }
+        int n = data.Length;
         int loopLength = n - LoopStart;
         for (int i = 0; i < tone.Length; i++)
         {
@@ -36,7 +90,7 @@ internal sealed class MixBuffer
             }
             if (p >= 0)
             {
-                Data[p] += tone[i] * gain;
+                data[p] += tone[i] * gain;
             }
         }
     }

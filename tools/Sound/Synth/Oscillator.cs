@@ -7,14 +7,33 @@ namespace Farhold.Tools.Sound;
 internal struct Oscillator
 {
     private double phase;
+    private double modPhase;
     private double held;
     private NoiseSource noise;
 
-    public Oscillator(uint seed)
+    public Oscillator(uint seed, double startPhase = 0.0)
     {
-        phase = 0.0;
+        phase = startPhase;
+        modPhase = 0.0;
         noise = new NoiseSource(seed);
         held = noise.Next();
+    }
+
+    /// <summary>White noise, one new value a sample (breath).</summary>
+    public double NextNoise()
+    {
+        return noise.Next();
+    }
+
+    /// <summary>Next FM sample: a sine whose phase is pushed by a modulator at ratio times its frequency.</summary>
+    public double NextFm(double dt, double ratio, double index)
+    {
+        double value = DetMath.Sin(6.283185307179586 * phase + index * DetMath.Sin(6.283185307179586 * modPhase));
+        phase += dt;
+        phase -= Math.Floor(phase);
+        modPhase += dt * ratio;
+        modPhase -= Math.Floor(modPhase);
+        return value;
     }
 
     /// <summary>Next sample for a phase step dt (frequency / sample rate).</summary>

@@ -114,6 +114,16 @@ internal sealed class ParamReader
         p.HighPass = Number("hp", p.HighPass);
         p.HighPassEnd = Number("hpEnd", p.HighPassEnd);
         p.Gate = Number("gate", p.Gate);
+        p.Pan = Math.Clamp(Number("pan", p.Pan), -1.0, 1.0);
+        p.Unison = Math.Clamp((int)Number("unison", p.Unison), 1, 7);
+        p.Detune = Number("detune", p.Detune);
+        p.FmRatio = Number("ratio", p.FmRatio);
+        p.FmIndex = Number("index", p.FmIndex);
+        p.FmIndexEnd = Number("indexEnd", p.FmIndexEnd);
+        p.FmIndexTime = Number("indexTime", p.FmIndexTime);
+        p.Damp = Math.Clamp(Number("damp", p.Damp), 0.0, 1.0);
+        p.Ring = Number("ring", p.Ring);
+        p.Breath = Math.Clamp(Number("breath", p.Breath), 0.0, 1.0);
         return p;
     }
 

@@ -72,6 +72,36 @@ public sealed class Patch
     /// <summary>Fraction of the written note length that is held before release (music only).</summary>
     public double Gate { get; set; } = 0.9;
 
+    /// <summary>Stereo position -1 (left) to 1 (right).</summary>
+    public double Pan { get; set; }
+
+    /// <summary>Oscillators sounding each note, spread in pitch by Detune (a chorus, for pads and brass sections).</summary>
+    public int Unison { get; set; } = 1;
+
+    /// <summary>Cents between the outermost unison oscillators.</summary>
+    public double Detune { get; set; } = 12.0;
+
+    /// <summary>FM: modulator frequency as a multiple of the note's.</summary>
+    public double FmRatio { get; set; } = 2.0;
+
+    /// <summary>FM: modulation index at note-on.</summary>
+    public double FmIndex { get; set; } = 2.0;
+
+    /// <summary>FM: index the note settles towards; NaN keeps FmIndex.</summary>
+    public double FmIndexEnd { get; set; } = double.NaN;
+
+    /// <summary>FM: seconds for the index to move most of the way (an exponential fall).</summary>
+    public double FmIndexTime { get; set; } = 0.3;
+
+    /// <summary>Pluck: 0 bright to 1 dull, the string's loss of highs on each round.</summary>
+    public double Damp { get; set; } = 0.5;
+
+    /// <summary>Pluck: seconds the string rings before it has fallen 60 dB.</summary>
+    public double Ring { get; set; } = 2.0;
+
+    /// <summary>Noise mixed into the tone 0..1 (breath on brass and flutes, a rasp on drums).</summary>
+    public double Breath { get; set; }
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Patch Clone()
     {

@@ -15,6 +15,12 @@ public sealed class SfxClip
     /// <summary>Echo over the whole clip.</summary>
     public Echo Echo { get; set; } = Echo.None;
 
+    /// <summary>Room over the whole clip.</summary>
+    public Reverb Reverb { get; set; } = Reverb.None;
+
+    /// <summary>Seconds the room may ring on after the dry sound ends; an effect must not outstay its moment.</summary>
+    public double RoomTail { get; set; } = 0.2;
+
     /// <summary>Loudness relative to the common effect level, dB.</summary>
     public double LevelOffset { get; set; }
 
@@ -39,6 +45,11 @@ public sealed class SfxClip
                     clip.Echo = new Echo(args.Number("delay", 0.1), args.Number("feedback", 0.3), args.Number("mix", 0.4));
                     args.CheckAllUsed();
                     break;
+                case "reverb":
+                    clip.Reverb = new Reverb(args.Number("size", 0.5), args.Number("damp", 0.5), args.Number("mix", 0.3));
+                    clip.RoomTail = args.Number("tail", 0.2);
+                    args.CheckAllUsed();
+                    break;
                 case "layer":
                     clip.Layers.Add(ReadLayer(args, (uint)clip.Layers.Count + 1));
                     break;
@@ -53,7 +64,7 @@ public sealed class SfxClip
         return clip;
     }
 
-    /// <summary>Mix the layers into raw samples (not yet levelled); trailing silence is trimmed.</summary>
+    /// <summary>Mix the layers into raw interleaved stereo samples (not yet levelled); trailing silence is trimmed.</summary>
     public double[] Render(int sampleRate)
     {
         double end = 0.0;
@@ -61,20 +72,53 @@ public sealed class SfxClip
         {
             end = Math.Max(end, layer.Start + layer.Length());
         }
-        end += Echo.TailSeconds();
-        MixBuffer buffer = new((int)Math.Ceiling(end * sampleRate) + 1, 0, false);
+        end += Echo.TailSeconds() + Reverb.TailSeconds();
+        int length = (int)Math.Ceiling(end * sampleRate) + 1;
+        MixBuffer dry = new(length, 0, false);
         foreach (SfxLayer layer in Layers)
         {
-            layer.AddTo(buffer, 0.0, 0.0, 1.0, sampleRate);
+            layer.AddTo(dry, 0.0, 0.0, 1.0, 0.0, sampleRate);
         }
-        double[] dry = buffer.Data;
-        double[] mixed = (double[])dry.Clone();
+        MixBuffer mixed = new(length, 0, false);
+        mixed.Add(dry, 1.0);
         if (Echo.IsActive)
         {
-            Echo.ApplyLinear(dry, mixed, sampleRate);
+            Echo.Apply(dry, mixed, sampleRate);
+        }
+        if (Reverb.IsActive)
+        {
+            Reverb.Apply(dry, mixed, sampleRate);
+            FadeRoom(mixed, DryEnd(dry), (int)(RoomTail * sampleRate));
         }
         // Five milliseconds of fade.
-        return SilentTail.Trim(mixed, 0, sampleRate / 200);
+        return SilentTail.Trim(mixed.Interleaved(), 0, sampleRate / 200, 2);
+    }
+
+    // The last sample of the dry sound above -60 dB of its peak.
+    private static int DryEnd(MixBuffer dry)
+    {
+        double peak = 0.0;
+        for (int i = 0; i < dry.Length; i++)
+        {
+            peak = Math.Max(peak, Math.Max(Math.Abs(dry.Left[i]), Math.Abs(dry.Right[i])));
+        }
+        int end = dry.Length - 1;
+        while (end > 0 && Math.Abs(dry.Left[end]) <= peak * 0.001 && Math.Abs(dry.Right[end]) <= peak * 0.001)
+        {
+            end--;
+        }
+        return end;
+    }
+
+    // The room fades out over its tail after the dry sound, then is silent.
+    private static void FadeRoom(MixBuffer mixed, int dryEnd, int tail)
+    {
+        for (int i = dryEnd + 1; i < mixed.Length; i++)
+        {
+            double k = tail > 0 ? Math.Max(0.0, 1.0 - (double)(i - dryEnd) / tail) : 0.0;
+            mixed.Left[i] *= k * k;
+            mixed.Right[i] *= k * k;
+        }
     }
 
     internal static SfxLayer ReadLayer(ParamReader args, uint index)

@@ -47,7 +47,7 @@ public sealed class SfxLayer
     }
 
     /// <summary>Add the layer at time origin (seconds) shifted by Start, transposed and scaled.</summary>
-    internal void AddTo(MixBuffer buffer, double origin, double transpose, double gain, int sampleRate)
+    internal void AddTo(MixBuffer buffer, double origin, double transpose, double gain, double pan, int sampleRate)
     {
         double repeatGain = gain;
         for (int r = 0; r < Repeat; r++)
@@ -56,7 +56,7 @@ public sealed class SfxLayer
             double shift = transpose + r * RepeatShift;
             if (Chord.Length > 0)
             {
-                AddTone(buffer, Shifted(Chord, shift), repeatStart, Duration, double.MaxValue, repeatGain, (uint)r, sampleRate);
+                AddTone(buffer, Shifted(Chord, shift), repeatStart, Duration, double.MaxValue, repeatGain, pan, (uint)r, sampleRate);
             }
             else
             {
@@ -66,7 +66,7 @@ public sealed class SfxLayer
                     double gate = lastNote ? Duration : Step;
                     // A run is one voice: each note stops where the next begins.
                     double limit = lastNote ? double.MaxValue : Step + ToneRenderer.CutFadeSeconds;
-                    AddTone(buffer, [Notes[n] + shift], repeatStart + n * Step, gate, limit, repeatGain, (uint)(r * 31 + n), sampleRate);
+                    AddTone(buffer, [Notes[n] + shift], repeatStart + n * Step, gate, limit, repeatGain, pan, (uint)(r * 31 + n), sampleRate);
                 }
             }
             repeatGain *= RepeatDecay;
@@ -83,9 +83,9 @@ public sealed class SfxLayer
         return result;
     }
 
-    private void AddTone(MixBuffer buffer, double[] pitches, double start, double gate, double limit, double gain, uint salt, int sampleRate)
+    private void AddTone(MixBuffer buffer, double[] pitches, double start, double gate, double limit, double gain, double pan, uint salt, int sampleRate)
     {
         double[] tone = ToneRenderer.Render(Patch, pitches, gate, limit, sampleRate, Seed * 65537u + salt);
-        buffer.Add((int)Math.Round(start * sampleRate), tone, gain);
+        buffer.Add((int)Math.Round(start * sampleRate), tone, gain, Math.Clamp(pan + Patch.Pan, -1.0, 1.0));
     }
 }

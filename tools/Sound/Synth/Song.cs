@@ -23,6 +23,15 @@ public sealed partial class Song
     /// <summary>Echo feedback.</summary>
     public double EchoFeedback { get; private set; } = 0.3;
 
+    /// <summary>The piece's room; voices choose how much they send.</summary>
+    public Reverb Reverb { get; private set; } = Reverb.None;
+
+    /// <summary>Loudness relative to the common music level, dB: a piece is mixed for its place.</summary>
+    public double LevelOffset { get; private set; }
+
+    /// <summary>The furthest a piece may be set from the common music level, dB.</summary>
+    public const double MaxLevelOffset = 4.0;
+
     /// <summary>Voices in declaration order.</summary>
     public List<SongVoice> Voices { get; } = [];
 
@@ -135,6 +144,14 @@ public sealed partial class Song
                 EchoFeedback = echo.Number("feedback", 0.3);
                 echo.CheckAllUsed();
                 return true;
+            case "reverb":
+                ParamReader room = new(words.Skip(1), where);
+                Reverb = new Reverb(room.Number("size", 0.6), room.Number("damp", 0.4), 1.0);
+                room.CheckAllUsed();
+                return true;
+            case "level":
+                LevelOffset = Math.Clamp(Number(words, 1, where), -MaxLevelOffset, MaxLevelOffset);
+                return true;
             case "instrument":
                 ReadInstrument(words, where);
                 return true;
@@ -208,6 +225,8 @@ public sealed partial class Song
             Instrument = instrument,
             Volume = args.Number("vol", 1.0),
             EchoSend = args.Number("echo", 0.0),
+            ReverbSend = args.Number("rev", 0.0),
+            Pan = Math.Clamp(args.Number("pan", 0.0), -1.0, 1.0),
             Transpose = args.Number("transpose", 0.0),
         });
         args.CheckAllUsed();

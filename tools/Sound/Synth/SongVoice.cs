@@ -15,6 +15,12 @@ public sealed class SongVoice
     /// <summary>Share of the voice fed into the piece's echo.</summary>
     public double EchoSend { get; init; }
 
+    /// <summary>Share of the voice fed into the piece's room.</summary>
+    public double ReverbSend { get; init; }
+
+    /// <summary>Stereo position -1 (left) to 1 (right), added to the instrument's own.</summary>
+    public double Pan { get; init; }
+
     /// <summary>Semitones added to every note.</summary>
     public double Transpose { get; init; }
 

@@ -2,17 +2,20 @@ namespace Farhold.Tools.Sound;
 
 /// <summary>
 /// Builds every clip from the text descriptions under content/audio: sfx/&lt;name&gt;.txt and
-/// music/&lt;name&gt;.txt become 16-bit mono WAVs at a common sample rate and level.
+/// music/&lt;name&gt;.txt become 16-bit stereo PCM at a common sample rate, each at the level of its kind.
 /// </summary>
 public static class SoundBuilder
 {
-    /// <summary>Samples per second of every clip: enough for chip sounds, small on disk.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Samples per second of every clip: the whole range of the era's voices, and far smaller than CD rate.</summary>
+    public const int SampleRate = 32000;
+
+    /// <summary>Every clip is stereo: voices and effect layers have their places, and rooms spread.</summary>
+    public const int Channels = 2;
 
     /// <summary>RMS loudness of every effect, dBFS (before its own small offset).</summary>
     public const double SfxRmsDb = -17.0;
 
-    /// <summary>RMS loudness of every music piece, dBFS: a few dB under the effects.</summary>
+    /// <summary>RMS loudness of a music piece, dBFS, before its own offset: a few dB under the effects.</summary>
     public const double MusicRmsDb = -21.0;
 
     /// <summary>The description files of a content/audio folder, music first, each sorted by name.</summary>
@@ -38,7 +41,7 @@ public static class SoundBuilder
             Song song = Song.Parse(text, name, include);
             raw = song.Render(SampleRate, out _);
             looping = song.LoopIndex.HasValue;
-            target = MusicRmsDb;
+            target = MusicRmsDb + song.LevelOffset;
         }
         else
         {
@@ -47,7 +50,7 @@ public static class SoundBuilder
             target = SfxRmsDb + clip.LevelOffset;
         }
         short[] samples = Leveller.Level(raw, target);
-        return new BuiltClip(name, kind, WavFile.Encode(samples, SampleRate), ClipMeasure.Of(samples, SampleRate), looping);
+        return new BuiltClip(name, kind, WavFile.Encode(samples, SampleRate, Channels), ClipMeasure.Of(samples, SampleRate, Channels), looping, SampleRate, Channels);
     }
 
     /// <summary>Build every clip of a content/audio folder, in parallel, in the order of FindSources.</summary>

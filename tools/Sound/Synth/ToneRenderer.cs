@@ -24,11 +24,29 @@ public static class ToneRenderer
             return output;
         }
         bool arpChord = pitches.Length > 1 && patch.ArpStep > 0.0;
+        if (arpChord && patch.Wave is Waveform.Pluck or Waveform.Fm)
+        {
+            // A string or a bell is struck anew for each note of a broken chord; each rings into the next.
+            RenderBrokenChord(patch, pitches, gate, sampleRate, seed, output);
+            if (seconds < natural)
+            {
+                FadeTail(output, sampleRate);
+            }
+            return output;
+        }
         int oscillatorCount = arpChord ? 1 : pitches.Length;
-        double chordGain = 1.0 / Math.Sqrt(oscillatorCount);
+        int unison = Math.Max(1, patch.Unison);
+        double gain = 1.0 / Math.Sqrt(oscillatorCount * unison);
         for (int o = 0; o < oscillatorCount; o++)
         {
-            RenderOscillator(patch, pitches, arpChord ? -1 : o, gate, sampleRate, seed + (uint)o * 7919u, chordGain, output);
+            for (int u = 0; u < unison; u++)
+            {
+                // Unison copies spread evenly across the detune, each from its own phase.
+                double cents = unison > 1 ? patch.Detune * ((double)u / (unison - 1) - 0.5) : 0.0;
+                uint oscSeed = seed + (uint)o * 7919u + (uint)u * 104729u;
+                double startPhase = unison > 1 ? (double)u / unison : 0.0;
+                RenderOscillator(patch, pitches, arpChord ? -1 : o, cents / 100.0, startPhase, gate, sampleRate, oscSeed, gain, output);
+            }
         }
         if (seconds < natural)
         {
@@ -37,9 +55,34 @@ public static class ToneRenderer
         return output;
     }
 
-    private static void RenderOscillator(Patch patch, ReadOnlySpan<double> pitches, int pitchIndex, double gate, int sampleRate, uint seed, double gain, double[] output)
+    private static void RenderBrokenChord(Patch patch, ReadOnlySpan<double> pitches, double gate, int sampleRate, uint seed, double[] output)
     {
-        Oscillator osc = new(seed);
+        Patch single = patch.Clone();
+        single.ArpStep = 0.0;
+        int notes = Math.Max(1, (int)Math.Ceiling(gate / patch.ArpStep));
+        for (int k = 0; k < notes; k++)
+        {
+            int offset = (int)Math.Round(k * patch.ArpStep * sampleRate);
+            double noteGate = Math.Min(patch.ArpStep, gate - k * patch.ArpStep);
+            double[] tone = Render(single, [pitches[k % pitches.Length]], noteGate, (output.Length - offset) / (double)sampleRate, sampleRate, seed + (uint)k * 7919u);
+            for (int i = 0; i < tone.Length && offset + i < output.Length; i++)
+            {
+                output[offset + i] += tone[i];
+            }
+        }
+    }
+
+    private static void RenderOscillator(Patch patch, ReadOnlySpan<double> pitches, int pitchIndex, double detune, double startPhase, double gate, int sampleRate, uint seed, double gain, double[] output)
+    {
+        Oscillator osc = new(seed, startPhase);
+        PluckString? pluck = null;
+        if (patch.Wave == Waveform.Pluck)
+        {
+            double first = (pitchIndex < 0 ? pitches[0] : pitches[pitchIndex]) + detune;
+            pluck = new PluckString(DetMath.PitchToHz(first), sampleRate, patch.Damp, patch.Ring, seed);
+        }
+        double indexEnd = double.IsNaN(patch.FmIndexEnd) ? patch.FmIndex : patch.FmIndexEnd;
+        double index = patch.FmIndex;
         double sweepTime = patch.SweepTime > 0.0 ? patch.SweepTime : Math.Max(gate, 1e-6);
         double lp1 = 0.0;
         double lp2 = 0.0;
@@ -54,13 +97,23 @@ public static class ToneRenderer
             if (i % ControlBlock == 0)
             {
                 double u = DetMath.PowUnit(Math.Clamp(t / sweepTime, 0.0, 1.0), patch.SweepCurve);
-                double pitch = CurrentPitch(patch, pitches, pitchIndex, t, u);
+                double pitch = CurrentPitch(patch, pitches, pitchIndex, t, u) + detune;
+                index = indexEnd + (patch.FmIndex - indexEnd) * DetMath.Exp(-t / Math.Max(patch.FmIndexTime, 1e-4));
                 dt = DetMath.PitchToHz(pitch) / sampleRate;
                 duty = double.IsNaN(patch.DutyEnd) ? patch.Duty : patch.Duty + (patch.DutyEnd - patch.Duty) * u;
                 lpFactor = patch.LowPass > 0.0 ? DetMath.OnePoleFactor(Sweep(patch.LowPass, patch.LowPassEnd, u), sampleRate) : 1.0;
                 hpFactor = patch.HighPass > 0.0 ? DetMath.OnePoleFactor(Sweep(patch.HighPass, patch.HighPassEnd, u), sampleRate) : 0.0;
             }
-            double x = osc.Next(patch.Wave, dt, duty);
+            double x = patch.Wave switch
+            {
+                Waveform.Pluck => pluck!.Next(dt),
+                Waveform.Fm => osc.NextFm(dt, patch.FmRatio, index),
+                _ => osc.Next(patch.Wave, dt, duty),
+            };
+            if (patch.Breath > 0.0)
+            {
+                x += patch.Breath * (osc.NextNoise() - x);
+            }
             lp1 += lpFactor * (x - lp1);
             lp2 += lpFactor * (lp1 - lp2);
             x = patch.LowPass > 0.0 ? lp2 : x;

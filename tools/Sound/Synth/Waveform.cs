@@ -8,4 +8,10 @@ public enum Waveform
     Saw,
     Sine,
     Noise,
+
+    /// <summary>A plucked string: a noise burst ringing round a tuned delay line.</summary>
+    Pluck,
+
+    /// <summary>Two-operator frequency modulation: bells, electric pianos, metal.</summary>
+    Fm,
 }

@@ -31,6 +31,11 @@ internal sealed class AudibleMusicPlayer : MusicPlayer
     {
         AudioSource created = AudioSourceManager.InstantiateAudioSource("");
         created.gameObject.name = "Music" + name;
+        // The world's music is music: the debug options' music mute holds for it as for any loaded piece.
+        if (AudioSourceManager.IsMutedByDebug(true))
+        {
+            created.volume = 0f;
+        }
         return created;
     }
 
