@@ -1,0 +1,312 @@
+using System.IO;
+using System.Linq;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Farhold.Tools.Art;
+
+namespace Farhold.Tools.Maps.Tests;
+
+/// <summary>
+/// Maps edited in the tile editor: the map build keeps a tile map changed since it wrote it and
+/// writes the description from its objects, refuses a hand edit whose layout changed too, and the
+/// checker judges hand-made files as it judges built ones.
+/// </summary>
+public sealed class EditorMapTests
+{
+    private const string Beach = "assets/0/States/Gameplay/Maps/Gullreach/Overworld/Beach/";
+
+    [Fact]
+    public void EveryShippedTileMapsRecordObjectsMakeItsDescription()
+    {
+        string maps = Path.Combine(ArtPaths.RepoRoot, "assets", "0", "States", "Gameplay", "Maps");
+        string[] files = Directory.GetFiles(maps, "tilemap.json", SearchOption.AllDirectories);
+        Assert.True(files.Length > 40, files.Length + " tile maps");
+        foreach (string file in files)
+        {
+            (BuiltLayers _, JsonObject map) = TilemapReader.Read(File.ReadAllText(file), file);
+            Assert.Equal(File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, "map.json")), JsonText.Object(map));
+        }
+    }
+
+    [Fact]
+    public void ATileAndAnObjectChangedInTheEditorOutliveTheMapBuildAndPassTheChecker()
+    {
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(Beach + "tilemap.json");
+        string description = File.ReadAllText(repo.File(Beach + "map.json"));
+        JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+        JsonArray tiles = Layer(tilemap, "Tiles")["data"]!.AsArray();
+        int width = (int)tilemap["width"]!;
+        int cell = FreeGrassCell(tiles, width);
+        int flowers = SheetId("Overworld", "flowers-0") + 1;
+        tiles[cell] = flowers;
+        JsonObject slime = Layer(tilemap, "Records")["objects"]!.AsArray().Select(o => o!.AsObject())
+            .First(o => (string?)o["type"] == "Enemy" && (string?)o["name"] == "Slime");
+        int slimeX = (int)slime["x"]! / 16, slimeY = (int)slime["y"]! / 16;
+        slime["y"] = (slimeY + 1) * 16;
+        // Saved as the editor saves: its own layout and spacing, not the build's.
+        File.WriteAllText(tilemapFile, tilemap.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        byte[] edited = File.ReadAllBytes(tilemapFile);
+
+        for (int run = 0; run < 2; run++)
+        {
+            BuildResult result = MapBuilder.Build(repo.Root, false);
+            Assert.Equal(new[] { Beach + "tilemap.json" }, result.Edited);
+            Assert.Empty(result.Conflicts);
+            MapBuilder.Write(repo.Root, result.Outputs);
+            Assert.Equal(edited, File.ReadAllBytes(tilemapFile));
+            Assert.Empty(MapBuilder.FindStale(repo.Root, MapBuilder.BuildAll(repo.Root)));
+        }
+        // The description follows the objects: the slime one row lower, nothing else changed.
+        JsonObject map = JsonNode.Parse(File.ReadAllText(repo.File(Beach + "map.json")))!.AsObject();
+        Assert.Contains(map["enemies"]!.AsArray(), e => (string?)e!["className"] == "Slime" && (int)e["x"]! == slimeX && (int)e["y"]! == slimeY + 1);
+        Assert.Equal(description.Replace($"\"className\":\"Slime\",\"x\":{slimeX},\"y\":{slimeY}}}", $"\"className\":\"Slime\",\"x\":{slimeX},\"y\":{slimeY + 1}}}"),
+            File.ReadAllText(repo.File(Beach + "map.json")));
+        // The review picture shows the hand-edited tile.
+        Assert.False(PngReader.FileShows(repo.File("docs/maps/Gullreach_Overworld_Beach.png"),
+            File.ReadAllBytes(Path.Combine(ArtPaths.RepoRoot, "docs", "maps", "Gullreach_Overworld_Beach.png"))));
+        Assert.Empty(repo.Check());
+    }
+
+    [Fact]
+    public void AHandEditWhoseLayoutChangedTooIsRefusedUntilTheLayoutIsToldToWin()
+    {
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(Beach + "tilemap.json");
+        File.AppendAllText(tilemapFile, "\n");
+        string layout = repo.File("content/maps/Gullreach/Overworld/Beach.txt");
+        File.WriteAllText(layout, File.ReadAllText(layout).Replace("\nstart ", "\nmusic town\nstart ", StringComparison.Ordinal));
+        BuildResult refused = MapBuilder.Build(repo.Root, false);
+        Assert.Equal(new[] { Beach + "tilemap.json" }, refused.Conflicts);
+        Assert.Throws<MapSourceException>(() => MapBuilder.BuildAll(repo.Root));
+        BuildResult layoutWins = MapBuilder.Build(repo.Root, true);
+        Assert.Empty(layoutWins.Conflicts);
+        MapBuilder.Write(repo.Root, layoutWins.Outputs);
+        Assert.Contains("{\"name\":\"music\",\"type\":\"string\",\"value\":\"town\"}", File.ReadAllText(tilemapFile));
+        Assert.Empty(MapBuilder.Build(repo.Root, false).Edited);
+    }
+
+    [Theory]
+    [InlineData("flipped", "flipped or turned")]
+    [InlineData("two-tilesets", "one tile set whose first tile is 1")]
+    [InlineData("unknown-class", "none of the map's records")]
+    [InlineData("unknown-field", "property hitPoints is not a field of Enemy")]
+    [InlineData("bad-trigger", "is no trigger word")]
+    [InlineData("no-sheet", "no map property tilesheet")]
+    [InlineData("compressed", "the game reads plain lists")]
+    public void AHandEditTheGameWouldReadOtherwiseThanTheEditorShowsIsRefusedByName(string breakage, string message)
+    {
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(Beach + "tilemap.json");
+        JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+        JsonArray objects = Layer(tilemap, "Records")["objects"]!.AsArray();
+        JsonObject enemy = objects.Select(o => o!.AsObject()).First(o => (string?)o["type"] == "Enemy");
+        switch (breakage)
+        {
+            case "flipped":
+                Layer(tilemap, "Tiles")["data"]!.AsArray()[0] = 0x80000000u + 1;
+                break;
+            case "two-tilesets":
+                tilemap["tilesets"]!.AsArray().Add(new JsonObject { ["firstgid"] = 400, ["source"] = "other.tsj" });
+                break;
+            case "unknown-class":
+                enemy["type"] = "Monster";
+                break;
+            case "unknown-field":
+                enemy["properties"]!.AsArray().Add(new JsonObject { ["name"] = "hitPoints", ["type"] = "int", ["value"] = 3 });
+                break;
+            case "bad-trigger":
+                objects.Add(new JsonObject
+                {
+                    ["id"] = 999, ["type"] = "Collectible", ["x"] = 32, ["y"] = 32, ["width"] = 16, ["height"] = 16,
+                    ["properties"] = new JsonArray(new JsonObject { ["name"] = "trigger", ["type"] = "string", ["value"] = "Lever" }),
+                });
+                break;
+            case "no-sheet":
+                tilemap["properties"] = new JsonArray(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = "town" });
+                break;
+            case "compressed":
+                Layer(tilemap, "Overlay")["encoding"] = "base64";
+                break;
+        }
+        File.WriteAllText(tilemapFile, tilemap.ToJsonString());
+        var e = Assert.Throws<MapSourceException>(() => MapBuilder.Build(repo.Root, false));
+        Assert.Contains(Beach + "tilemap.json", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("tile-lacks-property", "Overworld/Overworld.tsj", "tile 12 lacks its property water")]
+    [InlineData("tile-property-not-in-record", "Overworld/tilesheet.tsj", "tile 0 shows collision, which the sheet's tileset.json does not give it")]
+    [InlineData("description-disagrees", "Test/Sandbox/Warps/map.json", "differs from the record objects of its tile map")]
+    [InlineData("unknown-object-class", "Test/Sandbox/Meadow/tilemap.json", "none of the map's records")]
+    [InlineData("foreign-tileset", "Test/Sandbox/Meadow/tilemap.json", "is not one of sheet Overworld")]
+    public void TheCheckerFindsEditorFilesThatDisagreeWithTheGame(string breakage, string file, string message)
+    {
+        using var repo = new RepoCopy();
+        string sheets = "assets/0/States/Gameplay/Tilesheets/", maps = "assets/0/States/Gameplay/Maps/";
+        switch (breakage)
+        {
+            case "tile-lacks-property":
+                repo.Edit(sheets + file, t => t.Replace("{\"id\":12,\"type\":\"water\",\"properties\":[{\"name\":\"water\",\"type\":\"bool\",\"value\":true}]}", "{\"id\":12,\"type\":\"water\"}"));
+                break;
+            case "tile-property-not-in-record":
+                repo.Edit(sheets + file, t => t.Replace("{ \"id\": 0, \"type\": \"grass-0\" }", "{ \"id\": 0, \"type\": \"grass-0\", \"properties\": [{ \"name\": \"collision\", \"type\": \"bool\", \"value\": true }] }"));
+                break;
+            case "description-disagrees":
+                repo.Edit(maps + file, t => t.Replace("\"id\":\"Test.Warps\"", "\"id\":\"Test.Doors\""));
+                break;
+            case "unknown-object-class":
+                repo.Edit(maps + file, t => t.Replace("\"type\": \"Enemy\"", "\"type\": \"Monster\""));
+                break;
+            case "foreign-tileset":
+                repo.Edit(maps + file, t => t.Replace("Tilesheets/Overworld/Overworld.tsj", "Tilesheets/Cave/Cave.tsj"));
+                break;
+        }
+        string prefix = file.EndsWith(".tsj", StringComparison.Ordinal) ? "0/States/Gameplay/Tilesheets/" : "0/States/Gameplay/Maps/";
+        Assert.Contains(repo.Check(), f => f.StartsWith(prefix + file + ": ", StringComparison.Ordinal) && f.Contains(message));
+    }
+
+    [Fact]
+    public void TheEditorProjectsClassesHaveTheGameRecordsFieldsAndDefaults()
+    {
+        using JsonDocument project = JsonDocument.Parse(File.ReadAllText(Path.Combine(ArtPaths.RepoRoot, "Farhold.tiled-project")));
+        Assembly game = typeof(Farhold.States.Gameplay.Json.Map).Assembly;
+        var records = new Dictionary<string, string>
+        {
+            ["Map"] = "Map", ["PlayerStart"] = "PlayerStart", ["Collider"] = "Collider", ["ShortCollider"] = "Collider", ["Water"] = "Collider",
+            ["Ice"] = "Collider", ["TerrainLevel"] = "Collider", ["Hole"] = "Collider", ["Warp"] = "Warp", ["Jar"] = "Entity", ["Bush"] = "Entity",
+            ["Rock"] = "Entity", ["Sign"] = "Sign", ["Entity"] = "Entity", ["Enemy"] = "Enemy", ["Door"] = "Door", ["Collectible"] = "Collectible",
+            ["Button"] = "Button", ["TreasureChest"] = "TreasureChest", ["Block"] = "Block", ["NonPlayableCharacter"] = "Map+NonPlayableCharacter",
+            ["InterestPoint"] = "Map+InterestPoint",
+        };
+        var seen = new List<string>();
+        foreach (JsonElement type in project.RootElement.GetProperty("propertyTypes").EnumerateArray())
+        {
+            if (type.GetProperty("type").GetString() != "class")
+            {
+                continue;
+            }
+            string name = type.GetProperty("name").GetString()!;
+            seen.Add(name);
+            Type record = game.GetType("Farhold.States.Gameplay.Json." + records[name], true)!;
+            object fresh = Activator.CreateInstance(record)!;
+            var members = type.GetProperty("members").EnumerateArray().ToDictionary(m => m.GetProperty("name").GetString()!);
+            foreach ((string member, JsonElement m) in members)
+            {
+                FieldInfo? field = record.GetField(member);
+                Assert.True(field != null, $"{name}.{member}: the game's {record.Name} has no such field");
+                object? value = field!.GetValue(fresh);
+                switch (m.GetProperty("type").GetString())
+                {
+                    case "int":
+                        Assert.Equal((int)value!, m.GetProperty("value").GetInt32());
+                        break;
+                    case "bool":
+                        Assert.Equal((bool)value!, m.GetProperty("value").GetBoolean());
+                        break;
+                    default:
+                        // A route is written as its steps, "X,Y;X,Y"; everything else is a string field.
+                        Assert.True(field.FieldType == typeof(string) || member == "path", $"{name}.{member} is a {field.FieldType.Name}");
+                        Assert.Equal(member == "path" ? "" : (string)value!, m.GetProperty("value").GetString());
+                        break;
+                }
+            }
+            // The place and size are the object's own rectangle; every other plain field is a member.
+            foreach (FieldInfo field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                bool plain = field.FieldType == typeof(int) || field.FieldType == typeof(bool) || field.FieldType == typeof(string);
+                bool geometry = name != "Map" && field.Name is "x" or "y" or "width" or "height";
+                // A rectangle's level is read only in the terrain-level list.
+                bool unread = field.Name == "level" && name != "TerrainLevel";
+                if (plain && !geometry && !unread)
+                {
+                    Assert.True(members.ContainsKey(field.Name), $"{name} lacks the game's field {field.Name}");
+                }
+            }
+        }
+        Assert.Equal(records.Keys.Order(), seen.Order());
+    }
+
+    private static JsonObject Layer(JsonObject tilemap, string name) =>
+        tilemap["layers"]!.AsArray().Select(l => l!.AsObject()).First(l => (string?)l["name"] == name);
+
+    private static int SheetId(string sheet, string tile)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ArtPaths.RepoRoot, "assets", "0", "States", "Gameplay", "Tilesheets", sheet, "tilesheet.tsj")));
+        return doc.RootElement.GetProperty("tiles").EnumerateArray().First(t => t.GetProperty("type").GetString() == tile).GetProperty("id").GetInt32();
+    }
+
+    /// <summary>A plain grass cell with plain grass all round it, away from the map's edges.</summary>
+    private static int FreeGrassCell(JsonArray tiles, int width)
+    {
+        var grass = new HashSet<int>(new[] { "grass-0", "grass-1", "grass-2", "grass-3" }.Select(n => SheetId("Overworld", n) + 1));
+        for (int i = width * 3; i < tiles.Count - width * 3; i++)
+        {
+            int x = i % width;
+            if (x > 2 && x < width - 3 && new[] { 0, -1, 1, -width, width }.All(d => grass.Contains((int)tiles[i + d]!)))
+            {
+                return i;
+            }
+        }
+        throw new InvalidOperationException("no grass");
+    }
+
+    /// <summary>A copy of the layouts, the assets and the build's manifest to build and check in.</summary>
+    private sealed class RepoCopy : IDisposable
+    {
+        internal RepoCopy()
+        {
+            Root = Path.Combine(Path.GetTempPath(), "maprepo-" + Guid.NewGuid().ToString("N"));
+            Copy(Path.Combine(ArtPaths.RepoRoot, "content", "maps"), Path.Combine(Root, "content", "maps"));
+            Copy(Path.Combine(ArtPaths.RepoRoot, "assets"), Path.Combine(Root, "assets"));
+            Directory.CreateDirectory(Path.Combine(Root, "tools", "MapBuild"));
+            System.IO.File.Copy(Path.Combine(ArtPaths.RepoRoot, BuildManifest.FileName), Path.Combine(Root, BuildManifest.FileName));
+        }
+
+        internal string Root { get; }
+
+        internal string File(string path) => Path.Combine(Root, path);
+
+        internal void Edit(string path, Func<string, string> change)
+        {
+            string before = System.IO.File.ReadAllText(File(path));
+            string after = change(before);
+            Assert.NotEqual(before, after);
+            System.IO.File.WriteAllText(File(path), after);
+        }
+
+        /// <summary>The checker's errors, "file: message".</summary>
+        internal List<string> Check()
+        {
+            GameClasses.RegisterAll();
+            return new MapChecker(File("assets"), ClassRegistry.IsRegistered).Run().Where(f => !f.IsWarning).Select(f => f.ToString()).ToList();
+        }
+
+        private static void Copy(string from, string to)
+        {
+            foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            {
+                Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+            }
+            Directory.CreateDirectory(to);
+            foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                System.IO.File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+            }
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Root, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
