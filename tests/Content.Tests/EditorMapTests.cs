@@ -71,6 +71,78 @@ public sealed class EditorMapTests
     }
 
     [Fact]
+    public void EveryShippedTileMapComesBackFromTheEditorAsALayoutThatMakesIt()
+    {
+        string maps = Path.Combine(ArtPaths.RepoRoot, "assets", "0", "States", "Gameplay", "Maps");
+        var names = Directory.GetFiles(maps, "tilemap.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(maps, Path.GetDirectoryName(f)!).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList();
+        Assert.Contains("Test/Sandbox/Meadow", names);
+        foreach (string name in names)
+        {
+            (string layout, List<string> lost) = MapImport.Import(ArtPaths.RepoRoot, name);
+            Assert.True(lost.Count == 0, name + ": " + string.Join("; ", lost));
+            Assert.StartsWith("#", layout);
+        }
+    }
+
+    [Fact]
+    public void AMapGoesFromItsLayoutToTheEditorAndBackWithoutLosingEitherSidesWork()
+    {
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(Beach + "tilemap.json");
+        JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+        JsonArray tiles = Layer(tilemap, "Tiles")["data"]!.AsArray();
+        int width = (int)tilemap["width"]!;
+        int cell = FreeGrassCell(tiles, width);
+        // In the editor: a boulder on the grass and a new crab on the beach.
+        tiles[cell] = SheetId("Overworld", "boulder") + 1;
+        Layer(tilemap, "Records")["objects"]!.AsArray().Add(new JsonObject
+        {
+            ["id"] = 500, ["name"] = "", ["type"] = "Enemy", ["x"] = 20 * 16, ["y"] = 22 * 16, ["width"] = 16, ["height"] = 16,
+            ["properties"] = new JsonArray(new JsonObject { ["name"] = "className", ["type"] = "string", ["value"] = "Crab" }),
+        });
+        File.WriteAllText(tilemapFile, tilemap.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        var output = new StringWriter();
+        Assert.Equal(0, MapImport.Run(repo.Root, "Gullreach/Overworld/Beach", output));
+        string layout = File.ReadAllText(repo.File("content/maps/Gullreach/Overworld/Beach.txt"));
+        Assert.Equal('B', layout.Split('\n').SkipWhile(l => l != "tiles").Skip(1 + cell / width).First()[cell % width]);
+        Assert.Contains("enemy Crab x=20 y=22", layout);
+        // Back in the layout: the build takes it from there, no edit by hand left over.
+        BuildResult fromLayout = MapBuilder.Build(repo.Root, false);
+        Assert.Empty(fromLayout.Edited);
+        Assert.Empty(fromLayout.Conflicts);
+        MapBuilder.Write(repo.Root, fromLayout.Outputs);
+        (BuiltLayers layers, JsonObject map) = TilemapReader.Read(File.ReadAllText(tilemapFile), tilemapFile);
+        Assert.Equal(SheetId("Overworld", "boulder"), layers.Tiles[cell]);
+        Assert.Contains(map["enemies"]!.AsArray(), e => (string?)e!["className"] == "Crab" && (int)e["x"]! == 20 && (int)e["y"]! == 22);
+        // A layout edit after that reaches the tile map as ever.
+        File.WriteAllText(repo.File("content/maps/Gullreach/Overworld/Beach.txt"), layout.Replace("enemy Crab x=20 y=22", "enemy Crab x=21 y=22"));
+        MapBuilder.Write(repo.Root, MapBuilder.BuildAll(repo.Root));
+        Assert.Contains("\"x\":336,\"y\":352", File.ReadAllText(tilemapFile));
+        Assert.Empty(repo.Check());
+    }
+
+    [Fact]
+    public void WhatALayoutCannotSayIsReportedTileByTileAndFieldByField()
+    {
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(Beach + "tilemap.json");
+        JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+        // A bush marker on sand edged by the editor: no objects letter names a bush tile by itself.
+        JsonArray objects = Layer(tilemap, "Objects")["data"]!.AsArray();
+        int cell = FreeGrassCell(Layer(tilemap, "Tiles")["data"]!.AsArray(), (int)tilemap["width"]!);
+        objects[cell] = SheetId("Overworld", "bush-sand") + 1;
+        JsonObject enemy = Layer(tilemap, "Records")["objects"]!.AsArray().Select(o => o!.AsObject()).First(o => (string?)o["type"] == "Enemy");
+        enemy["properties"]!.AsArray().Add(new JsonObject { ["name"] = "bCenterX", ["type"] = "bool", ["value"] = false });
+        File.WriteAllText(tilemapFile, tilemap.ToJsonString());
+        var output = new StringWriter();
+        Assert.Equal(1, MapImport.Run(repo.Root, "Gullreach/Overworld/Beach", output));
+        int width = (int)tilemap["width"]!;
+        Assert.Contains($"marker ({cell % width}, {cell / width}): the editor has bush-sand, the layout makes bush-grass", output.ToString());
+        Assert.Contains("centred on one axis only", output.ToString());
+    }
+
+    [Fact]
     public void AHandEditWhoseLayoutChangedTooIsRefusedUntilTheLayoutIsToldToWin()
     {
         using var repo = new RepoCopy();

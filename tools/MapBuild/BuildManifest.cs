@@ -51,8 +51,12 @@ internal sealed class BuildManifest
 
     internal static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
-    /// <summary>The state of one map file; pictures are always made again, so only data files are asked.</summary>
-    internal FileState StateOf(string repoRoot, string path, byte[] built)
+    /// <summary>
+    /// The state of one map file; pictures are always made again, so only data files are asked. A
+    /// file that says the same as the build's (same, when given: an editor's save of an unchanged
+    /// map, laid out its own way) is written over.
+    /// </summary>
+    internal FileState StateOf(string repoRoot, string path, byte[] built, Func<byte[], byte[], bool>? same = null)
     {
         string file = Path.Combine(repoRoot, path);
         if (!File.Exists(file) || !hashes.TryGetValue(path, out string? recorded))
@@ -60,7 +64,7 @@ internal sealed class BuildManifest
             return FileState.Write;
         }
         byte[] onDisk = File.ReadAllBytes(file);
-        if (onDisk.AsSpan().SequenceEqual(built))
+        if (onDisk.AsSpan().SequenceEqual(built) || (same != null && same(onDisk, built)))
         {
             return FileState.Write;
         }

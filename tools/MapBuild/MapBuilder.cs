@@ -59,7 +59,7 @@ internal static class MapBuilder
         bool Keep(string path, byte[] fromLayout)
         {
             result.FromLayouts[path] = fromLayout;
-            switch (manifest.StateOf(repoRoot, path, fromLayout))
+            switch (manifest.StateOf(repoRoot, path, fromLayout, path.EndsWith("/tilemap.json", StringComparison.Ordinal) ? SameTilemap : null))
             {
                 case BuildManifest.FileState.Edited:
                     result.Edited.Add(path);
@@ -166,6 +166,22 @@ internal static class MapBuilder
         }
     }
 
+    /// <summary>Two tile maps that give the game the same layers and description.</summary>
+    private static bool SameTilemap(byte[] a, byte[] b)
+    {
+        try
+        {
+            (BuiltLayers la, JsonObject ma) = TilemapReader.Read(Encoding.UTF8.GetString(a), "");
+            (BuiltLayers lb, JsonObject mb) = TilemapReader.Read(Encoding.UTF8.GetString(b), "");
+            return la.Width == lb.Width && la.Tiles.AsSpan().SequenceEqual(lb.Tiles) && la.Overlay.AsSpan().SequenceEqual(lb.Overlay)
+                && la.Objects.AsSpan().SequenceEqual(lb.Objects) && la.Terrain.AsSpan().SequenceEqual(lb.Terrain) && JsonText.Object(ma) == JsonText.Object(mb);
+        }
+        catch (MapSourceException)
+        {
+            return false;
+        }
+    }
+
     private static void CheckIds(string where, BuiltLayers layers, SheetTiles sheet)
     {
         foreach (int[] layer in new[] { layers.Tiles, layers.Overlay, layers.Objects, layers.Terrain })
@@ -214,7 +230,7 @@ internal static class MapBuilder
         return sources;
     }
 
-    private static SortedDictionary<string, MapRootSource> ReadRoots(string contentMaps, SortedDictionary<string, MapSource> sources)
+    internal static SortedDictionary<string, MapRootSource> ReadRoots(string contentMaps, SortedDictionary<string, MapSource> sources)
     {
         var roots = new SortedDictionary<string, MapRootSource>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))

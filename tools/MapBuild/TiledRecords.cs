@@ -101,6 +101,57 @@ internal static class TiledRecords
         S("waterShadowColor"),
     };
 
+    /// <summary>A copy of a description without the fields that only repeat the game's defaults: two descriptions the game reads alike compare equal.</summary>
+    internal static JsonObject WithoutDefaults(JsonObject map)
+    {
+        var copy = new JsonObject();
+        foreach ((string key, JsonNode? value) in map)
+        {
+            Field? field = Array.Find(MapFields, f => f.Name == key);
+            RecordClass? c = key == PlayerStart.List ? PlayerStart : Array.Find(Classes, k => k.List == key);
+            if (field != null && IsDefault(field, value))
+            {
+                continue;
+            }
+            if (c != null && value is JsonArray list)
+            {
+                var records = new JsonArray();
+                foreach (JsonNode? r in list)
+                {
+                    records.Add(r is JsonObject o ? Trim(c, o) : r?.DeepClone());
+                }
+                copy[key] = records;
+            }
+            else
+            {
+                copy[key] = c != null && value is JsonObject one ? Trim(c, one) : value?.DeepClone();
+            }
+        }
+        return copy;
+    }
+
+    private static JsonObject Trim(RecordClass c, JsonObject record)
+    {
+        var copy = new JsonObject();
+        foreach ((string key, JsonNode? value) in record)
+        {
+            Field? field = Array.Find(c.Fields, f => f.Name == key);
+            if (field == null || !IsDefault(field, value))
+            {
+                copy[key] = value?.DeepClone();
+            }
+        }
+        return copy;
+    }
+
+    private static bool IsDefault(Field field, JsonNode? value) => value is JsonValue v && field.Default switch
+    {
+        int i => v.TryGetValue(out int n) && n == i,
+        bool b => v.TryGetValue(out bool f) && f == b,
+        string s => v.TryGetValue(out string? t) && t == s,
+        _ => false,
+    };
+
     internal static RecordClass? ByClass(string name) => Array.Find(Classes, c => c.Class == name) ?? (name == PlayerStart.Class ? PlayerStart : null);
 
     /// <summary>The record objects and map properties for a description; problems name what has no place in the editor.</summary>

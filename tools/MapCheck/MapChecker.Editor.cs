@@ -191,7 +191,7 @@ internal sealed partial class MapChecker
         {
             return;
         }
-        if (problems.Count == 0 && !JsonNode.DeepEquals(description, fromObjects))
+        if (problems.Count == 0 && (description is not JsonObject read || !JsonNode.DeepEquals(TiledRecords.WithoutDefaults(read), TiledRecords.WithoutDefaults(fromObjects))))
         {
             Error(map.File, "differs from the record objects of its tile map: edit the objects in the editor (or the layout) and run the map build");
         }
