@@ -142,6 +142,53 @@ public sealed class EditorMapTests
         Assert.Contains("centred on one axis only", output.ToString());
     }
 
+    [Theory]
+    [InlineData("Gullreach/Overworld/Beach", false)]
+    [InlineData("Gullreach/Dungeon/Hall", false)]
+    [InlineData("Gullreach/Overworld/Beach", true)]
+    public void TheEditorsOwnSaveOfAShippedMapIsReadAsTheBuildWroteIt(string mapName, bool bEdit)
+    {
+        using var repo = new RepoCopy();
+        string folder = repo.File("assets/0/States/Gameplay/Maps/" + mapName);
+        string tilemapFile = Path.Combine(folder, "tilemap.json");
+        (BuiltLayers shipped, JsonObject description) = TilemapReader.Read(File.ReadAllText(tilemapFile), tilemapFile);
+        int cell = -1;
+        if (bEdit)
+        {
+            JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+            JsonArray tiles = Layer(tilemap, "Tiles")["data"]!.AsArray();
+            cell = FreeGrassCell(tiles, (int)tilemap["width"]!);
+            tiles[cell] = SheetId("Overworld", "stump") + 1;
+            File.WriteAllText(tilemapFile, tilemap.ToJsonString());
+        }
+        // The editor itself loads the map with its tile set and saves it its own way.
+        string saved = Path.Combine(folder, "saved.json");
+        var run = new System.Diagnostics.ProcessStartInfo("tiled", new[] { "--export-map", "json", tilemapFile, saved });
+        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
+        run.RedirectStandardError = true;
+        using (var tiled = System.Diagnostics.Process.Start(run)!)
+        {
+            tiled.StandardError.ReadToEnd();
+            Assert.True(tiled.WaitForExit(60000), "the editor did not finish");
+            Assert.Equal(0, tiled.ExitCode);
+        }
+        File.Move(saved, tilemapFile, true);
+        Assert.NotEqual(File.ReadAllText(Path.Combine(ArtPaths.RepoRoot, "assets/0/States/Gameplay/Maps", mapName, "tilemap.json")), File.ReadAllText(tilemapFile));
+        (BuiltLayers read, JsonObject readDescription) = TilemapReader.Read(File.ReadAllText(tilemapFile), tilemapFile);
+        Assert.Equal(JsonText.Object(description), JsonText.Object(readDescription));
+        if (bEdit)
+        {
+            shipped.Tiles[cell] = SheetId("Overworld", "stump");
+        }
+        Assert.Equal(shipped.Tiles, read.Tiles);
+        Assert.Equal(shipped.Objects, read.Objects);
+        BuildResult result = MapBuilder.Build(repo.Root, false);
+        // Saved unchanged, the editor's layout is simply written over; saved with an edit, it is kept.
+        Assert.Equal(bEdit ? new[] { "assets/0/States/Gameplay/Maps/" + mapName + "/tilemap.json" } : Array.Empty<string>(), result.Edited);
+        MapBuilder.Write(repo.Root, result.Outputs);
+        Assert.Empty(repo.Check());
+    }
+
     [Fact]
     public void AHandEditWhoseLayoutChangedTooIsRefusedUntilTheLayoutIsToldToWin()
     {
