@@ -189,6 +189,96 @@ public sealed class EditorMapTests
         Assert.Empty(repo.Check());
     }
 
+    /// <summary>
+    /// Every edge and corner the build paints in the shipped maps meets its neighbours with the same
+    /// terrain at the shared corners, as the editor's terrain brush needs them. Plateau tops (the
+    /// build paints them with grass, the brush with the cliff-top tile) and the walls' inner corners
+    /// (no tiles of their own; the build takes a straight piece) are where the two part, so the
+    /// cliff and wall sets are held to this away from grass and solid rock, and inner corners.
+    /// </summary>
+    [Fact]
+    public void TheTerrainSetsAgreeWithTheEdgesTheBuildPaints()
+    {
+        string baseFolder = Path.Combine(ArtPaths.RepoRoot, "assets", "0", "States", "Gameplay");
+        var sets = new Dictionary<string, List<(string Name, Dictionary<int, int[]> Corners, Dictionary<int, string> Names)>>();
+        foreach (string sheet in new[] { "Overworld", "Dungeon", "Cave" })
+        {
+            using JsonDocument tsj = JsonDocument.Parse(File.ReadAllText(Path.Combine(baseFolder, "Tilesheets", sheet, sheet + ".tsj")));
+            var names = tsj.RootElement.GetProperty("tiles").EnumerateArray().ToDictionary(t => t.GetProperty("id").GetInt32(), t => t.GetProperty("type").GetString()!);
+            sets[sheet] = tsj.RootElement.GetProperty("wangsets").EnumerateArray().Select(w => (w.GetProperty("name").GetString()!,
+                w.GetProperty("wangtiles").EnumerateArray().ToDictionary(t => t.GetProperty("tileid").GetInt32(), t => t.GetProperty("wangid").EnumerateArray().Select(v => v.GetInt32()).ToArray()),
+                names)).ToList();
+            Assert.NotEmpty(sets[sheet]);
+        }
+        int pairs = 0;
+        var faults = new List<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(baseFolder, "Maps"), "tilemap.json", SearchOption.AllDirectories))
+        {
+            (BuiltLayers layers, JsonObject map) = TilemapReader.Read(File.ReadAllText(file), file);
+            foreach ((string name, Dictionary<int, int[]> corners, Dictionary<int, string> names) in sets[(string)map["tilesheet"]!])
+            {
+                bool Exempt(string tile) => tile.StartsWith("grass-", StringComparison.Ordinal) || tile == "cap-fill";
+                for (int y = 0; y < layers.Height; y++)
+                {
+                    for (int x = 0; x < layers.Width; x++)
+                    {
+                        int a = layers.Tiles[y * layers.Width + x];
+                        if (!corners.TryGetValue(a, out int[]? ca))
+                        {
+                            continue;
+                        }
+                        // Corners in the editor's order: top, top-right, right, bottom-right, bottom, bottom-left, left, top-left.
+                        foreach ((int nx, int ny, int a1, int a2, int b1, int b2) in new[] { (x + 1, y, 1, 3, 7, 5), (x, y + 1, 5, 3, 7, 1) })
+                        {
+                            if (nx >= layers.Width || ny >= layers.Height || !corners.TryGetValue(layers.Tiles[ny * layers.Width + nx], out int[]? cb))
+                            {
+                                continue;
+                            }
+                            pairs++;
+                            string na = names[a], nb = names[layers.Tiles[ny * layers.Width + nx]];
+                            bool loose = name is "Cliff" or "Wall" or "Timber wall";
+                            if ((ca[a1], ca[a2]) != (cb[b1], cb[b2]) && !(loose && (Exempt(na) || Exempt(nb) || InnerCorner(layers, names, x, y, nx, ny))))
+                            {
+                                faults.Add($"{file} ({x}, {y}) {name}: {na} against {nb}");
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(pairs > 50000, pairs + " pairs");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where a room's wall turns inward the build has no tile for the turn: a straight piece of a ring meets the ring's other direction.
+    private static bool InnerCorner(BuiltLayers layers, Dictionary<int, string> names, int x, int y, int nx, int ny)
+    {
+        string Name(int cx, int cy) => cx < 0 || cy < 0 || cx >= layers.Width || cy >= layers.Height ? "" : names.GetValueOrDefault(layers.Tiles[cy * layers.Width + cx], "");
+        static (string Ring, bool Across)? Straight(string tile)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(tile, "^(house-)?(face|cap)-([tblr])$");
+            return m.Success ? (m.Groups[1].Value + m.Groups[2].Value, m.Groups[3].Value is "t" or "b") : null;
+        }
+        foreach ((int cx, int cy) in new[] { (x, y), (nx, ny) })
+        {
+            if (Straight(Name(cx, cy)) is not (string ring, bool across))
+            {
+                continue;
+            }
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (Straight(Name(cx + dx, cy + dy)) is (string otherRing, bool otherAcross) && otherRing == ring && otherAcross != across)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
     [Fact]
     public void AHandEditWhoseLayoutChangedTooIsRefusedUntilTheLayoutIsToldToWin()
     {

@@ -164,7 +164,40 @@ internal static class EditorTileset
         {
             sets.Add(Cliffs(sheet));
         }
+        if (sheet.Name == "Dungeon")
+        {
+            sets.Add(Walls(sheet, "Wall", "", Floor));
+            sets.Add(Walls(sheet, "Timber wall", "house-", new[] { "plank-0", "plank-1", "plank-2" }));
+        }
         return sets;
+    }
+
+    /// <summary>
+    /// Rooms' walls as the build rings them: the face next to the floor, the cap behind it and rock
+    /// beyond. Corners: 1 floor, 2 between face and cap, 3 between cap and rock (and the rock itself).
+    /// </summary>
+    private static JsonObject Walls(SheetTiles sheet, string name, string style, string[] floors)
+    {
+        var tiles = new List<(string, int[])>();
+        foreach (string f in floors)
+        {
+            tiles.Add((f, new[] { 1, 1, 1, 1 }));
+        }
+        foreach ((string ring, string cornerRing, int inner, int outer) in new[] { ("face-", "corner-", 1, 2), ("cap-", "cap-", 2, 3) })
+        {
+            int i = inner, o = outer;
+            tiles.Add((style + ring + "t", new[] { o, o, i, i }));
+            tiles.Add((style + ring + "b", new[] { i, i, o, o }));
+            tiles.Add((style + ring + "l", new[] { o, i, o, i }));
+            tiles.Add((style + ring + "r", new[] { i, o, i, o }));
+            tiles.Add((style + cornerRing + "tl", new[] { o, o, o, i }));
+            tiles.Add((style + cornerRing + "tr", new[] { o, o, i, o }));
+            tiles.Add((style + cornerRing + "bl", new[] { o, i, o, o }));
+            tiles.Add((style + cornerRing + "br", new[] { i, o, o, o }));
+        }
+        tiles.Add(("cap-fill", new[] { 3, 3, 3, 3 }));
+        tiles.RemoveAll(t => !sheet.Has(t.Item1));
+        return Set(sheet, name, new[] { ("floor", "#c8b080"), ("face", "#806040"), ("wall top", "#403020") }, tiles);
     }
 
     /// <summary>
