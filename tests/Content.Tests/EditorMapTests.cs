@@ -279,6 +279,33 @@ public sealed class EditorMapTests
         return false;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoomMadeInTheEditorTakesALayoutOnlyWhenTheLayoutMakesIt(bool bUnsayable)
+    {
+        using var repo = new RepoCopy();
+        const string meadow = "assets/0/States/Gameplay/Maps/Test/Sandbox/Meadow/tilemap.json";
+        if (bUnsayable)
+        {
+            JsonObject tilemap = JsonNode.Parse(File.ReadAllText(repo.File(meadow)))!.AsObject();
+            Layer(tilemap, "Objects")["data"]!.AsArray()[5 * 24 + 5] = SheetId("Overworld", "bush-sand") + 1;
+            File.WriteAllText(repo.File(meadow), tilemap.ToJsonString());
+        }
+        byte[] editorMade = File.ReadAllBytes(repo.File(meadow));
+        Assert.Equal(bUnsayable ? 1 : 0, MapImport.Run(repo.Root, "Test/Sandbox/Meadow", new StringWriter()));
+        Assert.True(File.Exists(repo.File("content/maps/Test/Sandbox/Meadow.txt")));
+        BuildResult result = MapBuilder.Build(repo.Root, false);
+        // The build never wrote the editor's tile map: it takes the layout's only where that says the same.
+        Assert.Equal(bUnsayable ? new[] { meadow } : Array.Empty<string>(), result.Conflicts);
+        if (!bUnsayable)
+        {
+            MapBuilder.Write(repo.Root, result.Outputs);
+            Assert.NotEqual(editorMade, File.ReadAllBytes(repo.File(meadow)));
+            Assert.Empty(repo.Check());
+        }
+    }
+
     [Fact]
     public void AHandEditWhoseLayoutChangedTooIsRefusedUntilTheLayoutIsToldToWin()
     {

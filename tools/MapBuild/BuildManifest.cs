@@ -17,6 +17,8 @@ internal sealed class BuildManifest
 
     private readonly Dictionary<string, string> hashes = new(StringComparer.Ordinal);
 
+    private bool recorded;
+
     /// <summary>How a file on disk stands against what the layouts make now.</summary>
     internal enum FileState
     {
@@ -38,6 +40,7 @@ internal sealed class BuildManifest
         {
             return manifest;
         }
+        manifest.recorded = true;
         foreach (string line in File.ReadAllLines(file))
         {
             int gap = line.IndexOf("  ", StringComparison.Ordinal);
@@ -59,7 +62,7 @@ internal sealed class BuildManifest
     internal FileState StateOf(string repoRoot, string path, byte[] built, Func<byte[], byte[], bool>? same = null)
     {
         string file = Path.Combine(repoRoot, path);
-        if (!File.Exists(file) || !hashes.TryGetValue(path, out string? recorded))
+        if (!File.Exists(file))
         {
             return FileState.Write;
         }
@@ -68,12 +71,17 @@ internal sealed class BuildManifest
         {
             return FileState.Write;
         }
+        if (!hashes.TryGetValue(path, out string? written))
+        {
+            // A file the build never wrote (a room made in the editor that now has a layout) is nobody's to overwrite unasked.
+            return recorded ? FileState.Conflict : FileState.Write;
+        }
         string hash = Hash(onDisk);
-        if (hash == recorded)
+        if (hash == written)
         {
             return FileState.Write;
         }
-        return Hash(built) == recorded ? FileState.Edited : FileState.Conflict;
+        return Hash(built) == written ? FileState.Edited : FileState.Conflict;
     }
 
     /// <summary>The manifest text for the files the layouts made ("hash  path", sorted by path).</summary>

@@ -174,7 +174,8 @@ internal static class MapBuilder
             (BuiltLayers la, JsonObject ma) = TilemapReader.Read(Encoding.UTF8.GetString(a), "");
             (BuiltLayers lb, JsonObject mb) = TilemapReader.Read(Encoding.UTF8.GetString(b), "");
             return la.Width == lb.Width && la.Tiles.AsSpan().SequenceEqual(lb.Tiles) && la.Overlay.AsSpan().SequenceEqual(lb.Overlay)
-                && la.Objects.AsSpan().SequenceEqual(lb.Objects) && la.Terrain.AsSpan().SequenceEqual(lb.Terrain) && JsonText.Object(ma) == JsonText.Object(mb);
+                && la.Objects.AsSpan().SequenceEqual(lb.Objects) && la.Terrain.AsSpan().SequenceEqual(lb.Terrain)
+                && JsonText.Object(TiledRecords.WithoutDefaults(ma)) == JsonText.Object(TiledRecords.WithoutDefaults(mb));
         }
         catch (MapSourceException)
         {

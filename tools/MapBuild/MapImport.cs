@@ -50,7 +50,7 @@ internal static class MapImport
                 output.WriteLine("the layout makes the same map; run the map build to take it from the layout");
                 return 0;
             }
-            output.WriteLine("the layout differs where listed: keep editing in the editor, or run the map build with --layout-wins to take the layout as it is");
+            output.WriteLine("the layout differs where listed: the map build refuses to choose while the tile map differs; keep editing in the editor (and restore the layout), or run the map build with --layout-wins to take the layout as it is");
             return 1;
         }
         catch (MapSourceException e)
