@@ -29,8 +29,10 @@ public sealed class MapBuildTests
             Map? map = Farhold.JsonFiles.Read<Map>(File.ReadAllText(Path.Combine(Path.GetDirectoryName(file)!, "map.json")));
             Assert.NotNull(tilemap);
             Assert.NotNull(map);
-            Assert.Equal(new[] { "Tiles", "Overlay", "Objects", "Terrain" }, tilemap!.layers.Select(l => l.name));
-            Assert.All(tilemap.layers, l => Assert.Equal(tilemap.width * tilemap.height, l.data.Count));
+            // The records' object layer comes last; the game reads it as a layer without cells and passes it by.
+            Assert.Equal(new[] { "Tiles", "Overlay", "Objects", "Terrain", "Records" }, tilemap!.layers.Select(l => l.name));
+            Assert.All(tilemap.layers.SkipLast(1), l => Assert.Equal(tilemap.width * tilemap.height, l.data.Count));
+            Assert.Empty(tilemap.layers[^1].data);
             Assert.DoesNotContain(0, tilemap.GetLayer("Tiles")!.data);
         }
         Map beach = Farhold.JsonFiles.Read<Map>(File.ReadAllText(Path.Combine(maps, "Gullreach", "Overworld", "Beach", "map.json")))!;

@@ -54,5 +54,7 @@ internal static class JsonText
         return text.Append('\n').Append(indent).Append(']').ToString();
     }
 
+    internal static string Line(JsonNode node) => node.ToJsonString(Compact);
+
     internal static string Quote(string s) => JsonSerializer.Serialize(s, Compact);
 }

@@ -14,14 +14,210 @@ internal static class MapBuilder
     private const string MapsKey = "assets/0/States/Gameplay/Maps";
     private const string SheetsKey = "assets/0/States/Gameplay/Tilesheets";
 
-    /// <summary>Every output file by its path relative to the repository root.</summary>
+    /// <summary>Every output file by its path relative to the repository root; refused when a hand edit and a layout change meet.</summary>
     internal static SortedDictionary<string, byte[]> BuildAll(string repoRoot)
     {
+        BuildResult result = Build(repoRoot, false);
+        if (result.Conflicts.Count > 0)
+        {
+            throw new MapSourceException(ConflictMessage(result.Conflicts));
+        }
+        return result.Outputs;
+    }
+
+    internal static string ConflictMessage(List<string> conflicts) =>
+        "edited by hand, and the layout changed since the last build: " + string.Join(", ", conflicts)
+        + ". Bring the edit into the layout (--import MAP) and build again, or let the layout win (--layout-wins).";
+
+    /// <summary>
+    /// Builds every map: from its layout, except a tile map or description changed since the last
+    /// build, which is kept and read back (its description then comes from its record objects), and
+    /// maps that exist only as tile maps made in the editor, whose descriptions come from them too.
+    /// </summary>
+    internal static BuildResult Build(string repoRoot, bool layoutWins)
+    {
         string contentMaps = Path.Combine(repoRoot, "content", "maps");
-        var outputs = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var result = new BuildResult();
+        SortedDictionary<string, byte[]> outputs = result.Outputs;
+        BuildManifest manifest = BuildManifest.Read(repoRoot);
         var sheets = new Dictionary<string, SheetTiles>(StringComparer.Ordinal);
         var renderers = new Dictionary<string, MapRenderer>(StringComparer.Ordinal);
         var built = new Dictionary<string, (BuiltLayers Layers, JsonObject Map, string Sheet)>(StringComparer.Ordinal);
+        var sources = ReadSources(contentMaps);
+        var roots = ReadRoots(contentMaps, sources);
+        SheetTiles Sheet(string name)
+        {
+            if (!sheets.TryGetValue(name, out SheetTiles? sheet))
+            {
+                sheet = SheetTiles.Load(name, Path.Combine(repoRoot, SheetsKey));
+                sheets[name] = sheet;
+                renderers[name] = new MapRenderer(sheet);
+            }
+            return sheet;
+        }
+        // Whether to keep the file on disk instead of the layout's version.
+        bool Keep(string path, byte[] fromLayout)
+        {
+            result.FromLayouts[path] = fromLayout;
+            switch (manifest.StateOf(repoRoot, path, fromLayout, path.EndsWith("/tilemap.json", StringComparison.Ordinal) ? SameTilemap : null))
+            {
+                case BuildManifest.FileState.Edited:
+                    result.Edited.Add(path);
+                    return true;
+                case BuildManifest.FileState.Conflict when !layoutWins:
+                    result.Conflicts.Add(path);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        foreach ((string mapName, MapSource source) in sources)
+        {
+            SheetTiles sheet = Sheet(source.Sheet);
+            BuiltLayers layers = LayerBuilder.Build(source, sheet);
+            string folder = $"{MapsKey}/{mapName}";
+            JsonObject map;
+            if (source.Image)
+            {
+                map = MapJsonWriter.Build(source, ImageMapWriter.Records(layers, sheet));
+                outputs[$"{folder}/background.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Tiles, layers.Width, layers.Height));
+                if (Array.Exists(layers.Overlay, id => id >= 0))
+                {
+                    outputs[$"{folder}/overlay.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Overlay, layers.Width, layers.Height));
+                }
+                map = KeepDescription(repoRoot, $"{folder}/map.json", map, Keep, outputs);
+            }
+            else
+            {
+                map = MapJsonWriter.Build(source);
+                string path = $"{folder}/tilemap.json";
+                byte[] tilemap = Utf8(TilemapWriter.Write(layers, EditorTileset.SourceFrom(folder, source.Sheet), map));
+                if (Keep(path, tilemap))
+                {
+                    byte[] kept = File.ReadAllBytes(Path.Combine(repoRoot, path));
+                    (layers, map) = TilemapReader.Read(Encoding.UTF8.GetString(kept), path);
+                    CheckIds(path, layers, Sheet(source.Sheet));
+                    outputs[path] = kept;
+                    // The description follows the kept tile map's objects; the layout's is only recorded.
+                    result.FromLayouts[$"{folder}/map.json"] = Utf8(JsonText.Object(MapJsonWriter.Build(source)));
+                    outputs[$"{folder}/map.json"] = Utf8(JsonText.Object(map));
+                }
+                else
+                {
+                    outputs[path] = tilemap;
+                    map = KeepDescription(repoRoot, $"{folder}/map.json", map, Keep, outputs);
+                }
+            }
+            outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
+            built[mapName] = (layers, map, source.Sheet);
+        }
+        foreach ((string mapName, string file) in EditorOnlyMaps(repoRoot, sources))
+        {
+            string folder = $"{MapsKey}/{mapName}";
+            (BuiltLayers layers, JsonObject map) = TilemapReader.Read(File.ReadAllText(file), $"{folder}/tilemap.json");
+            string sheetName = (string)map["tilesheet"]!;
+            CheckIds($"{folder}/tilemap.json", layers, Sheet(sheetName));
+            byte[] description = Utf8(JsonText.Object(map));
+            result.FromLayouts[$"{folder}/map.json"] = description;
+            outputs[$"{folder}/map.json"] = description;
+            outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[sheetName].Render(layers, map));
+            built[mapName] = (layers, map, sheetName);
+        }
+        foreach ((string rootName, MapRootSource root) in roots)
+        {
+            BuildRoot(rootName, root, built, renderers, outputs);
+        }
+        foreach (string sheetName in EditorTileset.SheetsIn(repoRoot))
+        {
+            byte[] tileset = Utf8(EditorTileset.Write(Sheet(sheetName)));
+            string path = EditorTileset.PathOf(sheetName);
+            outputs[path] = Keep(path, tileset) ? File.ReadAllBytes(Path.Combine(repoRoot, path)) : tileset;
+        }
+        byte[] project = Utf8(TiledProject.Write());
+        outputs[TiledProject.FileName] = Keep(TiledProject.FileName, project) ? File.ReadAllBytes(Path.Combine(repoRoot, TiledProject.FileName)) : project;
+        foreach ((string path, byte[] bytes) in outputs)
+        {
+            if (path.EndsWith(".png", StringComparison.Ordinal))
+            {
+                result.FromLayouts[path] = bytes;
+            }
+        }
+        outputs[BuildManifest.FileName] = BuildManifest.Text(result.FromLayouts);
+        return result;
+    }
+
+    private static JsonObject KeepDescription(string repoRoot, string path, JsonObject map, Func<string, byte[], bool> keep, SortedDictionary<string, byte[]> outputs)
+    {
+        byte[] bytes = Utf8(JsonText.Object(map));
+        if (!keep(path, bytes))
+        {
+            outputs[path] = bytes;
+            return map;
+        }
+        byte[] kept = File.ReadAllBytes(Path.Combine(repoRoot, path));
+        outputs[path] = kept;
+        try
+        {
+            return JsonNode.Parse(kept) as JsonObject ?? throw new MapSourceException($"{path}: not a description");
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new MapSourceException($"{path}: does not parse: {e.Message.Split('\n')[0]}");
+        }
+    }
+
+    /// <summary>Two tile maps that give the game the same layers and description.</summary>
+    private static bool SameTilemap(byte[] a, byte[] b)
+    {
+        try
+        {
+            (BuiltLayers la, JsonObject ma) = TilemapReader.Read(Encoding.UTF8.GetString(a), "");
+            (BuiltLayers lb, JsonObject mb) = TilemapReader.Read(Encoding.UTF8.GetString(b), "");
+            return la.Width == lb.Width && la.Tiles.AsSpan().SequenceEqual(lb.Tiles) && la.Overlay.AsSpan().SequenceEqual(lb.Overlay)
+                && la.Objects.AsSpan().SequenceEqual(lb.Objects) && la.Terrain.AsSpan().SequenceEqual(lb.Terrain)
+                && JsonText.Object(TiledRecords.WithoutDefaults(ma)) == JsonText.Object(TiledRecords.WithoutDefaults(mb));
+        }
+        catch (MapSourceException)
+        {
+            return false;
+        }
+    }
+
+    private static void CheckIds(string where, BuiltLayers layers, SheetTiles sheet)
+    {
+        foreach (int[] layer in new[] { layers.Tiles, layers.Overlay, layers.Objects, layers.Terrain })
+        {
+            int bad = Array.FindIndex(layer, id => id >= sheet.TileCount);
+            if (bad >= 0)
+            {
+                throw new MapSourceException($"{where}: tile ({bad % layers.Width}, {bad / layers.Width}) is {layer[bad] + 1}, past the {sheet.TileCount} tiles of sheet {sheet.Name}");
+            }
+        }
+    }
+
+    /// <summary>Tile maps under the maps folder that no layout makes: rooms made in the editor, whose tile map is their source.</summary>
+    internal static List<(string MapName, string File)> EditorOnlyMaps(string repoRoot, SortedDictionary<string, MapSource> sources)
+    {
+        var found = new List<(string, string)>();
+        string maps = Path.Combine(repoRoot, MapsKey);
+        if (!Directory.Exists(maps))
+        {
+            return found;
+        }
+        foreach (string file in Directory.GetFiles(maps, "tilemap.json", SearchOption.AllDirectories))
+        {
+            string mapName = Path.GetRelativePath(maps, Path.GetDirectoryName(file)!).Replace('\\', '/');
+            if (!sources.ContainsKey(mapName))
+            {
+                found.Add((mapName, file));
+            }
+        }
+        found.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return found;
+    }
+
+    internal static SortedDictionary<string, MapSource> ReadSources(string contentMaps)
+    {
         var sources = new SortedDictionary<string, MapSource>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(contentMaps, "*.txt", SearchOption.AllDirectories))
         {
@@ -32,6 +228,11 @@ internal static class MapBuilder
             string mapName = Path.ChangeExtension(Path.GetRelativePath(contentMaps, file), null).Replace('\\', '/');
             sources[mapName] = MapSource.Read(mapName, file);
         }
+        return sources;
+    }
+
+    internal static SortedDictionary<string, MapRootSource> ReadRoots(string contentMaps, SortedDictionary<string, MapSource> sources)
+    {
         var roots = new SortedDictionary<string, MapRootSource>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(contentMaps, "maproot.txt", SearchOption.AllDirectories))
         {
@@ -56,41 +257,7 @@ internal static class MapBuilder
                 PlaceSideBySide(sameSheet);
             }
         }
-        foreach ((string mapName, MapSource source) in sources)
-        {
-            if (!sheets.TryGetValue(source.Sheet, out SheetTiles? sheet))
-            {
-                sheet = SheetTiles.Load(source.Sheet, Path.Combine(repoRoot, SheetsKey));
-                sheets[source.Sheet] = sheet;
-                renderers[source.Sheet] = new MapRenderer(sheet);
-            }
-            BuiltLayers layers = LayerBuilder.Build(source, sheet);
-            string folder = $"{MapsKey}/{mapName}";
-            JsonObject map;
-            if (source.Image)
-            {
-                map = MapJsonWriter.Build(source, ImageMapWriter.Records(layers, sheet));
-                outputs[$"{folder}/background.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Tiles, layers.Width, layers.Height));
-                if (Array.Exists(layers.Overlay, id => id >= 0))
-                {
-                    outputs[$"{folder}/overlay.png"] = PngEncoder.Encode(renderers[source.Sheet].RenderLayer(layers.Overlay, layers.Width, layers.Height));
-                }
-            }
-            else
-            {
-                map = MapJsonWriter.Build(source);
-                string tsj = Path.GetRelativePath(Path.Combine(repoRoot, folder), sheet.TsjFile).Replace('\\', '/');
-                outputs[$"{folder}/tilemap.json"] = Utf8(TilemapWriter.Write(layers, tsj));
-            }
-            outputs[$"{folder}/map.json"] = Utf8(JsonText.Object(map));
-            outputs[$"docs/maps/{mapName.Replace('/', '_')}.png"] = PngEncoder.Encode(renderers[source.Sheet].Render(layers, map));
-            built[mapName] = (layers, map, source.Sheet);
-        }
-        foreach ((string rootName, MapRootSource root) in roots)
-        {
-            BuildRoot(rootName, root, built, renderers, outputs);
-        }
-        return outputs;
+        return roots;
     }
 
     /// <summary>

@@ -130,7 +130,7 @@ internal sealed class MapRenderer
     {
         foreach (JsonObject o in List(map, "entities"))
         {
-            string name = (string)o["className"]!;
+            string name = (string?)o["className"] ?? "";
             (int x, int y) = XY(o);
             switch (name)
             {
@@ -201,7 +201,7 @@ internal sealed class MapRenderer
         }
         (int x, int y) = XY(o);
         int cx = x * 16 + 8 + (o["bCenterX"] != null ? 8 : 0), cy = y * 16 + 8 + (o["bCenterY"] != null ? 8 : 0);
-        switch ((string)o["direction"]!)
+        switch ((string?)o["direction"] ?? "")
         {
             case "Down":
                 image.Blit(Rotate(picture, 2), cx - 28, cy - 8);
@@ -241,28 +241,28 @@ internal sealed class MapRenderer
     {
         foreach (JsonObject w in List(map, "warps"))
         {
-            int dy = (int)w["directionY"]!;
+            int dy = (int?)w["directionY"] ?? 0;
             int n = dy != 0 ? (int?)w["width"] ?? 0 : (int?)w["height"] ?? 0;
             (int x, int y) = XY(w);
             for (int i = 0; i < n; i++)
             {
                 image.FillRect((x + (dy != 0 ? i : 0)) * 16, (y + (dy != 0 ? 0 : i)) * 16, 16, 16, WarpColour);
             }
-            Label(image, (string)w["id"]!, x * 16, y * 16, WarpColour.WithAlpha(255));
+            Label(image, (string?)w["id"] ?? "", x * 16, y * 16, WarpColour.WithAlpha(255));
         }
         foreach (JsonObject d in List(map, "doors"))
         {
             (int x, int y) = XY(d);
             image.FillRect(x * 16, y * 16, 16, 16, WarpColour);
-            Label(image, (string)d["warpId"]!, x * 16, y * 16, WarpColour.WithAlpha(255));
+            Label(image, (string?)d["warpId"] ?? "", x * 16, y * 16, WarpColour.WithAlpha(255));
         }
         foreach (JsonObject e in List(map, "enemies"))
         {
-            Box(image, e, Short((string)e["className"]!), EnemyColour);
+            Box(image, e, Short((string?)e["className"] ?? ""), EnemyColour);
         }
         foreach (JsonObject n in List(map, "nonPlayableCharacters"))
         {
-            Box(image, n, Short((string)n["className"]!), NpcColour);
+            Box(image, n, Short((string?)n["className"] ?? ""), NpcColour);
         }
         foreach (JsonObject c in List(map, "collectibles"))
         {
@@ -271,7 +271,7 @@ internal sealed class MapRenderer
         foreach (JsonObject c in List(map, "treasureChests"))
         {
             (int x, int y) = XY(c);
-            Label(image, Short((string)c["item"]!), x * 16, y * 16 - 6, ItemColour);
+            Label(image, Short((string?)c["item"] ?? ""), x * 16, y * 16 - 6, ItemColour);
         }
         foreach (JsonObject p in List(map, "interestPoints"))
         {

@@ -46,6 +46,7 @@ internal sealed partial class MapChecker
             CheckMap(map);
         }
         CheckRoots();
+        CheckEditorFiles();
         CheckQuests();
         faults.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
         return faults;
