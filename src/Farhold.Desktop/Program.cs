@@ -113,15 +113,14 @@ internal static class Program
             host =>
             {
                 frame++;
-                bool last = (options.frames > 0 && frame >= options.frames) || Application.quitRequested;
-                if (last)
-                {
-                    // Captured here, while the device still holds the last drawn picture.
-                    exitCode = Finish(host, options);
-                    finished = true;
-                }
-                return !last;
+                return !((options.frames > 0 && frame >= options.frames) || Application.quitRequested);
             });
+        game.afterLastDraw = host =>
+        {
+            // Captured here, while the device holds the last frame's picture.
+            exitCode = Finish(host, options);
+            finished = true;
+        };
         game.exitCodeWhenWindowLost = () => finished ? exitCode : EndedEarly();
         game.Run();
         return finished ? exitCode : EndedEarly();
