@@ -33,6 +33,11 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
+        if (options.capturePath != null && !CanWriteCapture(options.capturePath, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 2;
+        }
         InputScript? script = null;
         if (options.inputPath != null && !TryReadScript(options.inputPath, out script, out error))
         {
@@ -82,6 +87,34 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = "cannot use data folder " + path + ": " + e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Tried at start, so a run is not played through only to fail at its last frame.</summary>
+    private static bool CanWriteCapture(string path, out string error)
+    {
+        error = "";
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                error = "cannot write capture " + path + ": it is a folder";
+                return false;
+            }
+            bool existed = File.Exists(path);
+            using (new FileStream(path, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot write capture " + path + ": " + e.Message;
             return false;
         }
     }
@@ -148,7 +181,16 @@ internal static class Program
                 Console.Error.WriteLine("farhold: nothing was drawn to capture");
                 return 1;
             }
-            File.WriteAllBytes(options.capturePath, PngEncoder.Encode(picture));
+            try
+            {
+                File.WriteAllBytes(options.capturePath, PngEncoder.Encode(picture));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The folder went away or lost its rights during the run.
+                Console.Error.WriteLine("farhold: cannot write capture " + options.capturePath + ": " + e.Message);
+                return 1;
+            }
         }
         if (Scenes.Game.Scene.fatalError != null)
         {

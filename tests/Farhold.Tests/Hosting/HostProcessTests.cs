@@ -200,6 +200,29 @@ public sealed class HostProcessTests : IDisposable
         Assert.StartsWith("farhold: cannot read debug options " + path + ": ", lines[0]);
     }
 
+    [Theory]
+    [InlineData("missing-folder")]
+    [InlineData("folder")]
+    [InlineData("system")]
+    public void ACaptureThatCannotBeWrittenIsReportedOnceAtStart(string kind)
+    {
+        string path = kind switch
+        {
+            "missing-folder" => Path.Combine(dir, "no-such-folder", "picture.png"),
+            "folder" => dir,
+            _ => "/proc/farhold-capture.png",
+        };
+
+        // Long enough that a late failure would come only after the whole run.
+        Run run = RunHost("--headless", "--frames", "600", "--data-dir", Path.Combine(dir, "data"), "--capture", path);
+
+        Assert.Equal(2, run.exitCode);
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith("farhold: cannot write capture " + path + ": ", lines[0]);
+        Assert.False(File.Exists(Path.Combine(dir, "data", "Settings.txt")), "the game started before the capture was checked");
+    }
+
     [Fact]
     public void AnInputScriptThatIsAPipeIsRefused()
     {
