@@ -36,6 +36,9 @@ public sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
+        // Passes go screen, picture, screen: a back buffer that discards on each switch back would lose the
+        // border the screen's first pass cleared in the background colour.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         backend = new DesktopBackend();
         this.createHost = createHost;
         this.afterFrame = afterFrame;

@@ -33,10 +33,13 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
-        if (options.capturePath != null && !CanWriteCapture(options.capturePath, out error))
+        foreach (string? capture in new[] { options.capturePath, options.screenCapturePath })
         {
-            Console.Error.WriteLine("farhold: " + error);
-            return 2;
+            if (capture != null && !CanWriteCapture(capture, out error))
+            {
+                Console.Error.WriteLine("farhold: " + error);
+                return 2;
+            }
         }
         InputScript? script = null;
         if (options.inputPath != null && !TryReadScript(options.inputPath, out script, out error))
@@ -170,27 +173,36 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>Writes the capture and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
+    private static bool WriteCapture(string path, Texture? picture)
+    {
+        if (picture == null)
+        {
+            Console.Error.WriteLine("farhold: nothing was drawn to capture");
+            return false;
+        }
+        try
+        {
+            File.WriteAllBytes(path, PngEncoder.Encode(picture));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder went away or lost its rights during the run.
+            Console.Error.WriteLine("farhold: cannot write capture " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the captures and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
     private static int Finish(Host host, LaunchOptions options)
     {
-        if (options.capturePath != null)
+        if (options.capturePath != null && !WriteCapture(options.capturePath, host.backend.Capture(Display.picture) ?? host.backend.Capture(null)))
         {
-            Texture? picture = host.backend.Capture(Display.picture) ?? host.backend.Capture(null);
-            if (picture == null)
-            {
-                Console.Error.WriteLine("farhold: nothing was drawn to capture");
-                return 1;
-            }
-            try
-            {
-                File.WriteAllBytes(options.capturePath, PngEncoder.Encode(picture));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The folder went away or lost its rights during the run.
-                Console.Error.WriteLine("farhold: cannot write capture " + options.capturePath + ": " + e.Message);
-                return 1;
-            }
+            return 1;
+        }
+        if (options.screenCapturePath != null && !WriteCapture(options.screenCapturePath, host.backend.Capture(null)))
+        {
+            return 1;
         }
         if (Scenes.Game.Scene.fatalError != null)
         {

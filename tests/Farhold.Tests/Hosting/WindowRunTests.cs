@@ -1,10 +1,12 @@
 using System;
 using System.IO;
 using Engine;
+using Farhold;
 
 namespace Farhold.Tests.Hosting;
 
 /// <summary>The real executable in a real window under a virtual X server, checked against what a headless run draws.</summary>
+[Collection("Engine")]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "farhold-window-" + Guid.NewGuid().ToString("N"));
@@ -46,5 +48,45 @@ public sealed class WindowRunTests : IDisposable
         Texture a = HostRun.Picture(Path.Combine(dir, "headless.png"));
         Texture b = HostRun.Picture(Path.Combine(dir, "window.png"));
         Assert.Equal(0, HostRun.DifferingPixels(a, b, RoundingTolerance));
+    }
+
+    /// <summary>The settings file of a player who chose the background option at that index.</summary>
+    private void StoreBackground(string dataDir, int index)
+    {
+        Directory.CreateDirectory(dataDir);
+        GameLauncher.Boot(new HeadlessBackend(), new LaunchOptions { dataDir = dataDir });
+        Settings.SetInt(Settings.strSettingBackground, index);
+        Settings.Save();
+        GameLauncher.ResetServices();
+    }
+
+    [Theory]
+    [InlineData(0, 0x20, "800x600")]
+    [InlineData(1, 0x00, "800x600")]
+    [InlineData(0, 0x20, "1200x600")]
+    public void TheBorderRoundThePictureInTheWindowHasTheBackgroundSettingsColour(int background, int shade, string size)
+    {
+        if (!HostRun.CanOpenWindow())
+        {
+            return;
+        }
+        string data = Path.Combine(dir, "data");
+        StoreBackground(data, background);
+        string screen = Path.Combine(dir, "screen.png");
+
+        HostRun.Result run = HostRun.Window("--frames", "90", "--data-dir", data, "--debug", Path.Combine("docs", "debug-start-beach.json"),
+            "--window-size", size, "--capture-screen", screen);
+
+        Assert.Equal(0, run.exitCode);
+        Texture picture = HostRun.Picture(screen);
+        Assert.Equal(size, picture.width + "x" + picture.height);
+        Color border = Color.FromBytes((byte)shade, (byte)shade, (byte)shade);
+        // 4:3 leaves bars above and below the picture, a wide window bars at the sides; the middle is the beach.
+        (int x, int y)[] corners = [(2, 2), (picture.width - 3, 2), (2, picture.height - 3), (picture.width - 3, picture.height - 3)];
+        foreach ((int x, int y) in corners)
+        {
+            Assert.Equal(border, picture.GetPixel(x, y));
+        }
+        Assert.NotEqual(border, picture.GetPixel(picture.width / 2, picture.height / 2));
     }
 }
