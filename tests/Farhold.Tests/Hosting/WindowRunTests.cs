@@ -89,4 +89,33 @@ public sealed class WindowRunTests : IDisposable
         }
         Assert.NotEqual(border, picture.GetPixel(picture.width / 2, picture.height / 2));
     }
+
+    [Theory]
+    [InlineData("60 F11\n", "1280x720")]
+    [InlineData("60 F11\n120 F11\n", "800x600")]
+    [InlineData("60-62 LeftAlt\n61-70 Return\n", "1280x720")]
+    [InlineData("60-62 LeftAlt\n61-70 Return\n120-121 RightAlt\n120-140 Return\n", "800x600")]
+    public void FullScreenKeysFillTheScreenAndGiveTheWindowItsSizeBackAndPressNothingInPlay(string keys, string screenSize)
+    {
+        if (!HostRun.CanOpenWindow())
+        {
+            return;
+        }
+        string script = Path.Combine(dir, "keys.txt");
+        File.WriteAllText(script, keys);
+        string screen = Path.Combine(dir, "screen.png");
+        string[] common = ["--frames", "200", "--seed", "1", "--debug", Path.Combine("docs", "debug-start-beach.json")];
+
+        HostRun.Result window = HostRun.Window([.. common, "--data-dir", Path.Combine(dir, "window"), "--input", script,
+            "--window-size", "800x600", "--capture-screen", screen, "--capture", Path.Combine(dir, "window.png")]);
+        HostRun.Result headless = HostRun.Headless(["--headless", .. common, "--data-dir", Path.Combine(dir, "headless"),
+            "--capture", Path.Combine(dir, "headless.png")]);
+
+        Assert.Equal(0, window.exitCode);
+        Assert.Equal(0, headless.exitCode);
+        Texture shown = HostRun.Picture(screen);
+        Assert.Equal(screenSize, shown.width + "x" + shown.height);
+        // The keys only switched the screen: play went on as if none were pressed (no inventory opened).
+        Assert.Equal(0, HostRun.DifferingPixels(HostRun.Picture(Path.Combine(dir, "headless.png")), HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance));
+    }
 }
