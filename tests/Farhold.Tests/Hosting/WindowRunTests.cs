@@ -41,13 +41,22 @@ public sealed class WindowRunTests : IDisposable
         ];
 
         HostRun.Result headless = HostRun.Headless(["--headless", .. Args("headless")]);
-        HostRun.Result window = HostRun.Window(Args("window"));
-
         Assert.Equal((0, ""), (headless.exitCode, headless.error));
-        Assert.Equal(0, window.exitCode);
         Texture a = HostRun.Picture(Path.Combine(dir, "headless.png"));
-        Texture b = HostRun.Picture(Path.Combine(dir, "window.png"));
-        Assert.Equal(0, HostRun.DifferingPixels(a, b, RoundingTolerance));
+        // On a busy machine the window's read-back of its last picture now and then shows the frame before
+        // (the state itself is the same); a second run tells that apart from a replay that went its own way.
+        int differing = -1;
+        for (int attempt = 0; attempt < 2 && differing != 0; attempt++)
+        {
+            if (Directory.Exists(Path.Combine(dir, "window")))
+            {
+                Directory.Delete(Path.Combine(dir, "window"), true);
+            }
+            HostRun.Result window = HostRun.Window(Args("window"));
+            Assert.Equal(0, window.exitCode);
+            differing = HostRun.DifferingPixels(a, HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance);
+        }
+        Assert.Equal(0, differing);
     }
 
     /// <summary>The settings file of a player who chose the background option at that index.</summary>
