@@ -47,6 +47,12 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
+        // Without its asset store the game would run a black screen and a benchmark would time an empty room.
+        if (!HasAssetStore(options, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 1;
+        }
         if (options.bench)
         {
             return FrameBenchmark.Run(options);
@@ -92,6 +98,37 @@ internal static class Program
             error = "cannot use data folder " + path + ": " + e.Message;
             return false;
         }
+    }
+
+    /// <summary>The one file every start reads first; a store without it is no store.</summary>
+    private const string StoreMark = "0/Config.json";
+    private const long MaxStoreMarkBytes = 16L * 1024 * 1024;
+
+    private static bool HasAssetStore(LaunchOptions options, out string error)
+    {
+        error = "";
+        string root;
+        try
+        {
+            root = options.assetsDir != null ? Path.GetFullPath(options.assetsDir) : AssetStore.root;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = "cannot use asset store " + options.assetsDir + ": " + e.Message;
+            return false;
+        }
+        string mark = Path.Combine(root, StoreMark.Replace('/', Path.DirectorySeparatorChar));
+        if (!Directory.Exists(root))
+        {
+            error = "no asset store: the folder " + root + " does not exist (--assets DIR names another)";
+            return false;
+        }
+        if (!UserFile.TryRead(mark, MaxStoreMarkBytes, out _, out string why))
+        {
+            error = "no asset store in " + root + ": cannot read " + StoreMark + ": " + why;
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Tried at start, so a run is not played through only to fail at its last frame.</summary>

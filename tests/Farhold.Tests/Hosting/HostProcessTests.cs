@@ -223,6 +223,38 @@ public sealed class HostProcessTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, "data", "Settings.txt")), "the game started before the capture was checked");
     }
 
+    [Theory]
+    [InlineData("missing", false)]
+    [InlineData("empty", false)]
+    [InlineData("file", false)]
+    [InlineData("missing", true)]
+    [InlineData("empty", true)]
+    public void AMissingOrEmptyAssetStoreIsOneLineAndExitCodeOneBeforeAnythingStarts(string kind, bool bench)
+    {
+        string store = Path.Combine(dir, "store");
+        if (kind == "empty")
+        {
+            Directory.CreateDirectory(Path.Combine(store, "0"));
+        }
+        else if (kind == "file")
+        {
+            File.WriteAllText(store, "not a folder");
+        }
+        string[] args = bench
+            ? ["--bench", "empty", "--assets", store, "--data-dir", Path.Combine(dir, "data")]
+            : ["--headless", "--frames", "60", "--assets", store, "--data-dir", Path.Combine(dir, "data")];
+
+        Run run = RunHost(args);
+
+        Assert.Equal(1, run.exitCode);
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith("farhold: no asset store", lines[0]);
+        Assert.Contains(store, lines[0]);
+        // Nothing was measured of a room that is not there.
+        Assert.DoesNotContain("frame_us_median", run.output);
+    }
+
     [Fact]
     public void AnInputScriptThatIsAPipeIsRefused()
     {
