@@ -22,6 +22,11 @@ internal static class Program
             Console.Out.Write(LaunchOptions.Usage);
             return 0;
         }
+        if (options.version)
+        {
+            Console.Out.WriteLine(Title + " " + GameVersion.text);
+            return 0;
+        }
         // Checked before anything starts, so the real cause is the one line the run ends with.
         if (options.debugPath != null && !UserFile.TryRead(options.debugPath, Settings.MaxSettingsTextLength, out _, out error))
         {

@@ -17,6 +17,7 @@ internal sealed class LaunchOptions
     public string? benchRoom;
     public bool saveSoak;
     public bool help;
+    public bool version;
     public int windowWidth = 1152;
     public int windowHeight = 672;
 
@@ -38,6 +39,7 @@ internal sealed class LaunchOptions
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
         "  --save-soak         test aid: headless, write the save slots and the settings every frame until killed\n" +
+        "  --version           print the game's version and exit\n" +
         "  --help, -h          print this and exit\n";
 
     /// <summary>Parses the options; on a bad one returns false with a one-line message.</summary>
@@ -63,6 +65,9 @@ internal sealed class LaunchOptions
                 case "--save-soak":
                     options.saveSoak = true;
                     options.headless = true;
+                    break;
+                case "--version":
+                    options.version = true;
                     break;
                 case "--help":
                 case "-h":

@@ -175,6 +175,16 @@ public sealed class HostProcessTests : IDisposable
         }
     }
 
+    [Fact]
+    public void VersionPrintsTheProjectsVersionAndExitsZero()
+    {
+        Run run = RunHost("--version");
+
+        Assert.Equal((0, ""), (run.exitCode, run.error));
+        Assert.Equal("Farhold " + GameVersion.text + "\n", run.output);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.text);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("fifo")]
