@@ -12,6 +12,27 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Errors on other threads end the process without reaching the catch below; they leave a report too.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                CrashReport.Write(error);
+            }
+        };
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception error)
+        {
+            CrashReport.Write(error);
+            return CrashReport.ExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine("farhold: " + error);
@@ -172,6 +193,7 @@ internal static class Program
         for (int i = 0; i < frames && !Application.quitRequested; i++)
         {
             host.Frame(1f / 60f);
+            CrashReport.ThrowIfTestCrashRequested(i + 1);
         }
         return Finish(host, options);
     }
@@ -191,6 +213,7 @@ internal static class Program
             host =>
             {
                 frame++;
+                CrashReport.ThrowIfTestCrashRequested(frame);
                 return !((options.frames > 0 && frame >= options.frames) || Application.quitRequested);
             });
         game.afterLastDraw = host =>

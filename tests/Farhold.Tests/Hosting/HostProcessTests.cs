@@ -175,6 +175,36 @@ public sealed class HostProcessTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnhandledErrorWritesACrashReportInTheDataFolderAndSaysWhere(bool window)
+    {
+        if (window && !HostRun.CanOpenWindow())
+        {
+            return;
+        }
+        string data = Path.Combine(dir, "data");
+        string[] args = window ? ["--frames", "30", "--data-dir", data] : ["--headless", "--frames", "30", "--data-dir", data];
+
+        HostRun.Result run = HostRun.Start(window, null, new Dictionary<string, string> { ["FARHOLD_TEST_CRASH"] = "1" }, args);
+
+        Assert.NotEqual(0, run.exitCode);
+        string[] reports = Directory.GetFiles(data, "crash-*.txt");
+        string report = Assert.Single(reports);
+        Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", report);
+        string text = File.ReadAllText(report);
+        Assert.StartsWith("Farhold " + GameVersion.text + "\n", text);
+        Assert.Contains("platform: ", text);
+        Assert.Contains("state: Splash", text);
+        Assert.Contains("InvalidOperationException", text);
+        Assert.Contains(" at ", text);
+        // One line tells the player where the report is.
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.EndsWith(report, lines[0]);
+    }
+
     [Fact]
     public void VersionPrintsTheProjectsVersionAndExitsZero()
     {
