@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Engine;
 using Farhold;
@@ -126,5 +127,26 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(screenSize, shown.width + "x" + shown.height);
         // The keys only switched the screen: play went on as if none were pressed (no inventory opened).
         Assert.Equal(0, HostRun.DifferingPixels(HostRun.Picture(Path.Combine(dir, "headless.png")), HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance));
+    }
+
+    [Fact]
+    public void AStartWithoutASoundDeviceSaysAtMostThatTheGameRunsSilent()
+    {
+        if (!HostRun.CanOpenWindow())
+        {
+            return;
+        }
+        // The sound library's own settings, as a player's machine has them: none.
+        Dictionary<string, string> environment = new() { ["ALSOFT_CONF"] = Path.Combine(dir, "none.conf") };
+
+        HostRun.Result run = HostRun.Start(true, null, environment, ["--frames", "30", "--data-dir", Path.Combine(dir, "data")]);
+
+        Assert.Equal(0, run.exitCode);
+        string[] lines = run.error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length <= 1, "stderr: " + run.error);
+        if (lines.Length == 1)
+        {
+            Assert.Equal("farhold: no sound device; the game runs silent", lines[0]);
+        }
     }
 }
