@@ -26,18 +26,16 @@ public sealed class DesktopAudioOutput : AudioOutput
     /// <summary>Opens the sound device; on a machine without one, a silent output instead, so the game still runs.</summary>
     public static AudioOutput OpenOrSilent()
     {
+        QuietSound.Apply();
         try
         {
             // Building a first effect opens the device, or throws when there is none.
             using SoundEffect probe = new(new byte[4], 0, 4, 22050, AudioChannels.Mono, 0, 0);
             return new DesktopAudioOutput();
         }
-        catch (NoAudioHardwareException)
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException)
         {
-            return new SilentAudioOutput();
-        }
-        catch (DllNotFoundException)
-        {
+            Console.Error.WriteLine("farhold: no sound device; the game runs silent");
             return new SilentAudioOutput();
         }
     }

@@ -14,6 +14,7 @@ public sealed class DesktopGame : Game
     private readonly Func<Host, bool> afterFrame;
     private Host? host;
     private bool windowGone;
+    private bool lastFrameRun;
 
     /// <summary>
     /// The exit code when the window system takes the window away (destroys it or kills its connection):
@@ -21,8 +22,11 @@ public sealed class DesktopGame : Game
     /// </summary>
     public Func<int>? exitCodeWhenWindowLost;
 
+    /// <summary>Runs once after the last frame has been drawn, before the window closes (captures see that frame).</summary>
+    public Action<Host>? afterLastDraw;
+
     /// <param name="createHost">Builds the game on the backend once the device exists.</param>
-    /// <param name="afterFrame">Runs after each frame; returning false ends the run.</param>
+    /// <param name="afterFrame">Runs after each frame; returning false ends the run once that frame is drawn.</param>
     public DesktopGame(string title, int width, int height, Func<DesktopBackend, Host> createHost, Func<Host, bool> afterFrame)
     {
         graphics = new GraphicsDeviceManager(this)
@@ -32,6 +36,9 @@ public sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
+        // Passes go screen, picture, screen: a back buffer that discards on each switch back would lose the
+        // border the screen's first pass cleared in the background colour.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         backend = new DesktopBackend();
         this.createHost = createHost;
         this.afterFrame = afterFrame;
@@ -108,7 +115,7 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (host == null)
+        if (host == null || lastFrameRun)
         {
             return;
         }
@@ -118,7 +125,8 @@ public sealed class DesktopGame : Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
-        host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The stepped time, not the clock's: the window's frames replay a script exactly as headless ones do.
+        host.Frame(EngineTime.frameStep);
         if (windowGone)
         {
             // Tearing the window down would touch it again, and the system's library ends the process on that.
@@ -127,7 +135,8 @@ public sealed class DesktopGame : Game
         }
         if (!afterFrame(host) || Application.quitRequested)
         {
-            Exit();
+            // Drawn first: the window ends after this frame's picture, as a headless run ends on its last one.
+            lastFrameRun = true;
         }
         base.Update(gameTime);
     }
@@ -136,6 +145,11 @@ public sealed class DesktopGame : Game
     {
         backend.Draw();
         base.Draw(gameTime);
+        if (lastFrameRun && host != null)
+        {
+            afterLastDraw?.Invoke(host);
+            Exit();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -12,6 +12,27 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Errors on other threads end the process without reaching the catch below; they leave a report too.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                CrashReport.Write(error);
+            }
+        };
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception error)
+        {
+            CrashReport.Write(error);
+            return CrashReport.ExitCode;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine("farhold: " + error);
@@ -20,6 +41,11 @@ internal static class Program
         if (options.help)
         {
             Console.Out.Write(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.Out.WriteLine(Title + " " + GameVersion.text);
             return 0;
         }
         // Checked before anything starts, so the real cause is the one line the run ends with.
@@ -33,11 +59,25 @@ internal static class Program
             Console.Error.WriteLine("farhold: " + error);
             return 2;
         }
+        foreach (string? capture in new[] { options.capturePath, options.screenCapturePath })
+        {
+            if (capture != null && !CanWriteCapture(capture, out error))
+            {
+                Console.Error.WriteLine("farhold: " + error);
+                return 2;
+            }
+        }
         InputScript? script = null;
         if (options.inputPath != null && !TryReadScript(options.inputPath, out script, out error))
         {
             Console.Error.WriteLine("farhold: " + error);
             return 2;
+        }
+        // Without its asset store the game would run a black screen and a benchmark would time an empty room.
+        if (!HasAssetStore(options, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 1;
         }
         if (options.bench)
         {
@@ -86,6 +126,65 @@ internal static class Program
         }
     }
 
+    /// <summary>The one file every start reads first; a store without it is no store.</summary>
+    private const string StoreMark = "0/Config.json";
+    private const long MaxStoreMarkBytes = 16L * 1024 * 1024;
+
+    private static bool HasAssetStore(LaunchOptions options, out string error)
+    {
+        error = "";
+        string root;
+        try
+        {
+            root = options.assetsDir != null ? Path.GetFullPath(options.assetsDir) : AssetStore.root;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = "cannot use asset store " + options.assetsDir + ": " + e.Message;
+            return false;
+        }
+        string mark = Path.Combine(root, StoreMark.Replace('/', Path.DirectorySeparatorChar));
+        if (!Directory.Exists(root))
+        {
+            error = "no asset store: the folder " + root + " does not exist (--assets DIR names another)";
+            return false;
+        }
+        if (!UserFile.TryRead(mark, MaxStoreMarkBytes, out _, out string why))
+        {
+            error = "no asset store in " + root + ": cannot read " + StoreMark + ": " + why;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Tried at start, so a run is not played through only to fail at its last frame.</summary>
+    private static bool CanWriteCapture(string path, out string error)
+    {
+        error = "";
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                error = "cannot write capture " + path + ": it is a folder";
+                return false;
+            }
+            bool existed = File.Exists(path);
+            using (new FileStream(path, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot write capture " + path + ": " + e.Message;
+            return false;
+        }
+    }
+
     private static int RunHeadless(LaunchOptions options, InputScript? script)
     {
         HeadlessBackend backend = new() { inputScript = script };
@@ -94,6 +193,7 @@ internal static class Program
         for (int i = 0; i < frames && !Application.quitRequested; i++)
         {
             host.Frame(1f / 60f);
+            CrashReport.ThrowIfTestCrashRequested(i + 1);
         }
         return Finish(host, options);
     }
@@ -113,15 +213,15 @@ internal static class Program
             host =>
             {
                 frame++;
-                bool last = (options.frames > 0 && frame >= options.frames) || Application.quitRequested;
-                if (last)
-                {
-                    // Captured here, while the device still holds the last drawn picture.
-                    exitCode = Finish(host, options);
-                    finished = true;
-                }
-                return !last;
+                CrashReport.ThrowIfTestCrashRequested(frame);
+                return !((options.frames > 0 && frame >= options.frames) || Application.quitRequested);
             });
+        game.afterLastDraw = host =>
+        {
+            // Captured here, while the device holds the last frame's picture.
+            exitCode = Finish(host, options);
+            finished = true;
+        };
         game.exitCodeWhenWindowLost = () => finished ? exitCode : EndedEarly();
         game.Run();
         return finished ? exitCode : EndedEarly();
@@ -138,18 +238,36 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>Writes the capture and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
+    private static bool WriteCapture(string path, Texture? picture)
+    {
+        if (picture == null)
+        {
+            Console.Error.WriteLine("farhold: nothing was drawn to capture");
+            return false;
+        }
+        try
+        {
+            File.WriteAllBytes(path, PngEncoder.Encode(picture));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder went away or lost its rights during the run.
+            Console.Error.WriteLine("farhold: cannot write capture " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the captures and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
     private static int Finish(Host host, LaunchOptions options)
     {
-        if (options.capturePath != null)
+        if (options.capturePath != null && !WriteCapture(options.capturePath, host.backend.Capture(Display.picture) ?? host.backend.Capture(null)))
         {
-            Texture? picture = host.backend.Capture(Display.picture) ?? host.backend.Capture(null);
-            if (picture == null)
-            {
-                Console.Error.WriteLine("farhold: nothing was drawn to capture");
-                return 1;
-            }
-            File.WriteAllBytes(options.capturePath, PngEncoder.Encode(picture));
+            return 1;
+        }
+        if (options.screenCapturePath != null && !WriteCapture(options.screenCapturePath, host.backend.Capture(null)))
+        {
+            return 1;
         }
         if (Scenes.Game.Scene.fatalError != null)
         {

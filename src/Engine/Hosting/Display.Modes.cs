@@ -7,6 +7,9 @@ public static partial class Display
 {
     private static Resolution[] resolutionList = Array.Empty<Resolution>();
     private static bool fullScreenValue;
+    // The window's size before full screen, which leaving full screen gives back.
+    private static int windowedWidth;
+    private static int windowedHeight;
 
     /// <summary>Set by a windowed backend: applies a size and full-screen request to the real window.</summary>
     [OptionalAtStart("only a windowed backend has a real window to resize")]
@@ -22,7 +25,15 @@ public static partial class Display
     public static bool fullScreen
     {
         get => fullScreenValue;
-        set => SetResolution(width, height, value);
+        set
+        {
+            if (!value && fullScreenValue && windowedWidth > 0)
+            {
+                SetResolution(windowedWidth, windowedHeight, false);
+                return;
+            }
+            SetResolution(width, height, value);
+        }
     }
 
     /// <summary>Asks for a window size and full-screen state; without a window the values simply take effect.</summary>
@@ -31,6 +42,11 @@ public static partial class Display
         if (newWidth < 1 || newHeight < 1)
         {
             return;
+        }
+        if (newFullScreen && !fullScreenValue)
+        {
+            windowedWidth = width;
+            windowedHeight = height;
         }
         if (resolutionHandler != null)
         {
@@ -59,6 +75,8 @@ public static partial class Display
         picture = null;
         resolutionList = Array.Empty<Resolution>();
         fullScreenValue = false;
+        windowedWidth = 0;
+        windowedHeight = 0;
         resolutionHandler = null;
     }
 }

@@ -20,6 +20,45 @@ public static class InputDevices
     {
         previousSnapshot.CopyFrom(currentSnapshot);
         currentSnapshot.CopyFrom(next);
+        HideConsumedKeys();
+    }
+
+    // Keys taken by a shortcut; each reads as up until it is let go. A chord holds few keys at once.
+    private static readonly Key[] consumedKeys = new Key[4];
+    private static int consumedCount;
+
+    /// <summary>
+    /// Takes a key for a shortcut: from now until it is let go it reads as up, so the press that made
+    /// the shortcut reaches nothing else, this frame or while it stays held.
+    /// </summary>
+    public static void ConsumeKey(Key key)
+    {
+        currentSnapshot.SetKey(key, false);
+        for (int i = 0; i < consumedCount; i++)
+        {
+            if (consumedKeys[i] == key)
+            {
+                return;
+            }
+        }
+        if (consumedCount < consumedKeys.Length)
+        {
+            consumedKeys[consumedCount++] = key;
+        }
+    }
+
+    private static void HideConsumedKeys()
+    {
+        for (int i = consumedCount - 1; i >= 0; i--)
+        {
+            Key key = consumedKeys[i];
+            if (currentSnapshot.GetKey(key))
+            {
+                currentSnapshot.SetKey(key, false);
+                continue;
+            }
+            consumedKeys[i] = consumedKeys[--consumedCount];
+        }
     }
 
     public static bool GetKey(Key key) => currentSnapshot.GetKey(key);
@@ -128,6 +167,7 @@ public static class InputDevices
     {
         currentSnapshot.Clear();
         previousSnapshot.Clear();
+        consumedCount = 0;
         simulateMouseWithTouches = true;
     }
 }

@@ -16,6 +16,12 @@ public static class EngineTime
     public static float time { get; private set; }
     public static float unscaledTime { get; private set; }
     public static int frameCount { get; private set; }
+
+    /// <summary>
+    /// One frame's time at the target rate (1/60 s when none is set), as a single float: every host steps
+    /// by this same value, so a window and a headless run add up the same times and take the same fixed steps.
+    /// </summary>
+    public static float frameStep => 1f / (targetFrameRate > 0 ? targetFrameRate : 60);
     internal static float fixedAccumulator;
 
     /// <summary>Latches the frame's deltas from the wall-clock time the host measured.</summary>

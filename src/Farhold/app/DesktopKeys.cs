@@ -8,7 +8,13 @@ internal static class DesktopKeys
     internal static void Update()
     {
         bool bAlt = InputDevices.GetKey(Key.LeftAlt) || InputDevices.GetKey(Key.RightAlt);
-        if (InputDevices.GetKeyDown(Key.F11) || (bAlt && InputDevices.GetKeyDown(Key.Return)))
+        bool bChord = bAlt && InputDevices.GetKeyDown(Key.Return);
+        if (bChord)
+        {
+            // The chord's Enter is the shortcut's alone: no menu or action sees it while it stays held.
+            InputDevices.ConsumeKey(Key.Return);
+        }
+        if (bChord || InputDevices.GetKeyDown(Key.F11))
         {
             ToggleFullScreen();
         }

@@ -6,6 +6,7 @@ internal sealed class LaunchOptions
     public bool headless;
     public int frames = -1;
     public string? capturePath;
+    public string? screenCapturePath;
     public string? dataDir;
     public string? assetsDir;
     public string? stateName;
@@ -16,6 +17,7 @@ internal sealed class LaunchOptions
     public string? benchRoom;
     public bool saveSoak;
     public bool help;
+    public bool version;
     public int windowWidth = 1152;
     public int windowHeight = 672;
 
@@ -25,6 +27,8 @@ internal sealed class LaunchOptions
         "  --headless          no window, no GPU, no sound device; frames are stepped at 1/60 s\n" +
         "  --frames N          run N frames, then quit with exit code 0 (headless default 600)\n" +
         "  --capture FILE.png  at quit, write the last fixed-resolution picture (the screen if there is none)\n" +
+        "  --capture-screen FILE.png  at quit, write the whole screen (the window with its border)\n" +
+        "  --window-size WxH   open the window at W by H pixels (default 1152x672)\n" +
         "  --data-dir DIR      use DIR as the per-user data folder\n" +
         "  --state NAME        start in the application state NAME instead of the default\n" +
         "  --seed N            seed the random numbers, so a headless run repeats exactly\n" +
@@ -35,6 +39,7 @@ internal sealed class LaunchOptions
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
         "  --save-soak         test aid: headless, write the save slots and the settings every frame until killed\n" +
+        "  --version           print the game's version and exit\n" +
         "  --help, -h          print this and exit\n";
 
     /// <summary>Parses the options; on a bad one returns false with a one-line message.</summary>
@@ -61,6 +66,9 @@ internal sealed class LaunchOptions
                     options.saveSoak = true;
                     options.headless = true;
                     break;
+                case "--version":
+                    options.version = true;
+                    break;
                 case "--help":
                 case "-h":
                     options.help = true;
@@ -79,6 +87,18 @@ internal sealed class LaunchOptions
                     break;
                 case "--capture":
                     if (!TryText(args, ref i, out options.capturePath, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--capture-screen":
+                    if (!TryText(args, ref i, out options.screenCapturePath, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--window-size":
+                    if (!TrySize(args, ref i, options, out error))
                     {
                         return false;
                     }
@@ -131,6 +151,31 @@ internal sealed class LaunchOptions
             return false;
         }
         value = args[++i];
+        return true;
+    }
+
+    /// <summary>No screen is smaller than the picture itself or larger than any display made.</summary>
+    private const int MinWindowSide = 64;
+    private const int MaxWindowSide = 16384;
+
+    private static bool TrySize(string[] args, ref int i, LaunchOptions options, out string error)
+    {
+        if (!TryText(args, ref i, out string? text, out error))
+        {
+            return false;
+        }
+        string[] parts = text!.Split('x');
+        System.Globalization.CultureInfo invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, invariant, out int w)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, invariant, out int h)
+            || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            error = "--window-size needs WIDTHxHEIGHT, each from " + MinWindowSide + " to " + MaxWindowSide + ", not \"" + text + "\"";
+            return false;
+        }
+        options.windowWidth = w;
+        options.windowHeight = h;
         return true;
     }
 

@@ -130,6 +130,11 @@ public static partial class Settings
         {
             defaultDisplay = 1;
         }
+        if (!IsMobile())
+        {
+            // The desktop game starts in a window, so its defaults are a window.
+            bDefaultFullscreen = false;
+        }
         if (!IsMobile() && bDefaultTouchControls)
         {
             // A desktop offers the on-screen controls only on a touch screen.
@@ -140,7 +145,8 @@ public static partial class Settings
     private static void SetDefaultScreenSize()
     {
         IReadOnlyList<(int width, int height)>? resolutions = SettingsHooks.getScreenResolutions?.Invoke();
-        if (resolutions != null)
+        // A desktop window's default is the size it opened at; the largest mode is a full screen's.
+        if (resolutions != null && IsMobile())
         {
             foreach ((int width, int height) in resolutions)
             {

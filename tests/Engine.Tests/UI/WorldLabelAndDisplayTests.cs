@@ -42,4 +42,23 @@ public class WorldLabelAndDisplayTests
         Host.ResetEngine();
         Assert.Equal((384, 224), (Display.resolutions[0].width, Display.resolutions[0].height));
     }
+
+    [Fact]
+    public void LeavingFullScreenGivesTheWindowBackItsSizeFromBefore()
+    {
+        Host.ResetEngine();
+        HeadlessBackend backend = new(1152, 672);
+        backend.SetResolutions(new Resolution(1280, 720), new Resolution(1920, 1080));
+        // The settings' full-screen row and F11 flip the flag; the resolution row asks for a mode in full screen.
+        Display.fullScreen = true;
+        Display.SetResolution(1920, 1080, true);
+        Display.fullScreen = false;
+        Assert.Equal((1152, 672, false), (Display.width, Display.height, Display.fullScreen));
+
+        Display.SetResolution(1920, 1080, true);
+        Display.SetResolution(1280, 720, true);
+        Display.fullScreen = false;
+        Assert.Equal((1152, 672, false), (Display.width, Display.height, Display.fullScreen));
+        Host.ResetEngine();
+    }
 }

@@ -84,4 +84,34 @@ public class TitleTests : FrontEndFixture
         Assert.NotNull(music);
         Assert.NotNull(music!.audioClip);
     }
+
+    [Fact]
+    public void TheVersionStandsInSmallTextInTheLowerRightCorner()
+    {
+        States.Title.State title = StartAtTitle();
+        Run(2);
+        Label? version = null;
+        System.Collections.Generic.List<Label> labels = new();
+        title.transform.GetComponentsInChildren(labels);
+        foreach (Label label in labels)
+        {
+            if (label.text == GameVersion.shown && label.gameObject.parent?.name == "Version")
+            {
+                version = label;
+            }
+        }
+        Assert.NotNull(version);
+        Texture picture = backend.Capture(Display.picture)!;
+        // Light text in the last 40 columns and 16 rows, where only the sea was before.
+        int light = 0;
+        for (int y = picture.height - 16; y < picture.height; y++)
+        {
+            for (int x = picture.width - 40; x < picture.width; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                light += c.r > 0.85f && c.g > 0.85f && c.b > 0.85f ? 1 : 0;
+            }
+        }
+        Assert.True(light > 10, "light pixels in the corner: " + light);
+    }
 }

@@ -176,6 +176,46 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnhandledErrorWritesACrashReportInTheDataFolderAndSaysWhere(bool window)
+    {
+        if (window && !HostRun.CanOpenWindow())
+        {
+            return;
+        }
+        string data = Path.Combine(dir, "data");
+        string[] args = window ? ["--frames", "30", "--data-dir", data] : ["--headless", "--frames", "30", "--data-dir", data];
+
+        HostRun.Result run = HostRun.Start(window, null, new Dictionary<string, string> { ["FARHOLD_TEST_CRASH"] = "1" }, args);
+
+        Assert.NotEqual(0, run.exitCode);
+        string[] reports = Directory.GetFiles(data, "crash-*.txt");
+        string report = Assert.Single(reports);
+        Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", report);
+        string text = File.ReadAllText(report);
+        Assert.StartsWith("Farhold " + GameVersion.text + "\n", text);
+        Assert.Contains("platform: ", text);
+        Assert.Contains("state: Splash", text);
+        Assert.Contains("InvalidOperationException", text);
+        Assert.Contains(" at ", text);
+        // One line tells the player where the report is.
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.EndsWith(report, lines[0]);
+    }
+
+    [Fact]
+    public void VersionPrintsTheProjectsVersionAndExitsZero()
+    {
+        Run run = RunHost("--version");
+
+        Assert.Equal((0, ""), (run.exitCode, run.error));
+        Assert.Equal("Farhold " + GameVersion.text + "\n", run.output);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.text);
+    }
+
+    [Theory]
     [InlineData("missing")]
     [InlineData("fifo")]
     [InlineData("folder")]
@@ -198,6 +238,61 @@ public sealed class HostProcessTests : IDisposable
         string[] lines = run.error.TrimEnd('\n').Split('\n');
         Assert.Single(lines);
         Assert.StartsWith("farhold: cannot read debug options " + path + ": ", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("missing-folder")]
+    [InlineData("folder")]
+    [InlineData("system")]
+    public void ACaptureThatCannotBeWrittenIsReportedOnceAtStart(string kind)
+    {
+        string path = kind switch
+        {
+            "missing-folder" => Path.Combine(dir, "no-such-folder", "picture.png"),
+            "folder" => dir,
+            _ => "/proc/farhold-capture.png",
+        };
+
+        // Long enough that a late failure would come only after the whole run.
+        Run run = RunHost("--headless", "--frames", "600", "--data-dir", Path.Combine(dir, "data"), "--capture", path);
+
+        Assert.Equal(2, run.exitCode);
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith("farhold: cannot write capture " + path + ": ", lines[0]);
+        Assert.False(File.Exists(Path.Combine(dir, "data", "Settings.txt")), "the game started before the capture was checked");
+    }
+
+    [Theory]
+    [InlineData("missing", false)]
+    [InlineData("empty", false)]
+    [InlineData("file", false)]
+    [InlineData("missing", true)]
+    [InlineData("empty", true)]
+    public void AMissingOrEmptyAssetStoreIsOneLineAndExitCodeOneBeforeAnythingStarts(string kind, bool bench)
+    {
+        string store = Path.Combine(dir, "store");
+        if (kind == "empty")
+        {
+            Directory.CreateDirectory(Path.Combine(store, "0"));
+        }
+        else if (kind == "file")
+        {
+            File.WriteAllText(store, "not a folder");
+        }
+        string[] args = bench
+            ? ["--bench", "empty", "--assets", store, "--data-dir", Path.Combine(dir, "data")]
+            : ["--headless", "--frames", "60", "--assets", store, "--data-dir", Path.Combine(dir, "data")];
+
+        Run run = RunHost(args);
+
+        Assert.Equal(1, run.exitCode);
+        string[] lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith("farhold: no asset store", lines[0]);
+        Assert.Contains(store, lines[0]);
+        // Nothing was measured of a room that is not there.
+        Assert.DoesNotContain("frame_us_median", run.output);
     }
 
     [Fact]

@@ -97,6 +97,39 @@ public class DesktopKeysTests : SystemMenuFixture
         Assert.Equal(before ? 0 : -1, row.selectedIndex);
     }
 
+    /// <summary>Alt goes down first and up first, Enter stays held a while after: how hands let go of the chord.</summary>
+    private void AltEnterLettingGoOfAltFirst()
+    {
+        Input.SetKey(Key.LeftAlt, true);
+        host.Frame(Frame);
+        Input.SetKey(Key.Return, true);
+        Run(3);
+        Input.SetKey(Key.LeftAlt, false);
+        Run(6);
+        Input.SetKey(Key.Return, false);
+        Run(30);
+    }
+
+    [Fact]
+    public void AltEnterLetGoOfAltFirstOpensNoInventoryInPlayAndKeepsTheSettingsPageAndItsRow()
+    {
+        Start(Beach);
+        bool before = Display.fullScreen;
+        AltEnterLettingGoOfAltFirst();
+        Assert.Equal(!before, Display.fullScreen);
+        Assert.Null(World.menu);
+
+        var menu = Open();
+        EnterTab(menu, 1);
+        SettingsMenu page = Assert.IsType<SettingsMenu>(menu.menu);
+        Press(Key.DownArrow);
+        int row = page.GetCursorIndex();
+        AltEnterLettingGoOfAltFirst();
+        Assert.Equal(before, Display.fullScreen);
+        Assert.Same(page, menu.menu);
+        Assert.Equal(row, page.GetCursorIndex());
+    }
+
     [Fact]
     public void EnterAloneIsStartAndLeavesTheScreenAsItIs()
     {

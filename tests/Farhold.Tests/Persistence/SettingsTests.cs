@@ -204,12 +204,15 @@ public sealed class SettingsTests : PersistenceFixture
         TouchInterface.ResetStatics();
     }
 
+    /// <summary>The desktop game opens windowed: its defaults are that window, not the screen's largest mode in full screen.</summary>
     [Fact]
-    public void DefaultScreenSizeIsTheLargestResolution()
+    public void TheDefaultScreenIsTheWindowAtTheSizeItOpenedAt()
     {
         SettingsHooks.getScreenResolutions = () => new[] { (800, 600), (1920, 1080), (1280, 720), (2560, 1080), (2560, 1440) };
+        Display.SetSize(1152, 672);
         Settings.Init();
-        Assert.Equal((2560, 1440), (Settings.defaultScreenWidth, Settings.defaultScreenHeight));
+        Assert.Equal((1152, 672), (Settings.defaultScreenWidth, Settings.defaultScreenHeight));
+        Assert.False(Settings.bDefaultFullscreen);
 
         PersistenceFixture.ResetGame();
         Settings.debugOptionsOverrideText = "{}";

@@ -24,6 +24,8 @@ public class CreditsTests : FrontEndFixture
         {
             height += 16f + 16f * record.thankYou.names.Count + 16f;
         }
+        // A blank block, then the version line.
+        height += 16f + 16f + 16f;
         return height;
     }
 
@@ -53,6 +55,20 @@ public class CreditsTests : FrontEndFixture
         Assert.InRange(frames * step, seconds - step, seconds + 2 * step);
         Assert.Equal(credits.distance, credits.y);
         RunUntil(() => Scene.stateName == "Title", 60);
+    }
+
+    [Fact]
+    public void TheRollEndsOnTheGamesVersionFromTheProject()
+    {
+        Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", GameVersion.shown);
+        Label line = FindLine(credits, GameVersion.shown);
+        float lowest = float.MaxValue;
+        foreach (Label label in Labels(credits))
+        {
+            lowest = System.Math.Min(lowest, label.rectTransform.anchoredPosition.Y);
+        }
+        Assert.Equal(lowest, line.rectTransform.anchoredPosition.Y);
     }
 
     [Fact]

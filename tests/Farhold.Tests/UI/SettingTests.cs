@@ -212,6 +212,25 @@ public class SettingTests : RealMapFixture
         Assert.False(IsChecked(row));
     }
 
+    /// <summary>Restore defaults gives the desktop what it starts with: a window of the size it opened at.</summary>
+    [Fact]
+    public void RestoreDefaultsLeavesTheWindowWindowedAtItsStartingSize()
+    {
+        StartInHouse();
+        (int width, int height) start = (Display.width, Display.height);
+        Assert.False(Display.fullScreen);
+        foreach (string id in new[] { Settings.strSettingResolution, Settings.strSettingFullscreen })
+        {
+            Row(id, Setting.GetUniqueResolutions()).RestoreDefault();
+        }
+        Assert.Equal((start.width, start.height, false), (Display.width, Display.height, Display.fullScreen));
+
+        Row(Settings.strSettingFullscreen).OnPressConfirm();
+        Assert.True(Display.fullScreen);
+        Row(Settings.strSettingResolution, Setting.GetUniqueResolutions()).RestoreDefault();
+        Assert.Equal((start.width, start.height, false), (Display.width, Display.height, Display.fullScreen));
+    }
+
     [Theory]
     [InlineData("touchControls")]
     [InlineData("audio")]

@@ -76,6 +76,9 @@ public partial class State : Farhold.State
             AddCredit(new List<string>(), new List<string>(), strEmpty);
             AddCredit(new List<string>(), thankYou, strEmpty);
         }
+        // Last, after a blank block, the game's version.
+        AddCredit(new List<string>(), new List<string>(), strEmpty);
+        AddCredit(new List<string>(), new List<string> { GameVersion.shown }, strEmpty);
         float total = -y;
         y = 0f;
         distance = gameCamera.screenHeight + total - spacing;

@@ -19,6 +19,7 @@ public partial class State : Farhold.State
     private const float instructionsVisibleUntil = 0.75f;
     private const float copyrightShiftX = 8f;
     private const float symbolOffsetX = 16f;
+    private const float versionMarginX = 4f;
 
     public RectTransform? backgroundGroup;
     public RectTransform? pellGroup;
@@ -44,6 +45,7 @@ public partial class State : Farhold.State
         layout = Layouts.Instantiate(strFolder + "State", transform, "Title");
         FillPictures();
         InitCopyright();
+        InitVersion();
         InitClouds();
         InitBoat();
         InitInstructions();
@@ -112,6 +114,23 @@ public partial class State : Farhold.State
         if (shadowSymbol != null && symbol != null)
         {
             shadowSymbol.anchoredPosition = symbol.anchoredPosition;
+        }
+    }
+
+    /// <summary>The version in small text in the lower right corner, over its shadow like the copyright line.</summary>
+    private void InitVersion()
+    {
+        foreach (string group in new[] { "VersionShadow", "Version" })
+        {
+            Label? label = Layouts.Get<Label>(layout.Find(group), "TxtVersion");
+            if (label == null)
+            {
+                continue;
+            }
+            label.text = GameVersion.shown;
+            UI.Menu.ForceMeshUpdateUGUI(label);
+            RectTransform rt = label.rectTransform;
+            rt.anchoredPosition = new Vector2(-versionMarginX - System.MathF.Ceiling(label.textBounds.width), rt.anchoredPosition.Y);
         }
     }
 
