@@ -19,6 +19,14 @@ internal static class TempleDoorArt
             Put(sheet, 16 + i, kind == DoorArt.Kind.Water ? Sluice(t, i) : Leaf(t, i, false));
             Put(sheet, 20 + i, Leaf(t, i, true));
         }
+        if (kind != DoorArt.Kind.Water)
+        {
+            Put(sheet, 24, Opening(t, true));
+            Put(sheet, 25, Opening(t, true));
+            Put(sheet, 26, Opening(t, false));
+            Put(sheet, 27, Opening(t, false));
+        }
+        Put(sheet, 28, FloorLight(t));
         return sheet;
     }
 
@@ -147,6 +155,43 @@ internal static class TempleDoorArt
             c.FillRect(27, OpenT + 7 + lift, 2, 2, t.Outline);
         }
         c.Outline(t.Outline);
+        return c;
+    }
+
+    // The way beyond: pale sea light from the next room, or the dark.
+    private static RgbaImage Opening(TileTheme t, bool lit)
+    {
+        var c = new RgbaImage(W, H);
+        for (int y = OpenT; y <= OpenB; y++)
+        {
+            for (int x = OpenL; x <= OpenR; x++)
+            {
+                int d = y - OpenT;
+                string colour = lit
+                    ? d < 3 ? "teal0" : d < 7 ? ((x + y) % 2 == 0 ? "teal1" : "teal2") : d < 11 ? "teal2" : ((x + y) % 2 == 0 ? "teal2" : "teal3")
+                    : d < 6 ? "outline" : ((x + y) % 2 == 0 && d < 9 ? "outline" : "teal0");
+                c.Set(x, y, t.C(colour));
+            }
+        }
+        return c;
+    }
+
+    // The sea light falling through an open doorway into the room.
+    private static RgbaImage FloorLight(TileTheme t)
+    {
+        var c = new RgbaImage(W, H);
+        for (int y = 0; y < 30; y++)
+        {
+            int half = 9 + y / 3;
+            for (int x = 28 - half; x < 28 + half; x++)
+            {
+                bool edge = x < 28 - half + 3 || x >= 28 + half - 3 || y > 22;
+                if (!edge || (x + y) % 2 == 0)
+                {
+                    c.Set(x, y, t.C(y < 10 && !edge ? "water4" : "teal3"));
+                }
+            }
+        }
         return c;
     }
 }

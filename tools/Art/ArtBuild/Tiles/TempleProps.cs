@@ -19,6 +19,11 @@ internal static class TempleProps
             Textures.SetWrapped(w, x + 1, y, wave);
             Textures.SetWrapped(w, x + 2, y, wave);
             Textures.SetWrapped(w, x + 3, y + 1, wave);
+            if (i % 2 == 0)
+            {
+                Textures.SetWrapped(w, x + 4, y + 1, wave);
+                Textures.SetWrapped(w, x + 1, y, t.C("teal2"));
+            }
         }
         if (phase % 5 == 2)
         {
@@ -47,15 +52,15 @@ internal static class TempleProps
     {
         var s = new RgbaImage(80, 16);
         int[] spout = { 4, 9, 11, 7, 0 };
-        int[] ring = { 6, 8, 10, 12, 14 };
+        int[] ring = { 10, 11, 12, 13, 14 };
         for (int k = 0; k < 5; k++)
         {
             int ox = k * 16, h = spout[k], rw = ring[k];
-            s.FillEllipse(ox + 8 - rw / 2, 11, rw, 4, t.C("teal3"));
-            s.FillEllipse(ox + 8 - rw / 2 + 1, 12, rw - 2, 2, t.C("water1"));
+            s.FillEllipse(ox + 8 - rw / 2, 10, rw, 6, t.C("teal3"));
+            s.FillEllipse(ox + 8 - rw / 2 + 2, 11, rw - 4, 4, t.WaterC(0));
             if (h > 0)
             {
-                s.FillRect(ox + 7, 12 - h, 2, h, t.C("teal3"));
+                s.FillRect(ox + 6, 12 - h, 4, h, t.C("teal3"));
                 s.FillRect(ox + 7, 12 - h, 1, h, t.C("stone4"));
                 s.Set(ox + 6, 12 - h, t.C("teal3"));
                 s.Set(ox + 9, 12 - h, t.C("teal3"));
@@ -120,19 +125,20 @@ internal static class TempleProps
             b.FillEllipse(ox + 1, 2, 14, 13, t.StoneC(1));
             bool up = k == 0;
             int top = up ? 3 : 5;
-            b.FillEllipse(ox + 3, top, 10, up ? 9 : 8, up ? t.C("gold0") : t.C("earth3"));
+            b.FillEllipse(ox + 3, top, 10, up ? 9 : 8, up ? t.C("stone3") : t.C("stone2"));
             if (up)
             {
-                b.FillEllipse(ox + 3, top + 6, 10, 4, t.C("earth2"));
-                b.FillEllipse(ox + 3, top, 10, 8, t.C("gold0"));
+                b.FillEllipse(ox + 3, top + 6, 10, 4, t.C("stone1"));
+                b.FillEllipse(ox + 3, top, 10, 8, t.C("stone3"));
             }
             // Shell ribs fanning from the hinge at the bottom.
-            Rgba rib = up ? t.C("earth3") : t.C("earth2");
+            Rgba rib = up ? t.C("stone2") : t.C("stone1");
             int hx = ox + 8, hy = top + 7;
             b.Line(hx, hy, ox + 5, top + 2, rib);
             b.Line(hx, hy, hx, top + 1, rib);
             b.Line(hx, hy, ox + 11, top + 2, rib);
-            b.Set(ox + 6, top + 1, up ? t.C("gold1") : t.C("gold0"));
+            b.Set(ox + 6, top + 1, up ? t.C("stone4") : t.C("stone3"));
+            b.Set(ox + 8, top + 7, t.C("skin0"));
         }
         b.Outline(t.Outline);
         return b;
@@ -197,22 +203,22 @@ internal static class TempleProps
         for (int k = 0; k < 2; k++)
         {
             int ox = k * 16;
-            c.FillRect(ox + 1, 8, 14, 7, t.WoodC(1));
-            c.FillRect(ox + 1, 8, 14, 1, t.WoodC(2));
-            c.FillRect(ox + 1, 14, 14, 1, t.WoodC(0));
+            c.FillRect(ox + 1, 8, 14, 7, t.C("stone1"));
+            c.FillRect(ox + 1, 8, 14, 1, t.C("stone2"));
+            c.FillRect(ox + 1, 14, 14, 1, t.C("stone0"));
             c.FillRect(ox + 1, 11, 14, 1, bronzeDark);
             c.FillRect(ox + 2, 8, 2, 7, bronze);
             c.FillRect(ox + 12, 8, 2, 7, bronze);
             c.Set(ox + 2, 9, bronzeLit);
             c.Set(ox + 12, 9, bronzeLit);
-            c.Set(ox + 5, 13, t.C("stone3"));
-            c.Set(ox + 10, 14, t.C("stone3"));
+            c.Set(ox + 5, 13, t.C("stone4"));
+            c.Set(ox + 10, 13, t.C("stone4"));
+            c.FillRect(ox + 6, 12, 3, 1, t.C("stone0"));
             if (k == 0)
             {
                 // A rounded lid.
-                c.FillRect(ox + 1, 3, 14, 5, t.WoodC(2));
-                c.FillRect(ox + 2, 2, 12, 1, t.WoodC(2));
-                c.FillRect(ox + 2, 2, 12, 1, t.WoodC(3));
+                c.FillRect(ox + 1, 3, 14, 5, t.C("stone2"));
+                c.FillRect(ox + 2, 2, 12, 1, t.C("stone3"));
                 c.FillRect(ox + 1, 7, 14, 1, bronzeDark);
                 c.FillRect(ox + 2, 2, 2, 6, bronze);
                 c.FillRect(ox + 12, 2, 2, 6, bronze);
@@ -227,7 +233,7 @@ internal static class TempleProps
             }
             else
             {
-                c.FillRect(ox + 1, 1, 14, 5, t.WoodC(1));
+                c.FillRect(ox + 1, 1, 14, 5, t.C("stone1"));
                 c.FillRect(ox + 2, 1, 2, 5, bronze);
                 c.FillRect(ox + 12, 1, 2, 5, bronze);
                 c.FillRect(ox + 2, 6, 12, 2, t.Outline);

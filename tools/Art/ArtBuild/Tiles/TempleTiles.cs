@@ -31,8 +31,8 @@ internal sealed class TempleTiles : TileSheetArt
         Leaf = new[] { "grass0", "grass1", "teal2", "teal3" },
         Jar = new[] { "teal1", "teal2", "teal3" },
         Wood = new[] { "earth0", "earth1", "earth2", "earth3" },
-        // Murky sea water: navy with green-teal waves, as the pools are.
-        Water = new[] { "water1", "teal2", "teal3", "water0" },
+        // Deep dark sea water with green wavelets, as the pools are.
+        Water = new[] { "water0", "teal1", "teal3", "outline" },
         TorchPlate = new[] { "teal0", "teal1" },
     };
 
@@ -148,41 +148,40 @@ internal sealed class TempleTiles : TileSheetArt
         return t;
     }
 
-    /// <summary>Big worn flagstones, three to a tile and offset, with wet dark seams.</summary>
+    /// <summary>
+    /// Big worn flagstones in two courses; each variant puts its joints elsewhere, so a floor of
+    /// mixed variants shows no brick bond. Joints are dark and wet, the slabs lit only at a corner.
+    /// </summary>
     internal static RgbaImage Floor(Palette p, int seed)
     {
         var t = Textures.Flat(p["teal2"]);
         Rgba seam = p["teal1"], lit = p["teal3"];
-        // Upper course split at x 10, lower course at x 4 (the seam wraps into the next tile).
+        int[] upper = { 10, 4, 12, 7 }, lower = { 4, 11, 2, 13 };
+        int ux = upper[seed % 4], lx = lower[seed % 4];
         for (int x = 0; x < 16; x++)
         {
             t.Set(x, 6, seam);
             t.Set(x, 15, seam);
-            if (x != 10)
-            {
-                t.Set(x, 0, lit);
-            }
-            if (x != 4)
-            {
-                t.Set(x, 7, lit);
-            }
         }
         for (int y = 0; y < 6; y++)
         {
-            t.Set(10, y, seam);
-            t.Set(11, y, y == 0 ? seam : lit);
+            t.Set(ux, y, seam);
         }
         for (int y = 7; y < 15; y++)
         {
-            t.Set(4, y, seam);
-            t.Set(5, y, y == 7 ? seam : lit);
+            t.Set(lx, y, seam);
+        }
+        // A glint on each slab's top left corner, where the wet stone catches the light.
+        foreach ((int x, int y) in new[] { (ux + 1, 0), (ux + 2, 0), (ux + 1, 1), (lx + 1, 7), (lx + 2, 7), (lx + 1, 8) })
+        {
+            Textures.SetWrapped(t, x, y, lit);
         }
         // A few worn pits in the stone, placed by the seed.
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             int h = Textures.Hash(i, seed, 41);
             int x = 1 + h % 14, y = 1 + (h / 16) % 14;
-            if (t.Get(x, y) == p["teal2"] && y != 6 && y != 7)
+            if (t.Get(x, y) == p["teal2"] && y != 5 && y != 7 && y != 14)
             {
                 t.Set(x, y, seam);
             }
@@ -192,12 +191,12 @@ internal sealed class TempleTiles : TileSheetArt
 
     private static RgbaImage Puddle(Palette p)
     {
+        // Shallow standing water: stone darkened under it, the light caught along its far edge.
         var t = Floor(p, 1);
         t.FillEllipse(3, 8, 11, 6, p["teal1"]);
-        t.FillEllipse(4, 9, 9, 4, p["water1"]);
-        t.FillRect(6, 10, 3, 1, p["teal2"]);
-        t.Set(10, 11, p["water3"]);
-        t.Set(5, 9, p["teal3"]);
+        t.FillRect(6, 9, 5, 1, p["teal3"]);
+        t.Set(5, 10, p["teal3"]);
+        t.FillRect(8, 12, 3, 1, p["teal0"]);
         return t;
     }
 
@@ -223,14 +222,16 @@ internal sealed class TempleTiles : TileSheetArt
     private static RgbaImage Drain(Palette p)
     {
         var t = Floor(p, 3);
-        // A round grate let into the flagstone, wet round its rim.
-        t.FillEllipse(7, 8, 7, 6, p["teal1"]);
-        t.FillEllipse(8, 9, 5, 4, p["outline"]);
-        t.FillRect(9, 9, 1, 4, p["teal0"]);
-        t.FillRect(11, 9, 1, 4, p["teal0"]);
-        t.Set(7, 11, p["water1"]);
-        t.Set(13, 9, p["water1"]);
-        t.Set(8, 8, p["teal3"]);
+        // A small square grate let into the slab: a lit bronze frame round dark slots.
+        t.FillRect(8, 9, 6, 5, p["teal1"]);
+        t.FillRect(8, 9, 6, 1, p["teal3"]);
+        t.FillRect(8, 9, 1, 5, p["teal3"]);
+        for (int y = 10; y < 13; y++)
+        {
+            t.FillRect(9, y, 4, 1, y % 2 == 0 ? p["outline"] : p["teal0"]);
+        }
+        t.Set(9, 13, p["grass1"]);
+        t.Set(12, 8, p["grass1"]);
         return t;
     }
 
@@ -321,6 +322,8 @@ internal sealed class TempleTiles : TileSheetArt
     /// <summary>
     /// The wall face, seen from the room: a lit cornice, a frieze with a tentacle carved in relief
     /// that runs on from tile to tile, a slimy plinth and algae hanging down to the waterline.
+    /// Everything repeats every 8 pixels along the wall, so a hidden bomb wall copied from this
+    /// tile lines up whether its door sits on a tile or between two.
     /// </summary>
     internal static RgbaImage Face(Palette p)
     {
@@ -328,34 +331,35 @@ internal sealed class TempleTiles : TileSheetArt
         f.FillRect(0, 0, 16, 1, p["teal3"]);
         f.FillRect(0, 1, 16, 2, p["teal2"]);
         f.FillRect(0, 3, 16, 1, p["teal0"]);
-        // The tentacle: one full wave a tile, lit on its upper edge, suckers on its underside.
+        // The tentacle: a wave every 8 pixels, lit on its upper edge, suckers on its underside.
+        int[] wave = { 7, 6, 5, 5, 6, 7, 8, 8 };
         for (int x = 0; x < 16; x++)
         {
-            int y = 7 + (int)Math.Round(2.4 * Math.Sin(x * Math.PI / 8));
+            int y = wave[x % 8];
             f.Set(x, y - 1, p["teal3"]);
             f.Set(x, y, p["teal2"]);
             f.Set(x, y + 1, p["teal2"]);
             f.Set(x, y + 2, p["teal0"]);
-            if (x % 3 == 1)
+            if (x % 8 == 6)
             {
                 f.Set(x, y + 1, p["teal3"]);
             }
+            if (x % 8 == 2)
+            {
+                // A curled tip rising from each crest.
+                f.Set(x, y - 2, p["teal2"]);
+                f.Set(x + 1, y - 2, p["teal0"]);
+            }
         }
-        // A curled tip climbing off the wave, under the cornice.
-        f.Set(12, 4, p["teal2"]);
-        f.Set(13, 4, p["teal2"]);
-        f.Set(14, 5, p["teal2"]);
-        f.Set(12, 5, p["teal0"]);
-        f.Set(13, 5, p["teal3"]);
         // Plinth course, then algae running down to the floor.
         f.FillRect(0, 11, 16, 1, p["teal2"]);
         f.FillRect(0, 12, 16, 3, p["teal0"]);
-        int[] drip = { 1, 2, 0, 3, 1, 0, 2, 1, 3, 0, 1, 2, 0, 1, 3, 0 };
+        int[] drip = { 1, 3, 0, 2, 1, 0, 2, 0 };
         for (int x = 0; x < 16; x++)
         {
-            if (drip[x] > 0)
+            if (drip[x % 8] > 0)
             {
-                f.FillRect(x, 12, 1, drip[x], p["grass1"]);
+                f.FillRect(x, 12, 1, drip[x % 8], p["grass1"]);
                 f.Set(x, 12, p["grass2"]);
             }
         }
@@ -367,19 +371,26 @@ internal sealed class TempleTiles : TileSheetArt
     private static RgbaImage Column(TileTheme t, RgbaImage floor)
     {
         var c = new RgbaImage(16, 16);
-        c.FillRect(2, 12, 12, 4, t.StoneC(2));
-        c.FillRect(2, 12, 12, 1, t.StoneC(3));
-        c.FillRect(4, 3, 8, 10, t.StoneC(2));
-        c.FillRect(4, 3, 2, 10, t.StoneC(3));
-        c.FillRect(10, 3, 2, 10, t.StoneC(1));
-        c.FillRect(7, 3, 1, 10, t.StoneC(1));
-        c.FillRect(2, 0, 12, 3, t.StoneC(3));
-        c.FillRect(2, 0, 12, 1, t.StoneC(4));
-        c.FillRect(3, 3, 10, 1, t.StoneC(1));
-        // Weed round the foot and a barnacle on the shaft.
-        c.FillRect(4, 11, 3, 1, t.C("grass2"));
-        c.Set(9, 11, t.C("grass1"));
-        c.Set(5, 7, t.C("stone3"));
+        c.FillRect(1, 12, 14, 4, t.StoneC(2));
+        c.FillRect(1, 12, 14, 1, t.StoneC(3));
+        c.FillRect(1, 15, 14, 1, t.StoneC(1));
+        c.FillRect(3, 3, 10, 10, t.StoneC(2));
+        c.FillRect(3, 3, 3, 10, t.StoneC(3));
+        c.FillRect(3, 3, 1, 10, t.StoneC(4));
+        c.FillRect(10, 3, 3, 10, t.StoneC(1));
+        c.FillRect(6, 3, 1, 10, t.StoneC(2));
+        c.FillRect(8, 3, 1, 10, t.StoneC(1));
+        c.FillRect(1, 0, 14, 3, t.StoneC(3));
+        c.FillRect(1, 0, 14, 1, t.StoneC(4));
+        c.FillRect(2, 3, 12, 1, t.StoneC(1));
+        c.Set(1, 2, t.StoneC(2));
+        c.Set(14, 2, t.StoneC(2));
+        // Weed round the foot and barnacles on the shaft.
+        c.FillRect(3, 11, 4, 1, t.C("grass2"));
+        c.FillRect(4, 10, 1, 1, t.C("grass1"));
+        c.Set(10, 11, t.C("grass1"));
+        c.Set(5, 7, t.C("stone4"));
+        c.Set(11, 5, t.C("stone3"));
         c.Outline(t.Outline);
         return OnFloor(floor, c);
     }
@@ -412,17 +423,17 @@ internal sealed class TempleTiles : TileSheetArt
         for (int i = 0; i < 4; i++)
         {
             bool drowned = i == 3;
-            st.FillRect(1 + i, 1 + i * 4, 14 - 2 * i, 3, drowned ? t.C("water1") : t.StoneC(3 - i / 2));
+            st.FillRect(1 + i, 1 + i * 4, 14 - 2 * i, 3, drowned ? t.C("water0") : t.StoneC(3 - i / 2));
             st.FillRect(1 + i, 1 + i * 4, 14 - 2 * i, 1, drowned ? t.C("teal2") : t.StoneC(4 - i / 2));
         }
         st.Set(2, 2, t.C("grass2"));
         return st;
     }
 
-    /// <summary>Sea scales laid in a mosaic, gold tesserae on the crests; it tiles in both directions.</summary>
+    /// <summary>Pale sea scales laid in a mosaic, a gold tessera in each; it tiles in both directions.</summary>
     private static RgbaImage Mosaic(TileTheme t)
     {
-        var m = Textures.Flat(t.C("water1"));
+        var m = Textures.Flat(t.C("stone2"));
         for (int row = 0; row < 4; row++)
         {
             int y0 = row * 4, off = row % 2 == 0 ? 0 : 4;
@@ -433,13 +444,13 @@ internal sealed class TempleTiles : TileSheetArt
                 for (int i = 0; i < 8; i++)
                 {
                     int lift = i == 0 || i == 7 ? 0 : i == 1 || i == 6 ? 1 : 2;
-                    Textures.SetWrapped(m, x0 + i, y0 + 3 - lift, t.C("teal3"));
+                    Textures.SetWrapped(m, x0 + i, y0 + 3 - lift, t.C("teal2"));
                     if (i > 1 && i < 6)
                     {
-                        Textures.SetWrapped(m, x0 + i, y0 + 3, t.C("teal2"));
+                        Textures.SetWrapped(m, x0 + i, y0 + 3, t.C("stone3"));
                     }
                 }
-                Textures.SetWrapped(m, x0 + 3, y0 + 1, t.C("gold0"));
+                Textures.SetWrapped(m, x0 + 3, y0 + 2, t.C(row % 2 == 0 ? "gold0" : "teal3"));
             }
         }
         return m;
