@@ -430,10 +430,10 @@ internal sealed class TempleTiles : TileSheetArt
         return st;
     }
 
-    /// <summary>Pale sea scales laid in a mosaic, a gold tessera in each; it tiles in both directions.</summary>
+    /// <summary>Grey sea scales laid in a mosaic, a gold tessera in each; it tiles in both directions.</summary>
     private static RgbaImage Mosaic(TileTheme t)
     {
-        var m = Textures.Flat(t.C("stone2"));
+        var m = Textures.Flat(t.C("stone1"));
         for (int row = 0; row < 4; row++)
         {
             int y0 = row * 4, off = row % 2 == 0 ? 0 : 4;
@@ -444,13 +444,14 @@ internal sealed class TempleTiles : TileSheetArt
                 for (int i = 0; i < 8; i++)
                 {
                     int lift = i == 0 || i == 7 ? 0 : i == 1 || i == 6 ? 1 : 2;
-                    Textures.SetWrapped(m, x0 + i, y0 + 3 - lift, t.C("teal2"));
+                    Textures.SetWrapped(m, x0 + i, y0 + 3 - lift, t.C("stone2"));
                     if (i > 1 && i < 6)
                     {
-                        Textures.SetWrapped(m, x0 + i, y0 + 3, t.C("stone3"));
+                        Textures.SetWrapped(m, x0 + i, y0 + 3, t.C("stone0"));
                     }
                 }
                 Textures.SetWrapped(m, x0 + 3, y0 + 2, t.C(row % 2 == 0 ? "gold0" : "teal3"));
+                Textures.SetWrapped(m, x0 + 4, y0 + 2, t.C(row % 2 == 0 ? "earth3" : "teal2"));
             }
         }
         return m;
