@@ -176,19 +176,20 @@ internal static class TempleDoorArt
         return c;
     }
 
-    // The sea light falling through an open doorway into the room.
+    // The sea light falling through an open doorway: a soft dithered glow over the floor.
     private static RgbaImage FloorLight(TileTheme t)
     {
         var c = new RgbaImage(W, H);
-        for (int y = 0; y < 30; y++)
+        for (int y = 0; y < 28; y++)
         {
             int half = 9 + y / 3;
             for (int x = 28 - half; x < 28 + half; x++)
             {
-                bool edge = x < 28 - half + 3 || x >= 28 + half - 3 || y > 22;
-                if (!edge || (x + y) % 2 == 0)
+                bool edge = x < 28 - half + 3 || x >= 28 + half - 3 || y > 18;
+                bool show = edge ? (x + y) % 4 == 0 : (x + y) % 2 == 0;
+                if (show)
                 {
-                    c.Set(x, y, t.C(y < 10 && !edge ? "water4" : "teal3"));
+                    c.Set(x, y, t.C(y < 6 && !edge ? "water4" : "teal3"));
                 }
             }
         }
