@@ -16,7 +16,7 @@ internal abstract class SheetPainter
     internal static SheetPainter For(SheetTiles sheet) => sheet.Name switch
     {
         "Overworld" => new OverworldPainter(sheet),
-        "Dungeon" => new DungeonPainter(sheet),
+        "Dungeon" or "Temple" => new DungeonPainter(sheet),
         "Cave" => new CavePainter(sheet),
         _ => throw new MapSourceException($"no painter for tile sheet {sheet.Name}"),
     };

@@ -24,7 +24,7 @@ public class HiddenBombWallTests : RealMapFixture
     [InlineData("Gullreach/Dungeon/East", "ToSecret", "Dungeon", "face-r", 16)]
     [InlineData("Gullreach/Dungeon/Secret", "FromEast", "Dungeon", "face-l", 16)]
     [InlineData("Gullreach/Dungeon/Frozen", "ToVault", "Dungeon", "face-r", 16)]
-    [InlineData("SC/Temple/East", "ToTreasury", "Dungeon", "face-r", 16)]
+    [InlineData("SC/Temple/East", "ToTreasury", "Temple", "face-r", 16)]
     [InlineData("Gullreach/Overworld/Beach", "Grotto", "Overworld", "cliff-foot", 10)]
     public void AHiddenBombWallShowsThePlainWallTile(string mapId, string warpId, string sheet, string plainTile, int reach)
     {

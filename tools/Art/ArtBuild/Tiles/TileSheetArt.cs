@@ -56,7 +56,8 @@ internal abstract class TileSheetArt : IArtSet
         output.AddFile("docs/art/Tilesheets_" + Name + "_sample.png", PngEncoder.Encode(Sample(sheet, t).Render().Scale(2)));
     }
 
-    private static void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
+    /// <summary>The pictures the game loads beside the sheet; a sheet with its own drawings of them overrides this.</summary>
+    protected virtual void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
     {
         RgbaImage bush = Carriables.Bush(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
         output.Add(folder + "bush", Carriables.Strip(bush, Carriables.Carried(bush), t.LeafC(3), Carriables.Breakage.Leaves), Carriables.Sheet());
@@ -77,7 +78,7 @@ internal abstract class TileSheetArt : IArtSet
         output.Add(folder + "shore", ShoreSheet(t, sheet), new SheetLayout(16, 16, 24, 4, 0, 1).Add("loop", 0, 0, 6));
     }
 
-    private void AddDoors(ArtOutput output, string folder, TileTheme t)
+    protected virtual void AddDoors(ArtOutput output, string folder, TileTheme t)
     {
         foreach ((string suffix, DoorArt.Kind kind) in DoorVariants)
         {
