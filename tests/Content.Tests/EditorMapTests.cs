@@ -201,7 +201,8 @@ public sealed class EditorMapTests
     {
         string baseFolder = Path.Combine(ArtPaths.RepoRoot, "assets", "0", "States", "Gameplay");
         var sets = new Dictionary<string, List<(string Name, Dictionary<int, int[]> Corners, Dictionary<int, string> Names)>>();
-        foreach (string sheet in new[] { "Overworld", "Dungeon", "Cave" })
+        // Every sheet the build writes an editor tile set for, the ones drawn on another sheet's cells too.
+        foreach (string sheet in Directory.GetDirectories(Path.Combine(baseFolder, "Tilesheets")).Select(Path.GetFileName).Where(d => File.Exists(Path.Combine(baseFolder, "Tilesheets", d!, d + ".tsj")))!)
         {
             using JsonDocument tsj = JsonDocument.Parse(File.ReadAllText(Path.Combine(baseFolder, "Tilesheets", sheet, sheet + ".tsj")));
             var names = tsj.RootElement.GetProperty("tiles").EnumerateArray().ToDictionary(t => t.GetProperty("id").GetInt32(), t => t.GetProperty("type").GetString()!);

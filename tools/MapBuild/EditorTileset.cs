@@ -143,7 +143,7 @@ internal static class EditorTileset
     internal static List<JsonObject> WangSets(SheetTiles sheet)
     {
         var sets = new List<JsonObject>();
-        foreach (Family family in Families.TryGetValue(sheet.Name, out Family[]? f) ? f : Array.Empty<Family>())
+        foreach (Family family in Families.TryGetValue(SheetPainter.KindOf(sheet.Name), out Family[]? f) ? f : Array.Empty<Family>())
         {
             var tiles = new List<(string Tile, int[] Corners)>();
             foreach (string t in family.OutsideTiles)
@@ -160,11 +160,11 @@ internal static class EditorTileset
             }
             sets.Add(Set(sheet, family.Name, new[] { (family.Outside, "#5a8a3c"), (family.Inside, "#d8c078") }, tiles));
         }
-        if (sheet.Name == "Overworld")
+        if (SheetPainter.KindOf(sheet.Name) == "Overworld")
         {
             sets.Add(Cliffs(sheet));
         }
-        if (sheet.Name == "Dungeon")
+        if (SheetPainter.KindOf(sheet.Name) == "Dungeon")
         {
             sets.Add(Walls(sheet, "Wall", "", Floor));
             sets.Add(Walls(sheet, "Timber wall", "house-", new[] { "plank-0", "plank-1", "plank-2" }));

@@ -79,7 +79,7 @@ internal static class MapImport
         SortedDictionary<string, MapSource> sources = MapBuilder.ReadSources(contentMaps);
         MapBuilder.ReadRoots(contentMaps, sources);
         Dictionary<int, char> letters = LettersOf(sources, sheet);
-        var used = new HashSet<char>(PainterLetters.TryGetValue(sheetName, out string? own) ? own : "");
+        var used = new HashSet<char>(PainterLetters.TryGetValue(SheetPainter.KindOf(sheetName), out string? own) ? own : "");
         used.UnionWith(letters.Values);
         var free = new Queue<char>(Pool.Where(c => !used.Contains(c)));
         var legend = new Dictionary<string, char>(StringComparer.Ordinal);

@@ -12,11 +12,21 @@ internal abstract class SheetPainter
 
     protected SheetTiles Sheet { get; }
 
+    /// <summary>
+    /// The sheet whose cell layout a sheet shares (the temple is drawn on the dungeon's cells), so it is
+    /// painted, edged and imported as that one.
+    /// </summary>
+    internal static string KindOf(string sheetName) => sheetName switch
+    {
+        "Temple" => "Dungeon",
+        _ => sheetName,
+    };
+
     /// <summary>The painter of a sheet by name.</summary>
-    internal static SheetPainter For(SheetTiles sheet) => sheet.Name switch
+    internal static SheetPainter For(SheetTiles sheet) => KindOf(sheet.Name) switch
     {
         "Overworld" => new OverworldPainter(sheet),
-        "Dungeon" or "Temple" => new DungeonPainter(sheet),
+        "Dungeon" => new DungeonPainter(sheet),
         "Cave" => new CavePainter(sheet),
         _ => throw new MapSourceException($"no painter for tile sheet {sheet.Name}"),
     };
