@@ -63,10 +63,10 @@ public sealed class ArtKitTests
     }
 
     [Fact]
-    public void PaletteFileHasThirtyTwoDistinctOpaqueColours()
+    public void PaletteFileHasThirtyFiveDistinctOpaqueColours()
     {
         Palette palette = Palette.LoadDefault();
-        Assert.Equal(32, palette.Count);
+        Assert.Equal(35, palette.Count);
         var rgb = new HashSet<int>();
         foreach (string name in palette.Names)
         {

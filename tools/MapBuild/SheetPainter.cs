@@ -15,7 +15,8 @@ internal abstract class SheetPainter
     /// <summary>The painter of a sheet by name.</summary>
     internal static SheetPainter For(SheetTiles sheet) => sheet.Name switch
     {
-        "Overworld" => new OverworldPainter(sheet),
+        // The island's sheet has the overworld's cells and meanings in its own look.
+        "Overworld" or "Island" => new OverworldPainter(sheet),
         "Dungeon" => new DungeonPainter(sheet),
         "Cave" => new CavePainter(sheet),
         _ => throw new MapSourceException($"no painter for tile sheet {sheet.Name}"),

@@ -56,9 +56,12 @@ internal abstract class TileSheetArt : IArtSet
         output.AddFile("docs/art/Tilesheets_" + Name + "_sample.png", PngEncoder.Encode(Sample(sheet, t).Render().Scale(2)));
     }
 
-    private static void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
+    /// <summary>The bush the sheet's carriable and bush tiles show.</summary>
+    internal virtual RgbaImage BushArt(TileTheme t) => Carriables.Bush(t);
+
+    private void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
     {
-        RgbaImage bush = Carriables.Bush(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
+        RgbaImage bush = BushArt(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
         output.Add(folder + "bush", Carriables.Strip(bush, Carriables.Carried(bush), t.LeafC(3), Carriables.Breakage.Leaves), Carriables.Sheet());
         output.Add(folder + "jar", Carriables.Strip(jar, Carriables.Carried(jar), t.C(t.Jar[2]), Carriables.Breakage.Shards), Carriables.Sheet());
         output.Add(folder + "rock", Carriables.Strip(rock, Carriables.Carried(rock), t.StoneC(3), Carriables.Breakage.Chunks), Carriables.Sheet());
@@ -91,10 +94,11 @@ internal abstract class TileSheetArt : IArtSet
     {
         var image = new RgbaImage(384, 64);
         // Indoors and underground the water laps at the sheet's own floor, outdoors at sand.
-        bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1");
+        bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1"), bSand = sheet.Has("sand-0") && sheet.Has("sand-1");
         for (int f = 0; f < ShoreStyle.FrameCount; f++)
         {
-            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1")) : ShoreFrame(t, f));
+            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1"))
+                : bSand ? ShoreFrame(t, f, sheet.Tile("sand-0"), sheet.Tile("sand-1")) : ShoreFrame(t, f));
             for (int i = 0; i < 16; i++)
             {
                 image.Blit(block[i], (f * 4 + i % 4) * 16, i / 4 * 16);
