@@ -14,7 +14,7 @@ public sealed class TileSheetTests : IClassFixture<BuiltArtFixture>
         this.built = built;
     }
 
-    public static TheoryData<string> Sheets => new() { "Overworld", "Dungeon", "Cave" };
+    public static TheoryData<string> Sheets => new() { "Overworld", "Island", "Dungeon", "Cave" };
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -26,7 +26,7 @@ internal static class DoorArt
         Put(sheet, 10, Frame(t, FrameKind.Cut));
         Put(sheet, 12, HiddenWall(t, false));
         Put(sheet, 13, HiddenWall(t, true));
-        Put(sheet, 14, Overgrowth(t));
+        Put(sheet, 14, t.CutBarricade ? Barricade(t) : Overgrowth(t));
         for (int i = 0; i < 3; i++)
         {
             Put(sheet, 16 + i, kind == Kind.Water ? Grate(t, i) : Leaf(t, i, false));
@@ -109,7 +109,8 @@ internal static class DoorArt
             {
                 int len = 2 + Textures.Hash(x, 4, 1) % 4;
                 bool side = x < OpenL || x > OpenR;
-                c.FillRect(x, side ? OpenT + 4 : OpenT - 2, 1, side ? 12 : len, t.LeafC(x % 3 == 0 ? 1 : 2));
+                Rgba stem = t.CutBarricade ? t.WoodC(x % 3 == 0 ? 1 : 2) : t.LeafC(x % 3 == 0 ? 1 : 2);
+                c.FillRect(x, side ? OpenT + 4 : OpenT - 2, 1, side ? (t.CutBarricade ? 3 : 12) : (t.CutBarricade ? 1 : len), stem);
             }
         }
         c.Outline(t.Outline);
@@ -158,6 +159,28 @@ internal static class DoorArt
         }
         c.Line(OpenL + 2, OpenB - 1, OpenL + 8, OpenT + 6, t.WoodC(1));
         c.Line(OpenR - 3, OpenB - 1, OpenR - 7, OpenT + 5, t.WoodC(1));
+        c.Outline(t.Outline);
+        return c;
+    }
+
+    // Planks nailed across the passage between two posts, one cross brace: a sword splits them.
+    private static RgbaImage Barricade(TileTheme t)
+    {
+        var c = new RgbaImage(W, H);
+        c.FillRect(OpenL - 1, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+        c.FillRect(OpenR - 1, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+        for (int i = 0; i < 4; i++)
+        {
+            int y = OpenT + i * 4;
+            int lift = i % 2;
+            c.FillRect(OpenL - 2, y - lift, OpenR - OpenL + 5, 3, t.WoodC(2));
+            c.FillRect(OpenL - 2, y - lift, OpenR - OpenL + 5, 1, t.WoodC(3));
+            c.Set(OpenL, y + 1 - lift, t.StoneC(4));
+            c.Set(OpenR, y + 1 - lift, t.StoneC(4));
+            c.Set(OpenL + 7 + i * 2, y + 2 - lift, t.WoodC(1));
+        }
+        c.Line(OpenL + 1, OpenB - 1, OpenR - 1, OpenT + 1, t.WoodC(1));
+        c.Line(OpenL + 2, OpenB - 1, OpenR, OpenT + 1, t.WoodC(2));
         c.Outline(t.Outline);
         return c;
     }
