@@ -86,7 +86,7 @@ internal static class CaveArt
 
     /// <summary>
     /// A flat rock face: lit at the top where it turns into the rock above, deepening to shadow at its
-    /// foot, split by vertical fissures.
+    /// foot, broken by jagged cracks.
     /// </summary>
     internal static RgbaImage RockFace(Palette p)
     {
@@ -95,12 +95,23 @@ internal static class CaveArt
         {
             f.FillRect(0, y, 16, 1, p[y < 2 ? "stone1" : y < 10 ? "stone0" : "dark"]);
         }
-        int[] fissures = { 3, 9, 13 };
-        foreach (int x in fissures)
+        // Jagged cracks and a few lit knobs: broken rock, not masonry.
+        int[][] cracks = { new[] { 3, 3, 6 }, new[] { 10, 6, 7 }, new[] { 6, 10, 4 }, new[] { 14, 1, 5 } };
+        foreach (int[] k in cracks)
         {
-            int top = 2 + Textures.Hash(x, 0, 3) % 4;
-            f.FillRect(x, top, 1, 16 - top, p["outline"]);
-            f.FillRect(x - 1, top, 1, 6, p["stone1"]);
+            for (int i = 0; i < k[2]; i++)
+            {
+                int x = k[0] + (i % 3 == 1 ? 1 : 0) - (i % 4 == 3 ? 1 : 0);
+                f.Set(x, k[1] + i, p["outline"]);
+            }
+            f.Set(k[0] - 1, k[1], p["stone1"]);
+        }
+        int[][] knobs = { new[] { 6, 4 }, new[] { 12, 3 }, new[] { 1, 8 }, new[] { 12, 11 } };
+        foreach (int[] k in knobs)
+        {
+            f.Set(k[0], k[1], p["stone1"]);
+            f.Set(k[0] + 1, k[1], p["stone1"]);
+            f.Set(k[0] + 1, k[1] + 1, p["outline"]);
         }
         f.FillRect(0, 15, 16, 1, p["outline"]);
         return f;

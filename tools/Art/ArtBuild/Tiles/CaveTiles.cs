@@ -9,10 +9,14 @@ internal sealed class CaveTiles : TileSheetArt
 {
     public override string Name => "Cave";
 
-    internal override string WallFaceTile => "rockface";
+    // The caves' bomb walls stand in south walls, between rock edged on the floor above.
+    internal override string WallFaceTile => "rocks-t2";
+
+    // The door sheet is drawn for the top wall and turned half round for a south wall.
+    internal override RgbaImage WallFace(TileSheet sheet) => base.WallFace(sheet).FlipX().FlipY();
 
     internal override string Notes =>
-        "For the cave's picture map (and any tile-map cave). Rock masses: the region is the rock; their south side shows a face. A hidden or cracked bomb wall imitates `rockface`, so put that tile behind such a door.";
+        "For the cave's picture map (and any tile-map cave). Rock masses: the region is the rock; their south side shows a face. A hidden or cracked bomb wall imitates the rock edged on the floor above it (`rocks-t2`), as in a south wall; put `rockface` under such a door.";
 
     internal override TileTheme Theme(Palette p) => new(p, Name)
     {

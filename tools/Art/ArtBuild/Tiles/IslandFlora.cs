@@ -222,24 +222,25 @@ internal static class IslandFlora
         return picture;
     }
 
-    /// <summary>Palm fronds seen from above, for the Overlay layer: long leaves crossing on shade.</summary>
+    /// <summary>Palm fronds seen from above, for the Overlay layer: leaves with a lit midrib and leaflets, crossing on shade.</summary>
     internal static RgbaImage Fronds(Palette p, int seed)
     {
-        var c = Textures.Flat(p["grass1"]);
-        for (int k = 0; k < 4; k++)
+        var c = Textures.Flat(p["grass0"]);
+        for (int k = 0; k < 3; k++)
         {
             int h = Textures.Hash(k, seed, 17);
             int x0 = h % 16, y0 = h / 16 % 16;
-            int dir = k % 2 == 0 ? 1 : -1;
-            for (int i = 0; i < 9; i++)
+            int dir = (k + seed) % 2 == 0 ? 1 : -1;
+            for (int i = 0; i < 14; i++)
             {
-                int x = x0 + i * dir, y = y0 + i / 2;
-                Textures.SetWrapped(c, x, y, p["grass2"]);
-                Textures.SetWrapped(c, x, y - 1, p[i % 2 == 0 ? "grass3" : "grass2"]);
-                if (i % 2 == 1)
+                int x = x0 + i * dir, y = y0 + i / 3;
+                // Leaflets either side of the midrib, the lower ones in shade.
+                for (int l = 1; l <= 3; l++)
                 {
-                    Textures.SetWrapped(c, x, y + 1, p["grass0"]);
+                    Textures.SetWrapped(c, x - dir * (l / 2), y - l, p[l == 3 ? "grass1" : "grass2"]);
+                    Textures.SetWrapped(c, x - dir * (l / 2), y + l, p[l == 1 ? "grass2" : "grass1"]);
                 }
+                Textures.SetWrapped(c, x, y, p["grass3"]);
             }
         }
         return c;

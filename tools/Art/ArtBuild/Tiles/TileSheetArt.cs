@@ -28,6 +28,9 @@ internal abstract class TileSheetArt : IArtSet
     /// <summary>The wall tile a hidden bomb wall imitates.</summary>
     internal abstract string WallFaceTile { get; }
 
+    /// <summary>The picture a hidden bomb wall shows, as drawn for a door in the top wall.</summary>
+    internal virtual RgbaImage WallFace(TileSheet sheet) => sheet.Tile(WallFaceTile);
+
     /// <summary>
     /// How far either side of the door's centre the hidden bomb wall covers the wall: the tile
     /// under the door and no more (its neighbours may be other tiles), unless a side-wall door
@@ -45,7 +48,7 @@ internal abstract class TileSheetArt : IArtSet
         TileSheet sheet = Layout(p, t);
         string folder = Root + Name + "/";
         output.Add(folder + "tilesheet", sheet.Render(), new SheetLayout(16, 16, sheet.Columns, sheet.Rows, 0, 1));
-        t.WallFace = sheet.Tile(WallFaceTile);
+        t.WallFace = WallFace(sheet);
         t.HiddenWallReach = HiddenWallReach;
         AddCompanions(output, folder, t, sheet);
         AddDoors(output, folder, t);
