@@ -102,6 +102,23 @@ internal static class DoorArt
                 c.FillRect(OpenL - 4 + h % 6 + (i % 2) * 24, OpenB - 3 + (h / 7) % 3, 2, 2, t.StoneC(i % 2 + 2));
             }
         }
+        else if (t.CutBarricade)
+        {
+            // The barricade's posts stay, with the split ends of its planks.
+            foreach (int post in new[] { OpenL - 1, OpenR - 1 })
+            {
+                c.FillRect(post, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+                c.FillRect(post, OpenT - 2, 1, OpenB - OpenT + 3, t.WoodC(1));
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                int y = OpenT + i * 4 - i % 2, stub = 2 + Textures.Hash(i, 6, 2) % 3;
+                c.FillRect(OpenL + 2, y, stub, 2, t.WoodC(2));
+                c.FillRect(OpenR - 1 - stub, y, stub, 2, t.WoodC(2));
+                c.Set(OpenL + 1 + stub, y + 1, t.WoodC(3));
+                c.Set(OpenR - 1 - stub, y, t.WoodC(3));
+            }
+        }
         else
         {
             // Cut stems hang from the top and sides of the passage.
@@ -109,8 +126,7 @@ internal static class DoorArt
             {
                 int len = 2 + Textures.Hash(x, 4, 1) % 4;
                 bool side = x < OpenL || x > OpenR;
-                Rgba stem = t.CutBarricade ? t.WoodC(x % 3 == 0 ? 1 : 2) : t.LeafC(x % 3 == 0 ? 1 : 2);
-                c.FillRect(x, side ? OpenT + 4 : OpenT - 2, 1, side ? (t.CutBarricade ? 3 : 12) : (t.CutBarricade ? 1 : len), stem);
+                c.FillRect(x, side ? OpenT + 4 : OpenT - 2, 1, side ? 12 : len, t.LeafC(x % 3 == 0 ? 1 : 2));
             }
         }
         c.Outline(t.Outline);
