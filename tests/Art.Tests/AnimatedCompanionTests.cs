@@ -4,7 +4,7 @@ namespace Farhold.Tools.Art.Tests;
 public sealed class AnimatedCompanionTests : IClassFixture<BuiltArtFixture>
 {
     private const string Root = "0/States/Gameplay/Tilesheets/";
-    private static readonly string[] SheetNames = { "Overworld", "Dungeon", "Cave", "Temple" };
+    private static readonly string[] SheetNames = { "Overworld", "Dungeon", "Cave", "Temple", "Island" };
     private readonly BuiltArtFixture built;
 
     public AnimatedCompanionTests(BuiltArtFixture built)
@@ -12,7 +12,7 @@ public sealed class AnimatedCompanionTests : IClassFixture<BuiltArtFixture>
         this.built = built;
     }
 
-    public static TheoryData<string> Sheets => new() { "Overworld", "Dungeon", "Cave", "Temple" };
+    public static TheoryData<string> Sheets => new() { "Overworld", "Dungeon", "Cave", "Temple", "Island" };
 
     /// <summary>The frames the game shows, in order: picture, frame size, first cell and count (cells counted row by row).</summary>
     private static readonly (string Name, int W, int H, int First, int Count, bool Loop)[] Animations =

@@ -63,10 +63,10 @@ public sealed class ArtKitTests
     }
 
     [Fact]
-    public void PaletteFileHasThirtySixDistinctOpaqueColours()
+    public void PaletteFileHasThirtyNineDistinctOpaqueColours()
     {
         Palette palette = Palette.LoadDefault();
-        Assert.Equal(36, palette.Count);
+        Assert.Equal(39, palette.Count);
         var rgb = new HashSet<int>();
         foreach (string name in palette.Names)
         {

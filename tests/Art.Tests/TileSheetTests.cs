@@ -14,7 +14,7 @@ public sealed class TileSheetTests : IClassFixture<BuiltArtFixture>
         this.built = built;
     }
 
-    public static TheoryData<string> Sheets => new() { "Overworld", "Dungeon", "Cave", "Temple" };
+    public static TheoryData<string> Sheets => new() { "Overworld", "Dungeon", "Cave", "Temple", "Island" };
 
     [Theory]
     [MemberData(nameof(Sheets))]

@@ -92,7 +92,8 @@ internal sealed class OverworldPainter : SheetPainter
                     ? RegionTile(g, x, y, NotWater, "shore", sand, where)
                     : RegionTile(g, x, y, n => n == 's', "sand", sand, where);
             case 'p':
-                return RegionTile(g, x, y, n => n is 'p' or 'D' or 'H', "path", Mix(x, y, "path-0", "path-1"), where);
+                string edge = Sheet.Has("path-dark-tlo") && MostlyForest(g, x, y) ? "path-dark" : "path";
+                return RegionTile(g, x, y, n => n is 'p' or 'D' or 'H', edge, Mix(x, y, "path-0", "path-1"), where);
             case 'o':
                 return RegionTile(g, x, y, n => n == 'o', "pit", "hole", where);
             case 'i':
@@ -109,7 +110,7 @@ internal sealed class OverworldPainter : SheetPainter
                 return g.At(x, y - 1) == 'P' ? "cliff-stairs" : "cliff-stairs-foot";
             case 'T':
                 (int qx, int qy) = Quarter(g, x, y, 'T', where);
-                return $"tree-{qx}{qy}";
+                return Sheet.Has("tree-dark-00") && StandsInForest(g, x - qx, y - qy) ? $"tree-dark-{qx}{qy}" : $"tree-{qx}{qy}";
             case 'B':
                 return "boulder";
             case 'U':
@@ -135,6 +136,63 @@ internal sealed class OverworldPainter : SheetPainter
             default:
                 throw new MapSourceException($"{where}: no overworld tile for '{c}'");
         }
+    }
+
+    /// <summary>
+    /// True when the 2 × 2 tree at (x, y) stands on forest floor: the nearest ring round it that
+    /// shows any of this map's ground has more forest floor than other ground (inside a wood of
+    /// trees the ring widens until it finds the ground between them).
+    /// </summary>
+    private static bool StandsInForest(Grid g, int x, int y)
+    {
+        for (int r = 1; r <= 6; r++)
+        {
+            int forest = 0, other = 0;
+            for (int j = y - r; j <= y + 1 + r; j++)
+            {
+                for (int i = x - r; i <= x + 1 + r; i++)
+                {
+                    if ((i > x - r && i < x + 1 + r && j > y - r && j < y + 1 + r) || !g.Inside(i, j))
+                    {
+                        continue;
+                    }
+                    char c = g.At(i, j);
+                    if (c == ':')
+                    {
+                        forest++;
+                    }
+                    else if (c != 'T')
+                    {
+                        other++;
+                    }
+                }
+            }
+            if (forest + other > 0)
+            {
+                return forest > other;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when more of this map's eight neighbours are forest floor than grass: a path there is edged on forest floor.</summary>
+    private static bool MostlyForest(Grid g, int x, int y)
+    {
+        int forest = 0, grass = 0;
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (!g.Inside(x + dx, y + dy))
+                {
+                    continue;
+                }
+                char c = g.At(x + dx, y + dy);
+                forest += c == ':' ? 1 : 0;
+                grass += c is '.' or ',' ? 1 : 0;
+            }
+        }
+        return forest > grass;
     }
 
     private string Grassy(Grid g, int x, int y, string where, string plain)

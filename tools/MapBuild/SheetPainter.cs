@@ -13,12 +13,13 @@ internal abstract class SheetPainter
     protected SheetTiles Sheet { get; }
 
     /// <summary>
-    /// The sheet whose cell layout a sheet shares (the temple is drawn on the dungeon's cells), so it is
-    /// painted, edged and imported as that one.
+    /// The sheet whose cell layout a sheet shares (the temple is drawn on the dungeon's cells, the island
+    /// on the overworld's, each in its own look), so it is painted, edged and imported as that one.
     /// </summary>
     internal static string KindOf(string sheetName) => sheetName switch
     {
         "Temple" => "Dungeon",
+        "Island" => "Overworld",
         _ => sheetName,
     };
 

@@ -26,6 +26,7 @@ public class HiddenBombWallTests : RealMapFixture
     [InlineData("Gullreach/Dungeon/Frozen", "ToVault", "Dungeon", "face-r", 16)]
     [InlineData("SC/Temple/East", "ToTreasury", "Temple", "face-r", 16)]
     [InlineData("Gullreach/Overworld/Beach", "Grotto", "Overworld", "cliff-foot", 10)]
+    [InlineData("Gullreach/Overworld/Grotto", "ToBeach", "Cave", "rocks-t2", 8)]
     public void AHiddenBombWallShowsThePlainWallTile(string mapId, string warpId, string sheet, string plainTile, int reach)
     {
         Start(mapId);

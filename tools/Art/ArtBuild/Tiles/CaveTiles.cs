@@ -1,18 +1,22 @@
 namespace Farhold.Tools.Art;
 
 /// <summary>
-/// The cave sheet: dark earth floor, rock masses with a face on their south side, underground
-/// water, pits and ice. The cave map is a picture map; its authors compose the picture from these
+/// The cave sheet: a damp dark floor, rock masses with a face on their south side, black
+/// underground water, pits, dim ice, glowing crystals. The cave map is a picture map; its authors compose the picture from these
 /// tiles, and its carriables, doors and splashes come from this folder.
 /// </summary>
 internal sealed class CaveTiles : TileSheetArt
 {
     public override string Name => "Cave";
 
-    internal override string WallFaceTile => "rockface";
+    // The caves' bomb walls stand in south walls, between rock edged on the floor above.
+    internal override string WallFaceTile => "rocks-t2";
+
+    // The door sheet is drawn for the top wall and turned half round for a south wall.
+    internal override RgbaImage WallFace(TileSheet sheet) => base.WallFace(sheet).FlipX().FlipY();
 
     internal override string Notes =>
-        "For the cave's picture map (and any tile-map cave). Rock masses: the region is the rock; their south side shows a face. A hidden or cracked bomb wall imitates `rockface`, so put that tile behind such a door.";
+        "For the cave's picture map (and any tile-map cave). Rock masses: the region is the rock; their south side shows a face. A hidden or cracked bomb wall imitates the rock edged on the floor above it (`rocks-t2`), as in a south wall; put `rockface` under such a door.";
 
     internal override TileTheme Theme(Palette p) => new(p, Name)
     {
@@ -21,43 +25,45 @@ internal sealed class CaveTiles : TileSheetArt
         // Underground water is darker than the dungeon's pools.
         Water = new[] { "water0", "water1", "water2", "outline" },
         TorchPlate = new[] { "earth0", "earth1" },
+        // Nothing green grows down here: the passage a weapon opens is a wooden barricade.
+        CutBarricade = true,
     };
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
         var s = new TileSheet(Name, 16, 7);
-        RgbaImage floor = Textures.Speckled(p, "earth1", "earth2", "earth0", 31, 30);
-        RgbaImage floor2 = Textures.Speckled(p, "earth1", "earth2", "earth0", 32, 45);
-        s.Put(0, 0, "floor-0", floor, "cave floor; floor-1 is a variant");
+        RgbaImage floor = CaveArt.Floor(p, 31);
+        RgbaImage floor2 = CaveArt.Floor(p, 32);
+        s.Put(0, 0, "floor-0", floor, "damp cave floor; floor-1 is a variant");
         s.Put(1, 0, "floor-1", floor2);
-        var gravel = Textures.Speckled(p, "earth1", "stone1", "stone0", 33, 90);
-        s.Put(2, 0, "gravel", gravel, "gravel (walkable)");
-        RgbaImage rock = Textures.Speckled(p, "stone0", "stone1", "dark", 34, 40);
+        s.Put(2, 0, "gravel", CaveArt.Gravel(p), "gravel (walkable)");
+        RgbaImage rock = CaveArt.RockTop(p, 0);
         s.Put(3, 0, "rock", rock, "rock top (solid)");
-        RgbaImage face = RockFace(p);
-        s.Put(4, 0, "rockface", face, "rock face (solid); bomb walls imitate it");
+        s.Put(4, 0, "rockface", CaveArt.RockFace(p), "rock face (solid); bomb walls imitate it");
         RgbaImage water = Textures.Water(p, 0, t.Water[0], t.Water[1], t.Water[2]);
         s.Put(5, 0, "water", water, "underground water (swim)");
         s.Put(6, 0, "hole", Textures.Flat(p["outline"]), "pit (inside)");
-        s.Put(7, 0, "ice-0", Textures.Ice(p, 0), "ice");
-        s.Put(8, 0, "ice-1", Textures.Ice(p, 1));
-        s.Put(9, 0, "crystal", Crystal(t, floor), "a glowing crystal (short collision)");
-        s.Put(10, 0, "stalagmite", Stalagmite(t, floor), "stalagmite (solid)");
+        s.Put(7, 0, "ice-0", CaveArt.Ice(p, 0), "ice");
+        s.Put(8, 0, "ice-1", CaveArt.Ice(p, 1));
+        s.Put(9, 0, "crystal", CaveArt.Crystal(t, floor), "a glowing crystal (short collision)");
+        s.Put(10, 0, "stalagmite", CaveArt.Stalagmite(t, floor), "stalagmite (solid)");
+        // Rock masses stand up from the floor: a lit lip, a face falling into shadow, a dark foot.
         s.PutBlock(0, 1, "rocks", CornerTile.Block(new TerrainStyle(rock, floor)
         {
-            Face = p["stone1"], FaceDark = p["dark"], FaceHeight = 6, RimIn = p["stone1"], Shadow = p["earth0"], RadiusValue = 3,
+            InsideVariant = CaveArt.RockTop(p, 1),
+            Face = p["stone1"], FaceDark = p["outline"], FaceHeight = 7, RimIn = p["stone2"], RimOut = p["outline"], Shadow = p["outline"], RadiusValue = 3,
         }), "rock mass on the floor: the region is the rock (solid where most of the tile is rock)");
         s.PutBlock(4, 1, "lake", CornerTile.Block(new TerrainStyle(water, floor)
         {
-            FarWall = p["water0"], FarWallHeight = 2, RimOut = p["earth2"], RadiusValue = 4,
+            FarWall = p["outline"], FarWallHeight = 2, RimOut = p["stone0"], RadiusValue = 4,
         }), "water in the floor: the region is the water");
         s.PutBlock(8, 1, "pit", CornerTile.Block(new TerrainStyle(Textures.Flat(p["outline"]), floor)
         {
-            FarWall = p["earth0"], FarWallDark = p["dark"], FarWallHeight = 5, RimOut = p["earth2"], RadiusValue = 3,
+            FarWall = p["stone0"], FarWallDark = p["dark"], FarWallHeight = 5, RimOut = p["stone0"], RadiusValue = 3,
         }), "pit in the floor: the region is the hole");
-        s.PutBlock(12, 1, "icefloor", CornerTile.Block(new TerrainStyle(Textures.Ice(p, 0), floor)
+        s.PutBlock(12, 1, "icefloor", CornerTile.Block(new TerrainStyle(CaveArt.Ice(p, 0), floor)
         {
-            InsideVariant = Textures.Ice(p, 1), RimIn = p["water3"], Shadow = p["earth0"], WobblyValue = false,
+            InsideVariant = CaveArt.Ice(p, 1), RimIn = p["water3"], Shadow = p["outline"], WobblyValue = false,
         }), "ice sheet on the floor: the region is the ice");
         s.Put(0, 5, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
         s.Put(1, 5, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
@@ -99,49 +105,6 @@ internal sealed class CaveTiles : TileSheetArt
         r.Holes.Sort();
         r.AddSharedMarkers(s);
         return r;
-    }
-
-    private static RgbaImage RockFace(Palette p)
-    {
-        var f = Textures.Flat(p["stone0"]);
-        for (int y = 1; y < 16; y += 5)
-        {
-            f.FillRect(0, y, 16, 1, p["stone1"]);
-            f.FillRect(0, y + 3, 16, 1, p["dark"]);
-        }
-        f.FillRect(4, 2, 1, 3, p["dark"]);
-        f.FillRect(11, 7, 1, 3, p["dark"]);
-        f.FillRect(7, 12, 1, 3, p["dark"]);
-        return f;
-    }
-
-    private static RgbaImage Crystal(TileTheme t, RgbaImage floor)
-    {
-        var c = new RgbaImage(16, 16);
-        c.FillRect(6, 3, 4, 11, t.C("magic1"));
-        c.FillRect(6, 3, 1, 11, t.C("stone4"));
-        c.FillRect(3, 8, 3, 6, t.C("magic0"));
-        c.FillRect(10, 7, 3, 7, t.C("magic0"));
-        c.Set(7, 2, t.C("magic1"));
-        c.Outline(t.Outline);
-        var g = floor.Clone();
-        g.Blit(c, 0, 0);
-        return g;
-    }
-
-    private static RgbaImage Stalagmite(TileTheme t, RgbaImage floor)
-    {
-        var c = new RgbaImage(16, 16);
-        for (int y = 2; y < 15; y++)
-        {
-            int half = 1 + (y - 2) / 3;
-            c.FillRect(8 - half, y, 2 * half, 1, t.C("stone1"));
-            c.Set(8 - half, y, t.C("stone2"));
-        }
-        c.Outline(t.Outline);
-        var g = floor.Clone();
-        g.Blit(c, 0, 0);
-        return g;
     }
 
     internal override SampleMap Sample(TileSheet s, TileTheme t)

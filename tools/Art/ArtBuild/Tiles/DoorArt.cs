@@ -26,7 +26,7 @@ internal static class DoorArt
         Put(sheet, 10, Frame(t, FrameKind.Cut));
         Put(sheet, 12, HiddenWall(t, false));
         Put(sheet, 13, HiddenWall(t, true));
-        Put(sheet, 14, Overgrowth(t));
+        Put(sheet, 14, t.CutBarricade ? Barricade(t) : Overgrowth(t));
         for (int i = 0; i < 3; i++)
         {
             Put(sheet, 16 + i, kind == Kind.Water ? Grate(t, i) : Leaf(t, i, false));
@@ -102,6 +102,23 @@ internal static class DoorArt
                 c.FillRect(OpenL - 4 + h % 6 + (i % 2) * 24, OpenB - 3 + (h / 7) % 3, 2, 2, t.StoneC(i % 2 + 2));
             }
         }
+        else if (t.CutBarricade)
+        {
+            // The barricade's posts stay, with the split ends of its planks.
+            foreach (int post in new[] { OpenL - 1, OpenR - 1 })
+            {
+                c.FillRect(post, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+                c.FillRect(post, OpenT - 2, 1, OpenB - OpenT + 3, t.WoodC(1));
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                int y = OpenT + i * 4 - i % 2, stub = 2 + Textures.Hash(i, 6, 2) % 3;
+                c.FillRect(OpenL + 2, y, stub, 2, t.WoodC(2));
+                c.FillRect(OpenR - 1 - stub, y, stub, 2, t.WoodC(2));
+                c.Set(OpenL + 1 + stub, y + 1, t.WoodC(3));
+                c.Set(OpenR - 1 - stub, y, t.WoodC(3));
+            }
+        }
         else
         {
             // Cut stems hang from the top and sides of the passage.
@@ -158,6 +175,28 @@ internal static class DoorArt
         }
         c.Line(OpenL + 2, OpenB - 1, OpenL + 8, OpenT + 6, t.WoodC(1));
         c.Line(OpenR - 3, OpenB - 1, OpenR - 7, OpenT + 5, t.WoodC(1));
+        c.Outline(t.Outline);
+        return c;
+    }
+
+    // Planks nailed across the passage between two posts, one cross brace: a sword splits them.
+    private static RgbaImage Barricade(TileTheme t)
+    {
+        var c = new RgbaImage(W, H);
+        c.FillRect(OpenL - 1, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+        c.FillRect(OpenR - 1, OpenT - 2, 3, OpenB - OpenT + 3, t.WoodC(0));
+        for (int i = 0; i < 4; i++)
+        {
+            int y = OpenT + i * 4;
+            int lift = i % 2;
+            c.FillRect(OpenL - 2, y - lift, OpenR - OpenL + 5, 3, t.WoodC(2));
+            c.FillRect(OpenL - 2, y - lift, OpenR - OpenL + 5, 1, t.WoodC(3));
+            c.Set(OpenL, y + 1 - lift, t.StoneC(4));
+            c.Set(OpenR, y + 1 - lift, t.StoneC(4));
+            c.Set(OpenL + 7 + i * 2, y + 2 - lift, t.WoodC(1));
+        }
+        c.Line(OpenL + 1, OpenB - 1, OpenR - 1, OpenT + 1, t.WoodC(1));
+        c.Line(OpenL + 2, OpenB - 1, OpenR, OpenT + 1, t.WoodC(2));
         c.Outline(t.Outline);
         return c;
     }

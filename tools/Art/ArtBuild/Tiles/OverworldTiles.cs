@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Farhold.Tools.Art;
@@ -6,7 +7,7 @@ namespace Farhold.Tools.Art;
 /// The overworld sheet: grass, paths, sand, the animated shore, water, ice, holes, cliffs with
 /// terrain levels, trees and a canopy overlay, bushes, rocks, flowers, fences and houses.
 /// </summary>
-internal sealed class OverworldTiles : TileSheetArt
+internal class OverworldTiles : TileSheetArt
 {
     public override string Name => "Overworld";
 
@@ -151,7 +152,7 @@ internal sealed class OverworldTiles : TileSheetArt
         return r;
     }
 
-    private static RgbaImage OnGround(RgbaImage ground, RgbaImage obj)
+    internal static RgbaImage OnGround(RgbaImage ground, RgbaImage obj)
     {
         var t = ground.Clone();
         t.Blit(obj, 0, 0);
@@ -247,7 +248,7 @@ internal sealed class OverworldTiles : TileSheetArt
         return OnGround(grass, s);
     }
 
-    private static RgbaImage Fence(TileTheme t, RgbaImage grass, string kind)
+    internal static RgbaImage Fence(TileTheme t, RgbaImage grass, string kind)
     {
         var f = new RgbaImage(16, 16);
         bool horizontal = kind is "fence-l" or "fence-h" or "fence-r";
@@ -281,7 +282,7 @@ internal sealed class OverworldTiles : TileSheetArt
         return g;
     }
 
-    private static RgbaImage Dock(TileTheme t, RgbaImage water, bool end)
+    internal static RgbaImage Dock(TileTheme t, RgbaImage water, bool end)
     {
         var d = water.Clone();
         d.FillRect(1, 0, 14, 16, t.WoodC(2));
@@ -302,7 +303,7 @@ internal sealed class OverworldTiles : TileSheetArt
     }
 
     // Cliffs: rims round a raised plateau and a two-tile rock face on its south side.
-    private static void Cliffs(TileSheet s, TileTheme t, RgbaImage grass)
+    internal static void Cliffs(TileSheet s, TileTheme t, RgbaImage grass, Func<RgbaImage, bool, RgbaImage>? dress = null)
     {
         Rgba lip = t.C("earth2"), lipDark = t.C("earth1"), rock = t.C("earth2"), rockLight = t.C("earth3"), rockDark = t.C("earth1");
         RgbaImage Rim(bool top, bool left, bool right)
@@ -365,12 +366,13 @@ internal sealed class OverworldTiles : TileSheetArt
         s.Put(12, 6, "cliff-l", Rim(false, true, false));
         s.Put(14, 6, "cliff-r", Rim(false, false, true));
         s.Put(13, 6, "cliff-top", grass.Clone(), "plateau top (walkable grass; mark the Terrain level)");
-        s.Put(12, 7, "cliff-face-l", Face(true, true, false), "rock face, upper row (solid)");
-        s.Put(13, 7, "cliff-face", Face(true, false, false));
-        s.Put(14, 7, "cliff-face-r", Face(true, false, true));
-        s.Put(12, 8, "cliff-foot-l", Face(false, true, false), "rock face, lower row meeting the ground (solid)");
-        s.Put(13, 8, "cliff-foot", Face(false, false, false));
-        s.Put(14, 8, "cliff-foot-r", Face(false, false, true));
+        RgbaImage Dressed(bool upper, bool left, bool right) => dress == null ? Face(upper, left, right) : dress(Face(upper, left, right), upper);
+        s.Put(12, 7, "cliff-face-l", Dressed(true, true, false), "rock face, upper row (solid)");
+        s.Put(13, 7, "cliff-face", Dressed(true, false, false));
+        s.Put(14, 7, "cliff-face-r", Dressed(true, false, true));
+        s.Put(12, 8, "cliff-foot-l", Dressed(false, true, false), "rock face, lower row meeting the ground (solid)");
+        s.Put(13, 8, "cliff-foot", Dressed(false, false, false));
+        s.Put(14, 8, "cliff-foot-r", Dressed(false, false, true));
         RgbaImage Stairs(bool upper)
         {
             var st = Face(upper, false, false);
@@ -387,9 +389,9 @@ internal sealed class OverworldTiles : TileSheetArt
         s.Put(15, 8, "cliff-stairs-foot", Stairs(false), "steps, lower row (walkable)");
     }
 
-    private static void House(TileSheet s, TileTheme t)
+    internal static void House(TileSheet s, TileTheme t, string roofName = "fire1", string roofLightName = "fire2", string roofDarkName = "fire0")
     {
-        Rgba roof = t.C("fire1"), roofLight = t.C("fire2"), roofDark = t.C("fire0");
+        Rgba roof = t.C(roofName), roofLight = t.C(roofLightName), roofDark = t.C(roofDarkName);
         RgbaImage Roof(int part, bool lower)
         {
             var r = Textures.Flat(roof);

@@ -17,7 +17,7 @@ internal sealed class TileDocs : IArtSet
         sb.Append("- Corner blocks (`name-code`): the sixteen codes `tlo t1 t2 tro / l1 tli tri r1 / l2 bli bri r2 / blo b1 b2 bro` name the edges of the block's *region* (t/b/l/r top/bottom/left/right, o outer corner, i inner corner, 1/2 two variants of a straight edge). ");
         sb.Append("A region's boundary runs through the middle of its edge tiles: paint the region's full tile inside, ring it with the edge tiles, use `…o` tiles at its convex corners and `…i` at concave ones. Edge variants 1 and 2 alternate along an edge.\n");
         sb.Append("- Layers: \"Tiles\" takes ground tiles; \"Overlay\" tiles drawn over characters (canopy); \"Objects\" takes the `marker-*` and `bush-*` ids; \"Terrain\" takes `terrain-1…3`.\n\n");
-        foreach (TileSheetArt art in new TileSheetArt[] { new OverworldTiles(), new DungeonTiles(), new CaveTiles(), new TempleTiles() })
+        foreach (TileSheetArt art in new TileSheetArt[] { new OverworldTiles(), new DungeonTiles(), new CaveTiles(), new TempleTiles(), new IslandTiles() })
         {
             TileTheme theme = art.Theme(output.Palette);
             TileSheet sheet = art.Layout(output.Palette, theme);

@@ -28,6 +28,9 @@ internal abstract class TileSheetArt : IArtSet
     /// <summary>The wall tile a hidden bomb wall imitates.</summary>
     internal abstract string WallFaceTile { get; }
 
+    /// <summary>The picture a hidden bomb wall shows, as drawn for a door in the top wall.</summary>
+    internal virtual RgbaImage WallFace(TileSheet sheet) => sheet.Tile(WallFaceTile);
+
     /// <summary>
     /// How far either side of the door's centre the hidden bomb wall covers the wall: the tile
     /// under the door and no more (its neighbours may be other tiles), unless a side-wall door
@@ -45,7 +48,7 @@ internal abstract class TileSheetArt : IArtSet
         TileSheet sheet = Layout(p, t);
         string folder = Root + Name + "/";
         output.Add(folder + "tilesheet", sheet.Render(), new SheetLayout(16, 16, sheet.Columns, sheet.Rows, 0, 1));
-        t.WallFace = sheet.Tile(WallFaceTile);
+        t.WallFace = WallFace(sheet);
         t.HiddenWallReach = HiddenWallReach;
         AddCompanions(output, folder, t, sheet);
         AddDoors(output, folder, t);
@@ -56,10 +59,13 @@ internal abstract class TileSheetArt : IArtSet
         output.AddFile("docs/art/Tilesheets_" + Name + "_sample.png", PngEncoder.Encode(Sample(sheet, t).Render().Scale(2)));
     }
 
+    /// <summary>The bush the sheet's carriable and bush tiles show.</summary>
+    internal virtual RgbaImage BushArt(TileTheme t) => Carriables.Bush(t);
+
     /// <summary>The pictures the game loads beside the sheet; a sheet with its own drawings of them overrides this.</summary>
     protected virtual void AddCompanions(ArtOutput output, string folder, TileTheme t, TileSheet sheet)
     {
-        RgbaImage bush = Carriables.Bush(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
+        RgbaImage bush = BushArt(t), jar = Carriables.Jar(t), rock = Carriables.Rock(t), sign = Carriables.Sign(t);
         output.Add(folder + "bush", Carriables.Strip(bush, Carriables.Carried(bush), t.LeafC(3), Carriables.Breakage.Leaves), Carriables.Sheet());
         output.Add(folder + "jar", Carriables.Strip(jar, Carriables.Carried(jar), t.C(t.Jar[2]), Carriables.Breakage.Shards), Carriables.Sheet());
         output.Add(folder + "rock", Carriables.Strip(rock, Carriables.Carried(rock), t.StoneC(3), Carriables.Breakage.Chunks), Carriables.Sheet());
@@ -92,10 +98,11 @@ internal abstract class TileSheetArt : IArtSet
     {
         var image = new RgbaImage(384, 64);
         // Indoors and underground the water laps at the sheet's own floor, outdoors at sand.
-        bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1");
+        bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1"), bSand = sheet.Has("sand-0") && sheet.Has("sand-1");
         for (int f = 0; f < ShoreStyle.FrameCount; f++)
         {
-            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1")) : ShoreFrame(t, f));
+            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1"))
+                : bSand ? ShoreFrame(t, f, sheet.Tile("sand-0"), sheet.Tile("sand-1")) : ShoreFrame(t, f));
             for (int i = 0; i < 16; i++)
             {
                 image.Blit(block[i], (f * 4 + i % 4) * 16, i / 4 * 16);

@@ -34,6 +34,9 @@ internal sealed class TileTheme
     /// <summary>Jar glaze: dark, mid, light.</summary>
     internal string[] Jar { get; init; } = { "earth1", "earth2", "earth3" };
 
+    /// <summary>The passage a weapon opens is a wooden barricade rather than overgrowth.</summary>
+    internal bool CutBarricade { get; init; }
+
     /// <summary>The wall picture a hidden or cracked bomb wall copies, aligned to the tile grid.</summary>
     internal RgbaImage WallFace { get; set; } = new(16, 16);
 
