@@ -41,6 +41,10 @@ public partial class World
         InitInventoryAndDialog();
         fadeTransition = new Farhold.Transitions.Fade.Transition();
         fadeTransition.Init(playerCamera, true, SortingOrders.mapTransition);
+        circleTransition = new Farhold.Transitions.Circle.Transition();
+        circleTransition.Init(playerCamera, true, SortingOrders.mapTransition);
+        circleTransition.focus = playerCharacters.Count > 0 ? playerCharacters[0].sceneObject : null;
+        mapChangeTransition = fadeTransition;
         scrollTransition = new Transitions.Scroll.Transition();
         scrollTransition.Init(this);
         for (int i = 0; i < playerCharacters.Count; i++)
@@ -136,6 +140,7 @@ public partial class World
         OnUnload?.Invoke();
         OnUnload = null;
         OnSpritesheetUpdate = null;
+        lights.Clear();
         ReleasePreloaded(preloadedAssetArray);
         ReleasePreloaded(preloadedAudioAssetArray);
         preloadedAssetArray = null;
