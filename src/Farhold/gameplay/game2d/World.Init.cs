@@ -102,6 +102,11 @@ public partial class World
         inventory.Init();
         dialog = new Farhold.UI.Dialog { gameCamera = playerCamera, world = this };
         dialog.Init();
+        if (playerCamera != null)
+        {
+            areaBanner = new AreaBanner();
+            areaBanner.Init(this, playerCamera);
+        }
     }
 
     private void Preload()
@@ -141,6 +146,8 @@ public partial class World
         OnUnload = null;
         OnSpritesheetUpdate = null;
         lights.Clear();
+        areaBanner?.Unload();
+        areaBanner = null;
         ReleasePreloaded(preloadedAssetArray);
         ReleasePreloaded(preloadedAudioAssetArray);
         preloadedAssetArray = null;

@@ -30,6 +30,7 @@ public partial class World
             UpdateMenu();
         }
         UpdateHeadsUpDisplays();
+        areaBanner?.Update();
         UpdateMusic();
         UpdateHeadsUpDisplayVisibility();
     }

@@ -39,6 +39,9 @@ public partial class World : Osprel.Game2D.World
     /// <summary>The cover of the map change under way (the fade or the iris); the fade when none runs.</summary>
     public Farhold.Transition? mapChangeTransition;
 
+    /// <summary>The name of an area entered for the first time.</summary>
+    public AreaBanner? areaBanner;
+
     /// <summary>Every light of play (torches, fires, shots, the heroes); a dark map shines them.</summary>
     public readonly LightSources lights = new();
     public Transitions.Scroll.Transition? scrollTransition;
