@@ -16,7 +16,8 @@ public class DesktopKeysTests : SystemMenuFixture
     [Fact]
     public void F12WritesTheFixedPictureThreeTimesOverWithoutSmoothingAndCountsOn()
     {
-        Start(Beach);
+        // A root already visited shows no area name, so nothing moves between one frame and the next.
+        Start(Beach, "\"autoCompleteMapRoots\":[\"Gullreach/Overworld\"],");
         Run(2);
         Input.SetKey(Key.F12, true);
         host.Frame(Frame);

@@ -266,6 +266,7 @@ public class SystemMenuTests : SystemMenuFixture
     public void TheMenuSlidesUpOverThePlayWithItsTabsAndPagesDrawn()
     {
         Start(Beach);
+        WaitForAreaBanner();
         Texture before = Picture();
         var menu = Open();
         Texture open = Picture();

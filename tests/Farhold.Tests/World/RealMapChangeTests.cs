@@ -48,6 +48,8 @@ public class RealMapChangeTests : RealMapFixture
     public void OverEveryFrameOfADoorChangeTheHeroIsDrawnAndAFadeShowsOneMapAtATime(string start, string warpId, string target, bool bScrolls)
     {
         Start(start);
+        // The first entry's area name would cover the hero walking up under it.
+        WaitForAreaBanner();
         Door door = DoorOf(warpId);
         Warp warp = Map.GetWarp(warpId)!;
         PlaceBefore(door);
@@ -68,7 +70,7 @@ public class RealMapChangeTests : RealMapFixture
             }
             Texture picture = backend.Capture(Display.picture)!;
             pictures.Add(picture);
-            if (World.fadeTransition!.GetNormalizedTime() < 0.9f)
+            if (World.mapChangeTransition!.GetNormalizedTime() < 0.9f)
             {
                 Assert.True(HeroPixels(picture) > 0, "frame " + frame + ": the hero is not drawn");
             }

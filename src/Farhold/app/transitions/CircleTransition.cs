@@ -9,8 +9,8 @@ namespace Farhold.Transitions.Circle;
 /// </summary>
 public class Transition : Farhold.Transition
 {
-    /// <summary>Length of a close or an open, a little longer than the fade so the disc reads.</summary>
-    internal const float lengthInSeconds = 0.5f;
+    /// <summary>Length of a close or an open: the fade's, so a door takes as long whichever cover it shows.</summary>
+    internal const float lengthInSeconds = 0.375f;
 
     public IrisRenderer iris = null!;
 

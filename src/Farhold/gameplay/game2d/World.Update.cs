@@ -119,7 +119,7 @@ public partial class World
     /// A door into or out of a dungeon that fades, and every door of a boss room, closes an iris on the
     /// hero instead: the way in reads as a threshold. Edge warps and other doors keep the fade or scroll.
     /// </summary>
-    private bool UsesIris(Warp warp)
+    internal bool UsesIris(Warp warp)
     {
         if (warp.door == null || circleTransition == null)
         {

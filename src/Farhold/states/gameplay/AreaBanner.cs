@@ -5,8 +5,9 @@ namespace Farhold.States.Gameplay;
 
 /// <summary>
 /// The name of an area on a plate that drops in below the heads-up display the first time the area is
-/// entered, stays a moment and rises away. It waits for the way in (fade, iris or scroll) to finish, and
-/// a map change while it shows takes it down at once.
+/// entered, stays a moment and rises away; with the hero in the upper half of the view it rises from the
+/// bottom edge instead, as the dialog box keeps clear of its speaker. It waits for the way in (fade, iris
+/// or scroll) to finish, and a map change while it shows takes it down at once.
 /// </summary>
 public sealed class AreaBanner
 {
@@ -18,6 +19,7 @@ public sealed class AreaBanner
 
     /// <summary>Gap between the screen's top and the plate's top when it rests: clear of the display's hearts and slots.</summary>
     internal const float topMargin = 40f;
+    internal const float bottomMargin = 16f;
     internal const float sidePadding = 16f;
     internal const float plateHeight = 24f;
 
@@ -33,6 +35,9 @@ public sealed class AreaBanner
     private bool bPending;
     private bool bShowing;
     private float time;
+
+    /// <summary>1 at the top of the view, -1 at the bottom; chosen when the plate comes in.</summary>
+    private int side = 1;
 
     public bool IsShowing() => bShowing;
 
@@ -107,6 +112,7 @@ public sealed class AreaBanner
         bPending = false;
         bShowing = true;
         time = 0f;
+        side = IsHeroInUpperHalf() ? -1 : 1;
         gameObject.SetActive(true);
         if (txtName != null)
         {
@@ -136,12 +142,22 @@ public sealed class AreaBanner
         return 1f - (1f - k) * (1f - k);
     }
 
+    private bool IsHeroInUpperHalf()
+    {
+        SceneObject? hero = world != null && world.playerCharacters.Count > 0 ? world.playerCharacters[0].sceneObject : null;
+        if (hero == null || playerCamera == null)
+        {
+            return false;
+        }
+        return hero.position.Y > playerCamera.GetPosition().Y;
+    }
+
     private void Place()
     {
         float screenHeight = playerCamera != null ? playerCamera.screenHeight : GameCamera.fixedHeight;
-        float rest = screenHeight * 0.5f - topMargin - plateHeight * 0.5f;
+        float rest = screenHeight * 0.5f - (side > 0 ? topMargin : bottomMargin) - plateHeight * 0.5f;
         float hidden = screenHeight * 0.5f + plateHeight * 0.5f + 1f;
-        float y = Osprel.Mathf.Round(hidden + (rest - hidden) * Drop(time));
+        float y = side * Osprel.Mathf.Round(hidden + (rest - hidden) * Drop(time));
         gameObject.localPosition = new Vector3(0f, y, gameObject.localPosition.Z);
     }
 
