@@ -25,20 +25,14 @@ public abstract class RealMapFixture : HeadlessGameFixture
     }
 
     /// <summary>Boots into play on the map and waits for the fade-in to end.</summary>
-    protected void Start(string mapId, string extraDebug = "")
+    protected void Start(string mapId)
     {
-        Boot(new HeadlessBackend(), RepoPaths.Assets(), mapId, extraDebug);
+        Boot(new HeadlessBackend(), RepoPaths.Assets(), mapId);
         RunUntil(() => FadedIn() && State.world?.map != null, 120);
         RunUntil(() => !World.IsTransitioning(), 120);
     }
 
     internal Map Map => World.map!;
-
-    /// <summary>Lets the first entry's area name come and go, for a test comparing pictures over time.</summary>
-    protected void WaitForAreaBanner()
-    {
-        RunUntil(() => World.areaBanner == null || (!World.areaBanner.IsShowing() && !World.areaBanner.IsPending()), 400);
-    }
 
     internal PlayerCharacter Hero => (PlayerCharacter)World.playerCharacters[0];
 

@@ -1,5 +1,4 @@
 using System.IO;
-using System.Numerics;
 using Engine;
 using Farhold.States.Gameplay;
 using Farhold.States.Gameplay.Game2D;
@@ -15,20 +14,19 @@ public class AreaBannerTests : RealMapFixture
     private static readonly Color nameColour = Color.FromBytes(0xFF, 0xE9, 0xA0);
 
     /// <summary>
-    /// A new game outside the ruins shows the island's name, the ruins entered for the first time their
-    /// own; out again and back in, nothing: the text's pixels are there on a first entry and never on the
-    /// second. Another room of the ruins, never entered but in a root already visited, shows nothing either.
+    /// Dropped outside the ruins by a debug start, no name shows; the ruins entered for the first time
+    /// show theirs; out again and back in, nothing: the text's pixels are there on a first entry and never
+    /// on the second. Another room of the ruins, never entered but in a root already visited, shows nothing.
     /// </summary>
     [Fact]
     public void TheNameShowsOnTheFirstEntryAndNotOnTheSecond()
     {
         Start(OutsideDungeon);
-        Assert.Equal("Isle of Gullreach", ShownName());
-        WriteCapture("area-banner.png");
-        RunUntil(() => !World.areaBanner!.IsShowing(), 400);
+        AssertNoName(60);
 
         WalkThroughDoor("ToDungeon", Entrance);
         Assert.Equal("The Old Ruins", ShownName());
+        WriteCapture("area-banner.png");
         RunUntil(() => !World.areaBanner!.IsShowing(), 400);
 
         WalkThroughDoor("FromOutside", OutsideDungeon);
@@ -39,15 +37,24 @@ public class AreaBannerTests : RealMapFixture
         AssertNoName(240);
     }
 
-    /// <summary>A map with a name of its own shows it on its first entry rather than its root's; the root's other maps then show nothing.</summary>
-    [Fact]
-    public void AMapsOwnNameComesBeforeItsRootsAndTheRootCountsAsVisited()
+    /// <summary>Which arrivals name their area, in a root already visited: a map with a name of its own does, on its first entry; another does not.</summary>
+    [Theory]
+    [InlineData("Gullreach/Overworld/Cave", "The Cold Hollow")]
+    [InlineData("Gullreach/Overworld/Town", "")]
+    [InlineData("Gullreach/Overworld/Forest", "")]
+    public void AMapsOwnNameShowsOnItsFirstEntryInAVisitedRoot(string mapId, string name)
     {
-        Start("Gullreach/Overworld/Cave");
-        Assert.Equal("The Cold Hollow", ShownName());
-        RunUntil(() => !World.areaBanner!.IsShowing(), 400);
-        WalkThroughWarp("ToBeach", Beach);
-        AssertNoName(240);
+        Start(OutsideDungeon);
+        World.AnnounceArea(mapId, Farhold.States.Gameplay.Game2D.World.GetMapRootNameFromMapName(mapId));
+        Assert.Equal(name.Length > 0, World.areaBanner!.IsPending());
+        if (name.Length > 0)
+        {
+            Assert.Equal(name, World.areaBanner.text);
+            Save.Instance().SetBoolean(Map.GetVisitedId(mapId), true);
+            World.areaBanner.Show("");
+            World.AnnounceArea(mapId, "Gullreach/Overworld");
+            Assert.False(World.areaBanner.IsPending(), "a second entry names the map again");
+        }
     }
 
     /// <summary>Every area name is there in every language, and each names a map root or a map that exists.</summary>
@@ -118,14 +125,6 @@ public class AreaBannerTests : RealMapFixture
     {
         PlaceBefore(DoorOf(warpId));
         Walk(Map.GetWarp(warpId)!, expectedMap);
-    }
-
-    private void WalkThroughWarp(string warpId, string expectedMap)
-    {
-        Warp warp = Map.GetWarp(warpId)!;
-        Vector2 d = new(warp.directionX, warp.directionY);
-        Place(Hero, warp.body.centerX - d.X * 28f, warp.body.centerY - d.Y * 28f, Character.GetDirectionFromVector2(d));
-        Walk(warp, expectedMap);
     }
 
     private void Walk(Warp warp, string expectedMap)

@@ -16,8 +16,7 @@ public class DesktopKeysTests : SystemMenuFixture
     [Fact]
     public void F12WritesTheFixedPictureThreeTimesOverWithoutSmoothingAndCountsOn()
     {
-        // A root already visited shows no area name, so nothing moves between one frame and the next.
-        Start(Beach, "\"autoCompleteMapRoots\":[\"Gullreach/Overworld\"],");
+        Start(Beach);
         Run(2);
         Input.SetKey(Key.F12, true);
         host.Frame(Frame);

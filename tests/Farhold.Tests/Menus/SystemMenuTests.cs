@@ -266,7 +266,6 @@ public class SystemMenuTests : SystemMenuFixture
     public void TheMenuSlidesUpOverThePlayWithItsTabsAndPagesDrawn()
     {
         Start(Beach);
-        WaitForAreaBanner();
         Texture before = Picture();
         var menu = Open();
         Texture open = Picture();

@@ -48,8 +48,6 @@ public class RealMapChangeTests : RealMapFixture
     public void OverEveryFrameOfADoorChangeTheHeroIsDrawnAndAFadeShowsOneMapAtATime(string start, string warpId, string target, bool bScrolls)
     {
         Start(start);
-        // The first entry's area name would cover the hero walking up under it.
-        WaitForAreaBanner();
         Door door = DoorOf(warpId);
         Warp warp = Map.GetWarp(warpId)!;
         PlaceBefore(door);

@@ -53,6 +53,8 @@ public partial class World
         }
         musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
         Preload();
+        // A debug start drops a developer into a room; area names are for players arriving at one.
+        bAnnounceArrival = !(Settings.bDebugMode && Settings.jsonDebug != null && Settings.jsonDebug.mapId.Length > 0);
         LoadMap();
     }
 

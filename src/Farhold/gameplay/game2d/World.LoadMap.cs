@@ -53,7 +53,11 @@ public partial class World
         newMap.PreInit();
         ChangeMusic(newMap.music);
         newMap.Init(this);
-        AnnounceArea(mapName, root);
+        if (bAnnounceArrival)
+        {
+            AnnounceArea(mapName, root);
+        }
+        bAnnounceArrival = true;
         save.SetBoolean(Map.GetVisitedId(mapName), true);
         PlacePlayers(newMap, usedWarp, bRespawn);
         playerWarp = null;
@@ -70,7 +74,7 @@ public partial class World
     /// The first step into a named map, or into any map of a named root none of whose rooms has been
     /// visited in this save, shows the area's name; the map's own name comes first.
     /// </summary>
-    private void AnnounceArea(string mapName, string root)
+    internal void AnnounceArea(string mapName, string root)
     {
         if (areaBanner == null)
         {

@@ -42,6 +42,9 @@ public partial class World : Osprel.Game2D.World
     /// <summary>The name of an area entered for the first time.</summary>
     public AreaBanner? areaBanner;
 
+    /// <summary>Whether the next map loaded may show its area's name; off only for a debug start's first room.</summary>
+    internal bool bAnnounceArrival = true;
+
     /// <summary>Every light of play (torches, fires, shots, the heroes); a dark map shines them.</summary>
     public readonly LightSources lights = new();
     public Transitions.Scroll.Transition? scrollTransition;
