@@ -21,6 +21,14 @@ public sealed class DesktopBackend : Backend
         AlphaSourceBlend = Blend.Zero,
         AlphaDestinationBlend = Blend.One,
     };
+    // The picture's colour times the source's (a light map); the target's alpha stays.
+    private static readonly BlendState MultiplyBlend = new()
+    {
+        ColorSourceBlend = Blend.DestinationColor,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
     private readonly Dictionary<int, RenderTarget2D> targets = new();
     private readonly Dictionary<int, WeakReference<Texture>> owners = new();
     private readonly List<int> deadIds = new();
@@ -131,7 +139,7 @@ public sealed class DesktopBackend : Backend
             return;
         }
         SamplerState sampler = c.texture.filterMode == FilterMode.Bilinear ? SamplerState.LinearClamp : SamplerState.PointClamp;
-        EnsureBatch(sampler);
+        EnsureBatch(sampler, c.blend == BlendMode.Multiply ? MultiplyBlend : BlendState.NonPremultiplied);
         XnaRectangle dst = new(pass.viewportX + c.dstX, pass.viewportY + c.dstY, c.dstWidth, c.dstHeight);
         XnaRectangle src = new(c.srcX, c.srcY, c.srcWidth, c.srcHeight);
         SpriteEffects effects = (c.flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (c.flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
@@ -139,7 +147,7 @@ public sealed class DesktopBackend : Backend
         {
             return;
         }
-        float flash = c.texture is RenderTexture ? 0f : Math.Clamp(c.flashAmount, 0f, 1f);
+        float flash = c.texture is RenderTexture || c.blend == BlendMode.Multiply ? 0f : Math.Clamp(c.flashAmount, 0f, 1f);
         if (flash <= 0f)
         {
             batch.Draw(texture, dst, src, ToXna(c.color), 0f, Vector2.Zero, effects, 0f);
@@ -221,7 +229,16 @@ public sealed class DesktopBackend : Backend
         {
             return rt.isReleased ? null : TargetFor(rt);
         }
-        if (!uploaded.TryGetValue(texture.id, out UploadedTexture entry) || entry.version != texture.version || entry.texture.Width != texture.width || entry.texture.Height != texture.height)
+        bool bKnown = uploaded.TryGetValue(texture.id, out UploadedTexture entry);
+        if (bKnown && entry.version != texture.version && entry.texture.Width == texture.width && entry.texture.Height == texture.height)
+        {
+            // A picture redrawn every frame (a light map) refills its upload rather than making a new one.
+            entry.texture.SetData(texture.pixels);
+            entry.version = texture.version;
+            uploaded[texture.id] = entry;
+            return entry.texture;
+        }
+        if (!bKnown || entry.version != texture.version || entry.texture.Width != texture.width || entry.texture.Height != texture.height)
         {
             entry.texture?.Dispose();
             entry = new UploadedTexture(new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color), texture.version);

@@ -444,6 +444,9 @@ public sealed class EditorMapTests
                     case "bool":
                         Assert.Equal((bool)value!, m.GetProperty("value").GetBoolean());
                         break;
+                    case "float":
+                        Assert.Equal((float)value!, (float)m.GetProperty("value").GetDouble());
+                        break;
                     default:
                         // A route is written as its steps, "X,Y;X,Y"; everything else is a string field.
                         Assert.True(field.FieldType == typeof(string) || member == "path", $"{name}.{member} is a {field.FieldType.Name}");

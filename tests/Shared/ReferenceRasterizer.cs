@@ -77,6 +77,28 @@ internal sealed class ReferenceRasterizer
         Texture source = c.texture;
         byte[] src = source.pixels;
         byte[] dst = target.pixels;
+        if (c.blend == BlendMode.Multiply)
+        {
+            for (int y = y0; y < y1; y++)
+            {
+                int sy = SourceRow(ref c, y - top, source);
+                for (int x = x0; x < x1 && sy >= 0; x++)
+                {
+                    int sx = SourceColumn(ref c, x - left, source);
+                    if (sx < 0)
+                    {
+                        continue;
+                    }
+                    int si = (sy * source.width + sx) * 4;
+                    int di = (y * target.width + x) * 4;
+                    for (int k = 0; k < 3; k++)
+                    {
+                        dst[di + k] = (byte)((dst[di + k] * src[si + k] + 127) / 255);
+                    }
+                }
+            }
+            return;
+        }
         float flash = Math.Clamp(c.flashAmount, 0f, 1f);
         if (flash <= 0f && c.color == Color.White)
         {

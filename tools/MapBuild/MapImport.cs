@@ -276,6 +276,11 @@ internal static class MapImport
         {
             text.Append("music ").Append((string?)music).Append('\n');
         }
+        if (map["darkness"] is JsonValue dark && dark.TryGetValue(out double amount) && amount > 0)
+        {
+            string colour = map["darknessColor"] is JsonValue c && ((string?)c ?? "").Length > 0 ? " " + (string?)c : "";
+            text.Append("darkness ").Append(amount.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)).Append(colour).Append('\n');
+        }
         JsonObject? start = map["playerStart"] as JsonObject;
         text.Append($"start {(int?)start?["x"] ?? 0} {(int?)start?["y"] ?? 0}\n");
         int scrollW = (int?)map["scrollWidth"] ?? -1, scrollH = (int?)map["scrollHeight"] ?? -1;

@@ -60,6 +60,14 @@ internal static class MapJsonWriter
         {
             root["cameraColor"] = source.CameraColor;
         }
+        if (source.Darkness.Length > 0)
+        {
+            root["darkness"] = JsonValue.Create(double.Parse(source.Darkness, System.Globalization.CultureInfo.InvariantCulture));
+            if (source.DarknessColor.Length > 0)
+            {
+                root["darknessColor"] = source.DarknessColor;
+            }
+        }
         root["playerStart"] = new JsonObject { ["x"] = source.StartX, ["y"] = source.StartY };
         foreach (string name in ListOrder)
         {

@@ -39,6 +39,11 @@ internal sealed class MapSource
 
     internal bool AnimateWater { get; private set; }
 
+    /// <summary>"darkness AMOUNT [#RRGGBB]": 0 lit … 1 black but for the lights; empty when the map is lit.</summary>
+    internal string Darkness { get; private set; } = "";
+
+    internal string DarknessColor { get; private set; } = "";
+
     /// <summary>Built as a picture map: background and overlay pictures, every tile property a rectangle of the description.</summary>
     internal bool Image { get; private set; }
 
@@ -119,6 +124,14 @@ internal sealed class MapSource
                 return;
             case "camera":
                 CameraColor = Single(tokens, where);
+                return;
+            case "darkness":
+                if (tokens.Length is < 2 or > 3 || !float.TryParse(tokens[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float amount) || amount is < 0f or > 1f)
+                {
+                    throw new MapSourceException($"{where}: darkness wants an amount from 0 to 1 and maybe a colour");
+                }
+                Darkness = tokens[1];
+                DarknessColor = tokens.Length == 3 ? tokens[2] : "";
                 return;
             case "animate-water":
                 AnimateWater = true;

@@ -60,7 +60,7 @@ internal static class TiledProject
                 continue;
             }
             var m = new JsonObject { ["name"] = f.Name };
-            if (f.Type is "int" or "bool" or "string")
+            if (f.Type is "int" or "float" or "bool" or "string")
             {
                 m["type"] = f.Type;
             }
@@ -72,6 +72,7 @@ internal static class TiledProject
             m["value"] = f.Default switch
             {
                 int i => JsonValue.Create(i),
+                double d => JsonValue.Create(d),
                 bool b => JsonValue.Create(b),
                 _ => JsonValue.Create((string)f.Default),
             };

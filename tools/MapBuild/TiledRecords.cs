@@ -16,7 +16,7 @@ internal static class TiledRecords
     internal const string LayerName = "Records";
     internal const int Tile = 16;
 
-    /// <summary>One field of a record: its key, its editor type ("int", "bool", "string" or an enum's name) and the game's default.</summary>
+    /// <summary>One field of a record: its key, its editor type ("int", "float", "bool", "string" or an enum's name) and the game's default.</summary>
     internal sealed record Field(string Name, string Type, object Default);
 
     /// <summary>
@@ -27,6 +27,8 @@ internal static class TiledRecords
     internal sealed record RecordClass(string Class, string List, bool Area, Field[] Fields);
 
     private static Field I(string name, int fallback = 0) => new(name, "int", fallback);
+
+    private static Field F(string name, double fallback = 0) => new(name, "float", fallback);
 
     private static Field B(string name, bool fallback) => new(name, "bool", fallback);
 
@@ -98,7 +100,7 @@ internal static class TiledRecords
     internal static readonly Field[] MapFields =
     {
         I("width", -1), I("height", -1), I("scrollWidth", -1), I("scrollHeight", -1), S("tilesheet"), S("music"), S("cameraColor"), S("shadowColor"),
-        S("waterShadowColor"),
+        S("waterShadowColor"), F("darkness"), S("darknessColor"),
     };
 
     /// <summary>A copy of a description without the fields that only repeat the game's defaults: two descriptions the game reads alike compare equal.</summary>
@@ -147,6 +149,7 @@ internal static class TiledRecords
     private static bool IsDefault(Field field, JsonNode? value) => value is JsonValue v && field.Default switch
     {
         int i => v.TryGetValue(out int n) && n == i,
+        double d => v.TryGetValue(out double e) && e == d,
         bool b => v.TryGetValue(out bool f) && f == b,
         string s => v.TryGetValue(out string? t) && t == s,
         _ => false,
@@ -196,8 +199,8 @@ internal static class TiledRecords
 
     private static JsonObject Property(Field field, JsonNode value)
     {
-        var p = new JsonObject { ["name"] = field.Name, ["type"] = field.Type is "int" or "bool" ? field.Type : "string" };
-        if (field.Type is not ("int" or "bool" or "string"))
+        var p = new JsonObject { ["name"] = field.Name, ["type"] = field.Type is "int" or "float" or "bool" ? field.Type : "string" };
+        if (field.Type is not ("int" or "float" or "bool" or "string"))
         {
             p["propertytype"] = field.Type;
         }
@@ -447,7 +450,9 @@ internal static class TiledRecords
                     return i;
                 case "bool" when v.TryGetValue(out bool b):
                     return b;
-                case "int" or "bool":
+                case "float" when v.TryGetValue(out double d):
+                    return d;
+                case "int" or "float" or "bool":
                     break;
                 default:
                     if (v.TryGetValue(out string? s))

@@ -18,6 +18,9 @@ public struct DrawCommand
     public Color flashColor;
     public float flashAmount;
 
+    /// <summary>Alpha blending unless a renderer asks for another mix.</summary>
+    public BlendMode blend;
+
     /// <summary>Optional clip rectangle in target pixels; width 0 means none.</summary>
     public int clipX;
     public int clipY;

@@ -84,6 +84,11 @@ public sealed class Rasterizer
             return;
         }
         Texture source = c.texture;
+        if (c.blend == BlendMode.Multiply)
+        {
+            DrawMultiplied(target, ref c, source, left, top, x0, y0, x1, y1);
+            return;
+        }
         float flash = Math.Clamp(c.flashAmount, 0f, 1f);
         bool plain = flash <= 0f && c.color == Color.White;
         int span = x1 - x0;
@@ -116,6 +121,49 @@ public sealed class Rasterizer
         else
         {
             DrawBlended(target, ref c, source, top, x0, y0, y1, span, flash);
+        }
+    }
+
+    /// <summary>
+    /// A light map: each colour channel of the picture times the source's, in whole bytes rounded to nearest;
+    /// alpha, tint and flash play no part. A white source pixel leaves the picture as it was.
+    /// </summary>
+    private void DrawMultiplied(Texture target, ref DrawCommand c, Texture source, int left, int top, int x0, int y0, int x1, int y1)
+    {
+        int span = x1 - x0;
+        if (columns.Length < span)
+        {
+            columns = new int[Math.Max(span, columns.Length * 2)];
+        }
+        for (int x = x0; x < x1; x++)
+        {
+            columns[x - x0] = SourceColumn(ref c, x - left, source);
+        }
+        byte[] src = source.pixels;
+        byte[] dst = target.pixels;
+        ReadOnlySpan<uint> srcWords = MemoryMarshal.Cast<byte, uint>(src.AsSpan());
+        uint white = Word(255, 255, 255, 0) | alphaMask;
+        for (int y = y0; y < y1; y++)
+        {
+            int sy = SourceRow(ref c, y - top, source);
+            if (sy < 0)
+            {
+                continue;
+            }
+            int rowStart = sy * source.width;
+            int di = (y * target.width + x0) * 4;
+            for (int k = 0; k < span; k++, di += 4)
+            {
+                int sx = columns[k];
+                if (sx < 0 || (srcWords[rowStart + sx] | alphaMask) == white)
+                {
+                    continue;
+                }
+                int si = (rowStart + sx) * 4;
+                dst[di] = (byte)((dst[di] * src[si] + 127) / 255);
+                dst[di + 1] = (byte)((dst[di + 1] * src[si + 1] + 127) / 255);
+                dst[di + 2] = (byte)((dst[di + 2] * src[si + 2] + 127) / 255);
+            }
         }
     }
 

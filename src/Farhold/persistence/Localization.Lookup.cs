@@ -26,6 +26,23 @@ public static partial class Localization
 
     internal static Json.Localization.Quests.Quest? FindQuest(string? id) => FindQuest(json, id);
 
+    /// <summary>The name of an area (a map root or one map) in the current language; null when it has none.</summary>
+    internal static Json.Localization.Area? FindArea(string? id)
+    {
+        if (json == null || string.IsNullOrEmpty(id))
+        {
+            return null;
+        }
+        foreach (Json.Localization.Area entry in json.areas)
+        {
+            if (entry.id == id && entry.name.Length > 0)
+            {
+                return entry;
+            }
+        }
+        return null;
+    }
+
     internal static Json.Localization.Sign? FindSign(Json.Localization.LanguageData? data, string? id)
     {
         if (data == null || string.IsNullOrEmpty(id))

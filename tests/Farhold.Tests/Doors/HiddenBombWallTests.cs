@@ -36,6 +36,11 @@ public class HiddenBombWallTests : RealMapFixture
         // The hero waits three tiles into the room, clear of the wall.
         Vector2 c = new(warp.body.centerX, warp.body.centerY), d = new(warp.directionX, warp.directionY);
         Place(Hero, c.X - d.X * 48f, c.Y - d.Y * 48f, Character.GetDirectionFromVector2(d));
+        // The wall as the sheet draws it, before a dark room's light falls on it.
+        if (Map.lightMap != null)
+        {
+            Map.lightMap.enabled = false;
+        }
         Run(30);
         Texture picture = Picture();
         (int left, int top) = ScreenOriginFrom(picture, HeroRenderer());

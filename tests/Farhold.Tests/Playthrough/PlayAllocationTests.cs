@@ -37,6 +37,19 @@ public class PlayAllocationTests : HeadlessGameFixture
         Assert.True(colours.Count >= 8, colours.Count + " colours");
     }
 
+    /// <summary>The dark cave paints its light map every frame, and its torches throw fireballs whose lights come and go: none of it allocates once warm.</summary>
+    [Fact]
+    public void WalkingAndSwingingInTheDarkCaveAllocatesNothingInAnyWindow()
+    {
+        const string cave = "Gullreach/Overworld/Cave";
+        Boot(new HeadlessBackend { rasterize = true }, RepoPaths.Assets(), cave);
+        RunUntil(FadedIn, 120);
+        var world = ((States.Gameplay.State)SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.state!).world!;
+        Assert.NotNull(world.map!.lightMap);
+        AllocationWindows.AssertSteady("cave play, dark, drawn", Step, 300, 4, 150);
+        Assert.Equal(cave, Save.Instance().mapName);
+    }
+
     // Half a second right, half a second left, the sword swung now and then.
     private void Step(int frame)
     {

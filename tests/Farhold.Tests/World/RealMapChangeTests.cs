@@ -68,7 +68,7 @@ public class RealMapChangeTests : RealMapFixture
             }
             Texture picture = backend.Capture(Display.picture)!;
             pictures.Add(picture);
-            if (World.fadeTransition!.GetNormalizedTime() < 0.9f)
+            if (World.mapChangeTransition!.GetNormalizedTime() < 0.9f)
             {
                 Assert.True(HeroPixels(picture) > 0, "frame " + frame + ": the hero is not drawn");
             }

@@ -56,6 +56,7 @@ public partial class Map
         }
         InitDungeonState(World.GetMapRootNameFromMapName(Save.Instance().mapName));
         InitLayers();
+        InitDarkness();
         InitWarps();
         InitEntities();
         InitDoors();

@@ -18,6 +18,8 @@ public static class SortingOrders
     public const int mapOverlayTiles = 14;
     public const int mapOverlay = 15;
     public const int treasureChestItem = 16;
+    public const int darkness = 90;
+    public const int areaBanner = 97;
     public const int tileProperties = 98;
     public const int mapTransition = 99;
     public const int headsUpDisplay = 100;

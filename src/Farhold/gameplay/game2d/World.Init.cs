@@ -41,6 +41,10 @@ public partial class World
         InitInventoryAndDialog();
         fadeTransition = new Farhold.Transitions.Fade.Transition();
         fadeTransition.Init(playerCamera, true, SortingOrders.mapTransition);
+        circleTransition = new Farhold.Transitions.Circle.Transition();
+        circleTransition.Init(playerCamera, true, SortingOrders.mapTransition);
+        circleTransition.focus = playerCharacters.Count > 0 ? playerCharacters[0].sceneObject : null;
+        mapChangeTransition = fadeTransition;
         scrollTransition = new Transitions.Scroll.Transition();
         scrollTransition.Init(this);
         for (int i = 0; i < playerCharacters.Count; i++)
@@ -49,6 +53,8 @@ public partial class World
         }
         musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
         Preload();
+        // A debug start drops a developer into a room; area names are for players arriving at one.
+        bAnnounceArrival = !(Settings.bDebugMode && Settings.jsonDebug != null && Settings.jsonDebug.mapId.Length > 0);
         LoadMap();
     }
 
@@ -98,6 +104,11 @@ public partial class World
         inventory.Init();
         dialog = new Farhold.UI.Dialog { gameCamera = playerCamera, world = this };
         dialog.Init();
+        if (playerCamera != null)
+        {
+            areaBanner = new AreaBanner();
+            areaBanner.Init(this, playerCamera);
+        }
     }
 
     private void Preload()
@@ -136,6 +147,9 @@ public partial class World
         OnUnload?.Invoke();
         OnUnload = null;
         OnSpritesheetUpdate = null;
+        lights.Clear();
+        areaBanner?.Unload();
+        areaBanner = null;
         ReleasePreloaded(preloadedAssetArray);
         ReleasePreloaded(preloadedAudioAssetArray);
         preloadedAssetArray = null;

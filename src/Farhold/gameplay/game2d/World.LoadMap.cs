@@ -54,6 +54,11 @@ public partial class World
         ChangeMusic(newMap.music);
         newMap.Init(this);
         ReloadCarriedMapAssets();
+        if (bAnnounceArrival)
+        {
+            AnnounceArea(mapName, root);
+        }
+        bAnnounceArrival = true;
         save.SetBoolean(Map.GetVisitedId(mapName), true);
         PlacePlayers(newMap, usedWarp, bRespawn);
         playerWarp = null;
@@ -76,6 +81,50 @@ public partial class World
                 c.LoadMapDependentAssets();
             }
         }
+    }
+
+
+    /// <summary>
+    /// The first step into a named map, or into any map of a named root none of whose rooms has been
+    /// visited in this save, shows the area's name; the map's own name comes first.
+    /// </summary>
+    internal void AnnounceArea(string mapName, string root)
+    {
+        if (areaBanner == null)
+        {
+            return;
+        }
+        Save save = Save.Instance();
+        if (save.GetBoolean(Map.GetVisitedId(mapName)))
+        {
+            return;
+        }
+        Farhold.Json.Localization.Area? area = Localization.FindArea(mapName);
+        if (area == null && !IsAnyRoomVisited(mapRoot, save))
+        {
+            area = Localization.FindArea(root);
+        }
+        if (area != null)
+        {
+            areaBanner.Show(area.name);
+        }
+    }
+
+    private static bool IsAnyRoomVisited(MapRoot? root, Save save)
+    {
+        MapRootRoom?[,]? rooms = root?.rooms;
+        if (rooms == null)
+        {
+            return false;
+        }
+        foreach (MapRootRoom? room in rooms)
+        {
+            if (room != null && save.GetBoolean(room.visitedId))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The tile maps and music of the rooms the warps lead to are read beside the game, so the first step into one costs less.</summary>

@@ -5,9 +5,11 @@ public partial class World
     /// <summary>One frame of play, from the gameplay state.</summary>
     public override void Update()
     {
+        lights.Sweep();
         if (!bWaitingForUnloadUnusedAssets)
         {
             fadeTransition?.Update();
+            circleTransition?.Update();
             scrollTransition?.Update();
         }
         UpdateMapChange();
@@ -28,6 +30,7 @@ public partial class World
             UpdateMenu();
         }
         UpdateHeadsUpDisplays();
+        areaBanner?.Update();
         UpdateMusic();
         UpdateHeadsUpDisplayVisibility();
     }
@@ -40,7 +43,9 @@ public partial class World
                 if (playerWarp != null)
                 {
                     transitionState = 1;
-                    bScrollTransition = ScrollsInto(playerWarp);
+                    bool bIris = UsesIris(playerWarp);
+                    bScrollTransition = !bIris && ScrollsInto(playerWarp);
+                    mapChangeTransition = bIris ? circleTransition : fadeTransition;
                     Save.Instance().mapName = playerWarp.targetMap;
                     if (bScrollTransition)
                     {
@@ -53,13 +58,14 @@ public partial class World
                         {
                             // The scroll could not be laid out: show the new map from black.
                             transitionState = 3;
+                            mapChangeTransition = fadeTransition;
                             fadeTransition?.SetDirection(1, true);
                             fadeTransition?.SetDirection(-1, false);
                         }
                     }
                     else
                     {
-                        fadeTransition?.SetDirection(1, false);
+                        mapChangeTransition?.SetDirection(1, false);
                     }
                 }
                 break;
@@ -73,7 +79,7 @@ public partial class World
                         StartUnloadUnusedAssets();
                     }
                 }
-                else if (fadeTransition == null || (!fadeTransition.IsAnimating() && fadeTransition.GetNormalizedTime() > 0.5f))
+                else if (mapChangeTransition == null || (!mapChangeTransition.IsAnimating() && mapChangeTransition.GetNormalizedTime() > 0.5f))
                 {
                     transitionState = 2;
                 }
@@ -96,17 +102,47 @@ public partial class World
                 {
                     transitionState = 3;
                     LoadMap();
-                    fadeTransition?.SetDirection(-1, false);
+                    mapChangeTransition?.SetDirection(-1, false);
                 }
                 break;
             case 3:
-                if (fadeTransition == null || !fadeTransition.IsAnimating())
+                if (mapChangeTransition == null || !mapChangeTransition.IsAnimating())
                 {
                     transitionState = 0;
                     map?.OnTransitionIn();
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// A door into or out of a dungeon that fades, and every door of a boss room, closes an iris on the
+    /// hero instead: the way in reads as a threshold. Edge warps and other doors keep the fade or scroll.
+    /// </summary>
+    internal bool UsesIris(Warp warp)
+    {
+        if (warp.door == null || circleTransition == null)
+        {
+            return false;
+        }
+        string targetRoot = GetMapRootNameFromMapName(warp.targetMap);
+        string currentRoot = map != null ? map.mapRootName : previousMapRootName;
+        if (mapRoot != null && targetRoot == currentRoot)
+        {
+            MapRootRoom? target = mapRoot.FindRoom(warp.targetMap, out _, out _);
+            return (map != null && map.bBossRoom) || (target != null && target.bosses.Count > 0);
+        }
+        if (!warp.bAllowScrollTransition || !ScrollsInto(warp))
+        {
+            return (mapRoot != null && mapRoot.IsDungeon()) || IsDungeonRoot(targetRoot);
+        }
+        return false;
+    }
+
+    private static bool IsDungeonRoot(string rootName)
+    {
+        Json.MapRoot? record = MapNames.IsValid(rootName) ? Json.MapRoot.Load(rootName) : null;
+        return record != null && record.type == MapRoot.strDungeon;
     }
 
     /// <summary>

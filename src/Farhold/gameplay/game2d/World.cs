@@ -32,6 +32,21 @@ public partial class World : Osprel.Game2D.World
     public Entities.TreasureChest? playerTreasureChest;
     public Farhold.Transitions.Fade.Transition? mainTransition;
     public Farhold.Transitions.Fade.Transition? fadeTransition;
+
+    /// <summary>The iris of dungeon and boss doors: it closes on the hero and opens on them in the new room.</summary>
+    public Farhold.Transitions.Circle.Transition? circleTransition;
+
+    /// <summary>The cover of the map change under way (the fade or the iris); the fade when none runs.</summary>
+    public Farhold.Transition? mapChangeTransition;
+
+    /// <summary>The name of an area entered for the first time.</summary>
+    public AreaBanner? areaBanner;
+
+    /// <summary>Whether the next map loaded may show its area's name; off only for a debug start's first room.</summary>
+    internal bool bAnnounceArrival = true;
+
+    /// <summary>Every light of play (torches, fires, shots, the heroes); a dark map shines them.</summary>
+    public readonly LightSources lights = new();
     public Transitions.Scroll.Transition? scrollTransition;
     public bool bScrollTransition;
     public int transitionState;

@@ -14,6 +14,12 @@ public sealed partial class Map
     public string cameraColor = "";
     public string shadowColor = "";
     public string waterShadowColor = "";
+
+    /// <summary>0 lit as day … 1 black but for torches, fires and the hero's own light.</summary>
+    public float darkness;
+
+    /// <summary>The colour the darkness falls to; empty = black.</summary>
+    public string darknessColor = "";
     public PlayerStart playerStart = new();
     public List<Collider> colliders = new();
     public List<Collider> shortColliders = new();

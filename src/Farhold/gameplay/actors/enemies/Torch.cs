@@ -12,6 +12,7 @@ public class Torch : EnemyCharacter
     public TorchProjectile? projectile;
     public float time;
     public float projectileDelay;
+    public LightSource? light;
 
     private readonly Osprel.Spritesheet table = Entities.Torch.GetNewSpritesheet();
 
@@ -60,6 +61,7 @@ public class Torch : EnemyCharacter
             }
         }
         projectileDelay = EngineRandom.Range(2f, 4f);
+        light = Lights.Torch(world, _sceneObject);
     }
 
     public override void OnUnload()

@@ -14,6 +14,9 @@ public class TorchProjectile : EnemyProjectile
     public Osprel.Spritesheet spritesheet = new();
     public Asset? sfxLaunch;
 
+    /// <summary>Shines while the fireball flies: its object is inactive between throws.</summary>
+    public LightSource? light;
+
     public override void Init()
     {
         base.Init();
@@ -31,6 +34,7 @@ public class TorchProjectile : EnemyProjectile
         spritesheet.AddAnimation("loop", 0, 0, 7, 0.5f, true);
         sfxLaunch = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyTorch);
         ProjectileSheets.JoinMap(this);
+        light = Lights.Fireball(world, _sceneObject);
     }
 
     public override void PostInit()

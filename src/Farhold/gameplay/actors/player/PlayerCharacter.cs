@@ -76,6 +76,9 @@ public partial class PlayerCharacter : Character
     public bool bAllowSfxSwim = true;
     public string characterId = "";
 
+    /// <summary>The light the hero carries into dark rooms.</summary>
+    public LightSource? light;
+
     /// <summary>Creates the body, the sprite with its own flash material, health from the save store and the sounds.</summary>
     public override void Init()
     {
@@ -83,6 +86,7 @@ public partial class PlayerCharacter : Character
         SetSceneParent(world?.gameObject);
         InitBody();
         InitSpriteRenderer();
+        light = Lights.Hero(world, _sceneObject);
         inventoryItemIndexes[0] = -1;
         inventoryItemIndexes[1] = -1;
         shadowSprite = world?.shadow14;

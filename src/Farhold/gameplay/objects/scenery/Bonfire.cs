@@ -14,6 +14,8 @@ public class Bonfire : SheetScenery
     /// <summary>The fire's base sits this many pixels above the bottom of its frame.</summary>
     public int pivitOffset = 14;
 
+    public LightSource? light;
+
     public override void Init()
     {
         JoinMap();
@@ -40,6 +42,7 @@ public class Bonfire : SheetScenery
             sceneObject.localPosition += new Vector3(0f, pivitOffset, 0f);
         }
         Place();
+        light = Lights.Bonfire(world, sceneObject);
     }
 
     public override void SpritesheetUpdate()

@@ -10,6 +10,9 @@ public class Torch : SheetScenery
     internal const string strUnlit = "unlit";
     internal const string strLit = "lit";
 
+    /// <summary>Its glow in a dark room; back to the pool with the torch's object.</summary>
+    public LightSource? light;
+
     /// <summary>The torch grid, 8 × 1 frames of 16 × 16: "unlit" (one still frame) and "lit" (looping).</summary>
     public static Spritesheet GetNewSpritesheet()
     {
@@ -39,6 +42,7 @@ public class Torch : SheetScenery
     {
         SceneryParts.SetShortCollision(map?.GetTile(tileColumn, tileRow), false);
         Place();
+        light = Lights.Torch(world, sceneObject);
     }
 
     public override void SpritesheetUpdate()

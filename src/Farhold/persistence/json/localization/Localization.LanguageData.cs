@@ -22,6 +22,9 @@ public sealed partial class Localization
         public List<CutsceneSequence> cutsceneSequences = new();
         public List<Sign> signs = new();
         public List<NPC> npcs = new();
+
+        /// <summary>Names of areas, shown in a banner the first time one is entered.</summary>
+        public List<Area> areas = new();
         public string customFont = "";
         public string customFontVOffset = "";
         public float customFontSubmeshOffsetY;
