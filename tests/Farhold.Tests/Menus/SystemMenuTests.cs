@@ -152,6 +152,8 @@ public class SystemMenuTests : SystemMenuFixture
         {
             expected.Add("touchControls");
         }
+        expected.Add("screenShake");
+        expected.Add("flashes");
         expected.Add("btnRestoreDefaults");
         Assert.Equal(expected, ids);
         // 16 pixels apart from 16 down, and 8 more before the restore row.
