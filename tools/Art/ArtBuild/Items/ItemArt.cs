@@ -301,6 +301,8 @@ internal sealed class ItemArt : IArtSet
                 image.Set(7, 7 - i + 1, c);
             }
             image.FillRect(7, 7, 2, 2, core);
+            // A dark rim keeps the star readable over a white-flashed body and a pale floor alike.
+            image.Outline(p["outline"]);
         }
         if (flecks[k] > 0)
         {
