@@ -288,35 +288,29 @@ internal sealed class ItemArt : IArtSet
         Rgba core = bDim ? p["fire3"] : p["stone4"];
         Rgba ray = bDim ? p["fire2"] : p["gold1"];
         Rgba fleck = bDim ? p["fire1"] : p["gold0"];
-        int[] arm = { 3, 6, 4, 0 };
-        int[] flecks = { 0, 3, 5, 7 };
-        if (arm[k] > 0)
+        int[] arm = { 4, 7, 5, 3 };
+        int[] flecks = { 0, 4, 5, 6 };
+        for (int i = 1; i <= arm[k]; i++)
         {
-            for (int i = 1; i <= arm[k]; i++)
-            {
-                Rgba c = i <= arm[k] / 2 ? core : ray;
-                image.Set(8 + i - 1, 7, c);
-                image.Set(7 - i + 1, 7, c);
-                image.Set(7, 8 + i - 1, c);
-                image.Set(7, 7 - i + 1, c);
-            }
-            image.FillRect(7, 7, 2, 2, core);
-            // A dark rim keeps the star readable over a white-flashed body and a pale floor alike.
-            image.Outline(p["outline"]);
+            Rgba c = i <= arm[k] / 2 ? core : ray;
+            image.Set(8 + i - 1, 7, c);
+            image.Set(7 - i + 1, 7, c);
+            image.Set(7, 8 + i - 1, c);
+            image.Set(7, 7 - i + 1, c);
         }
+        image.FillRect(7, 7, 2, 2, core);
         if (flecks[k] > 0)
         {
+            // Two-pixel flecks flying out on the diagonals, thinning to one pixel as they cool.
             int f = flecks[k];
-            image.Set(7 + f, 7 + f, fleck);
-            image.Set(8 - f, 7 + f, fleck);
-            image.Set(7 + f, 8 - f, fleck);
-            image.Set(8 - f, 8 - f, fleck);
-            if (k < 3)
-            {
-                image.Set(6 + f, 7 + f, ray);
-                image.Set(9 - f, 8 - f, ray);
-            }
+            int size = k < 3 ? 2 : 1;
+            image.FillRect(7 + f, 7 + f, size, size, fleck);
+            image.FillRect(8 - f - (size - 1), 7 + f, size, size, fleck);
+            image.FillRect(7 + f, 8 - f - (size - 1), size, size, fleck);
+            image.FillRect(8 - f - (size - 1), 8 - f - (size - 1), size, size, fleck);
         }
+        // A dark rim keeps the spark readable over a white-flashed body and a pale floor alike.
+        image.Outline(p["outline"]);
         return image;
     }
 
