@@ -24,6 +24,8 @@ public static partial class Settings
     public static bool bDefaultAudio = true;
     public static int defaultMessageSpeed = 1;
     public static bool bDefaultTouchControls;
+    public static bool bDefaultScreenShake = true;
+    public static int defaultFlashes = flashesFull;
     public static int playerCount = 1;
     public static readonly Dictionary<string, bool> booleans = new();
     public static readonly Dictionary<string, int> ints = new();
@@ -36,6 +38,8 @@ public static partial class Settings
     public static readonly string strSettingAudio = "audio";
     public static readonly string strSettingMessageSpeed = "messageSpeed";
     public static readonly string strSettingTouchControls = "touchControls";
+    public static readonly string strSettingScreenShake = "screenShake";
+    public static readonly string strSettingFlashes = "flashes";
     public static bool bIsAndroidTV;
     public static bool bIsRetroid;
     public static readonly string strPound = "#";
@@ -48,6 +52,9 @@ public static partial class Settings
     internal const int width4x3 = 256;
     internal const int displayModeCount = 5;
     internal const int messageSpeedCount = 4;
+    internal const int flashesFull = 0;
+    internal const int flashesReduced = 1;
+    internal const int flashesCount = 2;
 
     /// <summary>A settings file longer than this was not written by the game.</summary>
     internal const int MaxSettingsTextLength = 1024 * 1024;
@@ -173,7 +180,15 @@ public static partial class Settings
         SetBoolean(strSettingAudio, bDefaultAudio);
         SetInt(strSettingMessageSpeed, defaultMessageSpeed);
         SetBoolean(strSettingTouchControls, bDefaultTouchControls);
+        SetBoolean(strSettingScreenShake, bDefaultScreenShake);
+        SetInt(strSettingFlashes, defaultFlashes);
     }
+
+    /// <summary>A file from before the shake row has no key for it: the camera shakes.</summary>
+    public static bool IsScreenShakeOn() => booleans.TryGetValue(strSettingScreenShake, out bool value) ? value : bDefaultScreenShake;
+
+    /// <summary>Reduced flashes: no white full-body flash on a hit, dimmer sparks. Full when the file has no key.</summary>
+    public static bool IsFlashesReduced() => ints.TryGetValue(strSettingFlashes, out int value) && value == flashesReduced;
 
     /// <summary>
     /// A hand-edited or damaged file may hold values no menu offers; the camera is sized from them,
@@ -192,6 +207,10 @@ public static partial class Settings
         if (ints.TryGetValue(strSettingMessageSpeed, out int speed) && (speed < 0 || speed >= messageSpeedCount))
         {
             ints[strSettingMessageSpeed] = defaultMessageSpeed;
+        }
+        if (ints.TryGetValue(strSettingFlashes, out int flashes) && (flashes < 0 || flashes >= flashesCount))
+        {
+            ints[strSettingFlashes] = defaultFlashes;
         }
     }
 
@@ -215,6 +234,8 @@ public static partial class Settings
         bDefaultAudio = true;
         defaultMessageSpeed = 1;
         bDefaultTouchControls = false;
+        bDefaultScreenShake = true;
+        defaultFlashes = flashesFull;
         playerCount = 1;
         booleans.Clear();
         ints.Clear();

@@ -31,6 +31,7 @@ public partial class Setting
             case SettingType.Display:
             case SettingType.Background:
             case SettingType.MessageSpeed:
+            case SettingType.Flashes:
                 if (shown != null)
                 {
                     Store(shown.intValue);
@@ -49,6 +50,9 @@ public partial class Setting
             case SettingType.Audio:
             case SettingType.TouchControls:
                 StoreToggle(!Settings.GetBoolean(KeyOf(type)));
+                break;
+            case SettingType.ScreenShake:
+                StoreToggle(!Settings.IsScreenShakeOn());
                 break;
             case SettingType.None:
                 // An option array, even an empty one, makes the row a checkbox that confirm ticks.
@@ -86,6 +90,13 @@ public partial class Setting
                 break;
             case SettingType.TouchControls:
                 StoreToggle(Settings.bDefaultTouchControls);
+                break;
+            case SettingType.ScreenShake:
+                StoreToggle(Settings.bDefaultScreenShake);
+                break;
+            case SettingType.Flashes:
+                Store(Settings.defaultFlashes);
+                selectedIndex = FindValue(Settings.defaultFlashes);
                 break;
             case SettingType.Resolution:
                 Engine.Display.SetResolution(Settings.defaultScreenWidth, Settings.defaultScreenHeight, Settings.bDefaultFullscreen);
@@ -140,7 +151,7 @@ public partial class Setting
         {
             Settings.RenderAudio();
         }
-        else
+        else if (type == SettingType.TouchControls)
         {
             Settings.RenderTouchControls();
         }
@@ -191,6 +202,10 @@ public partial class Setting
                 return Settings.strSettingMessageSpeed;
             case SettingType.TouchControls:
                 return Settings.strSettingTouchControls;
+            case SettingType.ScreenShake:
+                return Settings.strSettingScreenShake;
+            case SettingType.Flashes:
+                return Settings.strSettingFlashes;
             default:
                 return "";
         }

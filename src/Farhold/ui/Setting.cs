@@ -24,6 +24,8 @@ public partial class Setting
         MessageSpeed = 7,
         TouchControls = 8,
         BtnRestoreDefaults = 9,
+        ScreenShake = 10,
+        Flashes = 11,
     }
 
     internal static readonly string strTemplate = Directories.ui + "Setting";
@@ -138,6 +140,16 @@ public partial class Setting
         else if (id == Settings.strSettingTouchControls)
         {
             InitToggle(SettingType.TouchControls, Settings.strSettingTouchControls);
+        }
+        else if (id == Settings.strSettingScreenShake)
+        {
+            type = SettingType.ScreenShake;
+            options = System.Array.Empty<SettingOption>();
+            selectedIndex = Settings.IsScreenShakeOn() ? 0 : -1;
+        }
+        else if (id == Settings.strSettingFlashes)
+        {
+            InitIndexed(SettingType.Flashes, Settings.strSettingFlashes);
         }
         else if (id == strSettingRestoreDefaults)
         {

@@ -107,10 +107,11 @@ public abstract class EnemyFixture : HeadlessGameFixture
         e.CalculateTerrain();
     }
 
-    /// <summary>A blow as every player weapon delivers it: through the body's weapon-overlap call.</summary>
+    /// <summary>A blow as every player weapon delivers it: through the body's weapon-overlap call; a sword's hold is run out.</summary>
     internal void Strike(EnemyCharacter e, Vector2 from, Body.OverlapType type, int damage = 1)
     {
         e.body!.OnPlayerCharacterWeaponOverlap!(Hero, damage, from, type);
+        RunOutHitStop();
     }
 
     /// <summary>Frames until the enemy has died and its puff has gone.</summary>

@@ -39,6 +39,7 @@ public abstract class FrogBossFixture : HeadlessGameFixture
         }
         CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Door.json"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Door.json"));
         CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Small.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Small.png"));
+        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Large.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Large.png"));
         CopyFile(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/door.png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/door.png"));
         assets.Tilesheet("Test", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
         assets.Tileset("Test", "{\"collision\":[1]}");

@@ -154,6 +154,7 @@ public class SquidBossCaptureTests : SquidBossFixture
         Vector2 shore = TileCentre(2, 9);
         Place(Hero, shore.X, shore.Y, Character.DirectionRight);
         arm.Damage(Hero, 0, new Vector2(1f, 0f), States.Gameplay.Game2D.Body.OverlapType.Sword);
+        RunOutHitStop();
         Run(2);
         Assert.Equal(SquidBossTentacle.ActionState.Spin, arm.actionState);
         RunUntil(() =>

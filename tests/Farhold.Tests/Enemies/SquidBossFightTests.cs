@@ -66,6 +66,7 @@ public class SquidBossFightTests : SquidBossFixture
         RunUntil(() => arm.health < 3, 20);
         Input.SetKey(Key.Space, false);
         Assert.Equal(2, arm.health);
+        RunOutHitStop();
         Run(2);
         Assert.Equal(SquidBossTentacle.ActionState.Spin, arm.actionState);
         Assert.True(arm.actionStateTime < 0.1f);

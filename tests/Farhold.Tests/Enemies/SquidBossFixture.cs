@@ -39,6 +39,7 @@ public abstract class SquidBossFixture : HeadlessGameFixture
             CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
         }
         CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Small.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Small.png"));
+        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Large.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Large.png"));
         CopyFile(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/splash.png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/splash.png"));
         assets.Tilesheet("Test", new Color(0.55f, 0.5f, 0.42f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.7f));
         assets.Tileset("Test", "{\"collision\":[1],\"water\":[2]}");

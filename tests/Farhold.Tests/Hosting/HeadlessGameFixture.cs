@@ -74,6 +74,15 @@ public abstract class HeadlessGameFixture : IDisposable
         return frames;
     }
 
+    /// <summary>Runs the frames a landed sword blow holds the world for, so what follows counts from the blow.</summary>
+    protected void RunOutHitStop()
+    {
+        while (State.world != null && State.world.hitStop.FramesLeft > 0)
+        {
+            host.Frame(Frame);
+        }
+    }
+
     protected void Run(int frames)
     {
         for (int i = 0; i < frames; i++)

@@ -7,7 +7,10 @@ namespace Farhold.Tests.Items;
 [Collection("Engine")]
 public class ItemAllocationTests : ItemFixture
 {
-    /// <summary>The ring charged each second, bombs set and going off, the boomerang out and back: the updates allocate nothing once warm.</summary>
+    /// <summary>
+    /// The ring charged each second, bombs set and going off (with their shake), the boomerang out and
+    /// back, sword sparks and hit-stop holds: the updates allocate nothing once warm.
+    /// </summary>
     [Fact]
     public void ItemsInUseUpdateWithoutAllocating()
     {
@@ -38,6 +41,14 @@ public class ItemAllocationTests : ItemFixture
         }
         void UpdateItems(int frame)
         {
+            if (frame % 30 == 5)
+            {
+                World.hitSparks.Spawn(new System.Numerics.Vector2(120f + frame % 7, -80f));
+                World.hitStop.Begin(3);
+            }
+            World.hitStop.Step();
+            World.screenShake.Update(Frame);
+            World.hitSparks.Update();
             p.PhysicsUpdate();
             for (int i = 0; i < items.Length; i++)
             {

@@ -26,9 +26,12 @@ public abstract class ItemFixture : HeadlessGameFixture
         {
             CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
         }
-        string explosion = "0/States/Gameplay/Entities/Explosion_Small.png";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets.root, explosion))!);
-        File.Copy(Path.Combine(real, explosion), Path.Combine(assets.root, explosion), true);
+        foreach (string picture in new[] { "Explosion_Small.png", "Explosion_Large.png", "HitSpark.png" })
+        {
+            string explosion = "0/States/Gameplay/Entities/" + picture;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets.root, explosion))!);
+            File.Copy(Path.Combine(real, explosion), Path.Combine(assets.root, explosion), true);
+        }
         assets.Tilesheet("Test", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
         assets.Tileset("Test", "{\"collision\":[1],\"water\":[2]}");
         assets.Tilemap(Room, MapAssets.TiledMap(20, 11, ("Tiles", RoomTiles())));

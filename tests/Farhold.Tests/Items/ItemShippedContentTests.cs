@@ -40,7 +40,7 @@ public class ItemShippedContentTests : HeadlessGameFixture
         RunUntil(() => burst.bEnabled, 60);
         Run(5);
         Assert.NotNull(burst.spriteRenderer!.sprite);
-        Assert.Equal(32, burst.spriteRenderer.sprite!.rect.width);
+        Assert.Equal(Explosion.pictureSize, burst.spriteRenderer.sprite!.rect.width);
         Assert.True(burst.sceneObject!.activeInHierarchy);
         // The thrower stood on it.
         Assert.Equal(p.maxHealth - 4, p.health);

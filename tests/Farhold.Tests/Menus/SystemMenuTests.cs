@@ -152,15 +152,23 @@ public class SystemMenuTests : SystemMenuFixture
         {
             expected.Add("touchControls");
         }
+        expected.Add("screenShake");
+        expected.Add("flashes");
         expected.Add("btnRestoreDefaults");
         Assert.Equal(expected, ids);
-        // 16 pixels apart from 16 down, and 8 more before the restore row.
+        // 16 pixels apart from 16 down, as many as the page has room for; the rest wait below until the cursor reaches them.
+        Assert.InRange(page.visibleRows, 8, page.settings.Count - 1);
         for (int i = 0; i < page.settings.Count; i++)
         {
+            Assert.Equal(i < page.visibleRows, page.settings[i].gameObject.activeSelf);
+            if (i >= page.visibleRows)
+            {
+                continue;
+            }
             float y = RectTransform.Of(page.settings[i].transform).anchoredPosition.Y;
             float x = RectTransform.Of(page.settings[i].transform).anchoredPosition.X;
             Assert.Equal(23f, x);
-            Assert.Equal(i == page.settings.Count - 1 ? -16f - 16f * i - 8f : -16f - 16f * i, y);
+            Assert.Equal(-16f - 16f * i, y);
         }
 
         // The border row: right shows "Black" without applying it; confirm applies and writes it.
@@ -195,6 +203,12 @@ public class SystemMenuTests : SystemMenuFixture
         }
         Press(Key.UpArrow);
         Assert.Equal(page.settings.Count - 1, page.GetCursorIndex());
+        // The list has scrolled: the restore row shows at the bottom, 8 more below the row above it, and the first row is hidden.
+        Setting restore = page.settings[page.settings.Count - 1];
+        Assert.True(restore.gameObject.activeSelf);
+        Assert.False(page.settings[0].gameObject.activeSelf);
+        Assert.Equal(-16f - 16f * (page.visibleRows - 1) - 8f, RectTransform.Of(restore.transform).anchoredPosition.Y);
+        Assert.Equal(-16f - 16f * (page.visibleRows - 2), RectTransform.Of(page.settings[page.settings.Count - 2].transform).anchoredPosition.Y);
         Press(Key.Space);
         Assert.Equal(Settings.defaultBackground, Settings.GetInt(Settings.strSettingBackground));
         Assert.Contains("\"key\":\"background\",\"value\":" + Settings.defaultBackground, SettingsFile().Replace(" ", "").Replace("\n", ""));

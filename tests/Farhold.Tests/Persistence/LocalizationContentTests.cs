@@ -17,7 +17,7 @@ public sealed class LocalizationContentTests : PersistenceFixture
 
     private static readonly string[] settingRows =
     {
-        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "btnRestoreDefaults",
+        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "screenShake", "flashes", "btnRestoreDefaults",
     };
 
     private static readonly string[] cutsceneSequences =
@@ -157,6 +157,8 @@ public sealed class LocalizationContentTests : PersistenceFixture
             Assert.Equal(5, data.settings.list[1].options.Count);
             Assert.Equal(2, data.settings.list[4].options.Count);
             Assert.Equal(4, data.settings.list[6].options.Count);
+            Assert.Empty(data.settings.list[8].options);
+            Assert.Equal(2, data.settings.list[9].options.Count);
             foreach (string item in new[] { "LifePotion", "MagicPotion", "Hearts3" })
             {
                 Assert.NotEqual("", Localization.FindTreasureChest(data, item)!.text2P);

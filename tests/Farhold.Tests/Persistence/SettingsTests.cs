@@ -38,6 +38,8 @@ public sealed class SettingsTests : PersistenceFixture
         Assert.Equal(0, Settings.GetInt("background"));
         Assert.True(Settings.GetBoolean("audio"));
         Assert.Equal(1, Settings.GetInt("messageSpeed"));
+        Assert.True(Settings.GetBoolean("screenShake"));
+        Assert.Equal(0, Settings.GetInt("flashes"));
         Assert.False(DataExists("Settings.txt"));
     }
 
@@ -78,6 +80,26 @@ public sealed class SettingsTests : PersistenceFixture
         Assert.Equal(384, Settings.GetInt("aspect"));
         Assert.True(Settings.GetBoolean("audio"));
         Assert.Equal(before, File.ReadAllBytes(DataPath("Settings.txt")));
+    }
+
+    [Fact]
+    public void AFileFromBeforeTheShakeAndFlashRowsShakesAndFlashesInFull()
+    {
+        WriteData("Settings.txt", "{\"booleans\":[{\"key\":\"audio\",\"value\":false}],\"ints\":[{\"key\":\"aspect\",\"value\":256}]}");
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Assert.True(Settings.IsScreenShakeOn());
+        Assert.False(Settings.IsFlashesReduced());
+        Assert.False(Settings.GetBoolean("audio"));
+        Settings.SetBoolean("screenShake", false);
+        Settings.SetInt("flashes", 1);
+        Settings.Save();
+        PersistenceFixture.ResetGame();
+        Settings.debugOptionsOverrideText = "{}";
+        Device("desk", "Linux", false, false);
+        Settings.Init();
+        Assert.False(Settings.IsScreenShakeOn());
+        Assert.True(Settings.IsFlashesReduced());
     }
 
     [Fact]
@@ -146,6 +168,9 @@ public sealed class SettingsTests : PersistenceFixture
     [InlineData("display", 4, 4)]
     [InlineData("messageSpeed", 4, 1)]
     [InlineData("messageSpeed", 3, 3)]
+    [InlineData("flashes", 2, 0)]
+    [InlineData("flashes", -1, 0)]
+    [InlineData("flashes", 1, 1)]
     public void OutOfRangePreferencesReadAsDefaults(string key, int stored, int expected)
     {
         WriteData("Settings.txt", "{\"booleans\":[{\"key\":\"audio\",\"value\":true}],\"ints\":[{\"key\":\"" + key + "\",\"value\":" + stored + "}]}");

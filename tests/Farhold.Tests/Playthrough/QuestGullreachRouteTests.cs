@@ -226,6 +226,8 @@ public class QuestGullreachRouteTests
         WalkTo(2.6f, 7f, "hall: up to the door west"),
         Hold(Key.LeftArrow, "hall: west into the ice room", p => p.InMap(Ice), 600),
         Fight("ice: the crabs are back", p => p.LivingEnemies() == 0),
+        // The last blow may leave the hero skating away on the ice: let the slide run out first.
+        Pause(60, "ice: the slide runs out"),
         WalkTo(20.5f, 7f, "ice: off the ice by the door"),
         WalkTo(20.5f, 3.5f, "ice: north along the east wall"),
         WalkTo(12f, 3.5f, "ice: west along the top to the locked door"),

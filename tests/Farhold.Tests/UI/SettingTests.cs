@@ -99,7 +99,9 @@ public class SettingTests : RealMapFixture
     [InlineData("display", false)]
     [InlineData("background", false)]
     [InlineData("messageSpeed", false)]
+    [InlineData("flashes", false)]
     [InlineData("audio", true)]
+    [InlineData("screenShake", true)]
     [InlineData("fullscreen", true)]
     [InlineData("touchControls", true)]
     [InlineData("btnRestoreDefaults", true)]
@@ -234,6 +236,7 @@ public class SettingTests : RealMapFixture
     [Theory]
     [InlineData("touchControls")]
     [InlineData("audio")]
+    [InlineData("screenShake")]
     public void ToggleRowsFlipTheirStoredSwitch(string id)
     {
         StartInHouse();
@@ -243,7 +246,7 @@ public class SettingTests : RealMapFixture
         Assert.Equal(!before, Settings.GetBoolean(id));
         Assert.Equal(!before, IsChecked(row));
         row.RestoreDefault();
-        Assert.Equal(id == "audio" ? Settings.bDefaultAudio : Settings.bDefaultTouchControls, Settings.GetBoolean(id));
+        Assert.Equal(id == "audio" ? Settings.bDefaultAudio : id == "screenShake" ? Settings.bDefaultScreenShake : Settings.bDefaultTouchControls, Settings.GetBoolean(id));
     }
 
     [Fact]

@@ -60,12 +60,16 @@ public class PlayerCamera : GameCamera
         }
     }
 
-    /// <summary>Stores the position and puts the camera there on whole pixels.</summary>
+    /// <summary>Stores the position and puts the camera there on whole pixels, moved by the world's shake (the one place it applies).</summary>
     public void SetPosition(float positionX, float positionY)
     {
         position = new Vector2(positionX, positionY);
-        transform.position = new Vector3(Osprel.Mathf.RoundToInt(positionX), Osprel.Mathf.RoundToInt(positionY), -1f);
+        Vector2 shake = world.screenShake.offset;
+        transform.position = new Vector3(Osprel.Mathf.RoundToInt(positionX) + shake.X, Osprel.Mathf.RoundToInt(positionY) + shake.Y, -1f);
     }
+
+    /// <summary>Where the picture is drawn from this frame, shake included.</summary>
+    public Vector2 GetShownPosition() => new(transform.position.X, transform.position.Y);
 
     public Vector2 GetPosition() => position;
 

@@ -32,6 +32,7 @@ public partial class World
     public void Init()
     {
         playerCamera = new PlayerCamera(this);
+        hitSparks.Init(gameObject);
         Vector2 centre = new(0.5f, 0.5f);
         shadow8 = AssetResources.LoadSprite(Directories.shadows + "shadow8x6", centre);
         shadow14 = AssetResources.LoadSprite(Directories.shadows + "shadow14x10", centre);
@@ -142,6 +143,7 @@ public partial class World
     public void Unload()
     {
         UnloadMenuAndDialog();
+        hitSparks.Unload();
         map?.Unload(false);
         previousMap?.Unload(false);
         OnUnload?.Invoke();

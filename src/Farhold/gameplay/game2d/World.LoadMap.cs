@@ -21,6 +21,7 @@ public partial class World
         string root = GetMapRootNameFromMapName(mapName);
         bool bKeepTemp = root == previousMapRootName && root.Contains('/') && mapRoot != null && mapRoot.IsDungeon();
         Warp? usedWarp = playerWarp;
+        ClearHitEffects();
         DropOldMap(bKeepTemp);
         if (!bKeepTemp)
         {
@@ -140,6 +141,14 @@ public partial class World
                 GameplayAudio.ReadMusicAhead(Farhold.Directories.music + piece);
             }
         }
+    }
+
+    /// <summary>A shake, a hold or a spark never carries over into another room.</summary>
+    private void ClearHitEffects()
+    {
+        screenShake.Clear();
+        hitStop.Clear();
+        hitSparks.Clear();
     }
 
     private void DropOldMap(bool bKeepTemp)

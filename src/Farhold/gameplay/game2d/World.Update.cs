@@ -248,6 +248,14 @@ public partial class World
             UpdateTreasureChestPresentation(playerTreasureChest);
             return;
         }
+        screenShake.Update(Osprel.Time.deltaTime);
+        hitSparks.Update();
+        if (hitStop.Step())
+        {
+            // A held blow: nothing moves or animates, the camera still shakes.
+            playerCamera?.Update();
+            return;
+        }
         PhysicsUpdate();
         SpritesheetUpdate();
         playerCamera?.Update();

@@ -24,6 +24,9 @@ public partial class World : Osprel.Game2D.World
     public Action? OnUnload;
     public Action? OnSpritesheetUpdate;
     public PlayerCamera? playerCamera;
+    public readonly ScreenShake screenShake = new();
+    public readonly HitStop hitStop = new();
+    public readonly HitSparks hitSparks = new();
     public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();

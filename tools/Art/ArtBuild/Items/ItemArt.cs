@@ -34,6 +34,19 @@ internal sealed class ItemArt : IArtSet
             explosion.Blit(DrawExplosion(p, i), i * 32, 0);
         }
         output.Add(Entities + "Explosion_Small", explosion, new SheetLayout(32, 32, 5, 1, 0.5, 0.5).Add("loop", 0, 0, 5));
+        var blast = new RgbaImage(48 * BlastFrames, 48);
+        for (int i = 0; i < BlastFrames; i++)
+        {
+            blast.Blit(DrawBlast(p, i), i * 48, 0);
+        }
+        output.Add(Entities + "Explosion_Large", blast, new SheetLayout(48, 48, BlastFrames, 1, 0.5, 0.5).Add("loop", 0, 0, BlastFrames));
+        var sparks = new RgbaImage(16 * SparkFrames, 32);
+        for (int i = 0; i < SparkFrames; i++)
+        {
+            sparks.Blit(DrawSpark(p, i, false), i * 16, 0);
+            sparks.Blit(DrawSpark(p, i, true), i * 16, 16);
+        }
+        output.Add(Entities + "HitSpark", sparks, new SheetLayout(16, 16, SparkFrames, 2, 0.5, 0.5).Add("bright", 0, 0, SparkFrames).Add("dim", 0, 1, SparkFrames));
         output.Add(Items + "Bomb/headsUpDisplay", DrawBomb(p, false), SheetLayout.Single(16, 16, 0.5, 0.5));
         output.Add(Items + "Boomerang/headsUpDisplay", DrawBoomerang(p, 16, 16, 0.0), SheetLayout.Single(16, 16, 0.5, 0.5));
         output.Add(Items + "MagicRing/headsUpDisplay", DrawRing(p), SheetLayout.Single(16, 16, 0.5, 0.5));
@@ -168,6 +181,137 @@ internal sealed class ItemArt : IArtSet
                 }
                 return t < 0.75 ? p["stone2"] : p["stone1"];
         }
+    }
+
+    internal const int BlastFrames = 8;
+    internal const int SparkFrames = 4;
+
+    // Directions (radians) and sizes of the rubble thrown out by a bomb; fixed, so every blast looks alike.
+    private static readonly double[] rubbleAngles = { 0.3, 1.2, 2.0, 2.9, 3.7, 4.5, 5.4 };
+    private static readonly double[] smokeAngles = { 0.0, 1.05, 2.1, 3.15, 4.2, 5.25 };
+
+    /// <summary>
+    /// Frame k of the bomb's blast, 48 across: a white flash, a fireball that fills the frame, then
+    /// puffs of smoke rolling outwards while chunks of rubble fly clear and drop.
+    /// </summary>
+    internal static RgbaImage DrawBlast(Palette p, int k)
+    {
+        var image = new RgbaImage(48, 48);
+        double[] fire = { 8.0, 15.0, 19.0, 18.0, 13.0, 7.0, 0.0, 0.0 };
+        double[] smokeOut = { 0.0, 0.0, 11.0, 12.0, 14.0, 15.5, 16.5, 17.5 };
+        double[] smokeSize = { 0.0, 0.0, 6.0, 8.0, 9.0, 8.5, 7.0, 4.5 };
+        for (int y = 0; y < 48; y++)
+        {
+            for (int x = 0; x < 48; x++)
+            {
+                double dx = x + 0.5 - 24.0, dy = y + 0.5 - 24.0;
+                double d = Math.Sqrt(dx * dx + dy * dy);
+                double angle = Math.Atan2(dy, dx);
+                Rgba? c = null;
+                if (smokeSize[k] > 0.0)
+                {
+                    c = Smoke(p, k, x, y, smokeOut[k], smokeSize[k]);
+                }
+                double edge = fire[k] * (1.0 + 0.1 * Math.Sin(angle * 6.0 + k * 1.7));
+                if (fire[k] > 0.0 && d <= edge)
+                {
+                    double t = d / edge;
+                    c = k == 0 ? (t < 0.6 ? p["stone4"] : p["gold1"])
+                        : k == 1 ? (t < 0.4 ? p["stone4"] : t < 0.65 ? p["gold1"] : t < 0.85 ? p["gold0"] : p["fire3"])
+                        : k == 2 ? (t < 0.3 ? p["gold1"] : t < 0.55 ? p["gold0"] : t < 0.8 ? p["fire3"] : p["fire2"])
+                        : (t < 0.4 ? p["fire3"] : t < 0.75 ? p["fire2"] : p["fire1"]);
+                }
+                if (c.HasValue)
+                {
+                    image.Set(x, y, c.Value);
+                }
+            }
+        }
+        if (k >= 2)
+        {
+            DrawRubble(p, image, k);
+        }
+        image.Outline(p["outline"]);
+        return image;
+    }
+
+    // Puffs round the centre, lit from the top left, thinning to scattered wisps in the last frames.
+    private static Rgba? Smoke(Palette p, int k, int x, int y, double distance, double size)
+    {
+        for (int i = 0; i < smokeAngles.Length; i++)
+        {
+            double a = smokeAngles[i] + k * 0.12;
+            double cx = 24.0 + Math.Cos(a) * distance, cy = 24.0 + Math.Sin(a) * distance - (k - 2) * 0.8;
+            double dx = x + 0.5 - cx, dy = y + 0.5 - cy;
+            double d = Math.Sqrt(dx * dx + dy * dy);
+            if (d > size)
+            {
+                continue;
+            }
+            if (k >= 6 && (x + y * 2 + k) % 5 == 0)
+            {
+                return null;
+            }
+            bool lit = dx + dy < -size * 0.4;
+            return k <= 3 ? (lit ? p["stone3"] : p["stone2"]) : lit ? p["stone2"] : p["stone1"];
+        }
+        return null;
+    }
+
+    // Two-pixel chunks of earth and stone along fixed rays, rising then falling as they fly.
+    private static void DrawRubble(Palette p, RgbaImage image, int k)
+    {
+        double travel = 10.0 + (k - 2) * 2.4;
+        double drop = (k - 2) * (k - 2) * 0.35 - (k - 2) * 1.2;
+        for (int i = 0; i < rubbleAngles.Length; i++)
+        {
+            double a = rubbleAngles[i];
+            int x = (int)Math.Round(24.0 + Math.Cos(a) * travel);
+            int y = (int)Math.Round(24.0 + Math.Sin(a) * travel + drop);
+            if (x < 1 || y < 1 || x > 45 || y > 45)
+            {
+                continue;
+            }
+            Rgba colour = i % 2 == 0 ? p["earth2"] : p["stone1"];
+            image.FillRect(x, y, 2, 2, colour);
+            image.Set(x, y, i % 2 == 0 ? p["earth3"] : p["stone2"]);
+        }
+    }
+
+    /// <summary>
+    /// Frame k of a sword's spark where the blade lands: a four-pointed star that bursts into flecks
+    /// flying out on the diagonals. The dim row is the same in warm, darker colours for reduced flashes.
+    /// </summary>
+    internal static RgbaImage DrawSpark(Palette p, int k, bool bDim)
+    {
+        var image = new RgbaImage(16, 16);
+        Rgba core = bDim ? p["fire3"] : p["stone4"];
+        Rgba ray = bDim ? p["fire2"] : p["gold1"];
+        Rgba fleck = bDim ? p["fire1"] : p["gold0"];
+        int[] arm = { 4, 7, 5, 3 };
+        int[] flecks = { 0, 4, 5, 6 };
+        for (int i = 1; i <= arm[k]; i++)
+        {
+            Rgba c = i <= arm[k] / 2 ? core : ray;
+            image.Set(8 + i - 1, 7, c);
+            image.Set(7 - i + 1, 7, c);
+            image.Set(7, 8 + i - 1, c);
+            image.Set(7, 7 - i + 1, c);
+        }
+        image.FillRect(7, 7, 2, 2, core);
+        if (flecks[k] > 0)
+        {
+            // Two-pixel flecks flying out on the diagonals, thinning to one pixel as they cool.
+            int f = flecks[k];
+            int size = k < 3 ? 2 : 1;
+            image.FillRect(7 + f, 7 + f, size, size, fleck);
+            image.FillRect(8 - f - (size - 1), 7 + f, size, size, fleck);
+            image.FillRect(7 + f, 8 - f - (size - 1), size, size, fleck);
+            image.FillRect(8 - f - (size - 1), 8 - f - (size - 1), size, size, fleck);
+        }
+        // A dark rim keeps the spark readable over a white-flashed body and a pale floor alike.
+        image.Outline(p["outline"]);
+        return image;
     }
 
     /// <summary>A gold band lit from the top left, set with a sky-blue stone.</summary>

@@ -44,6 +44,10 @@ public partial class EnemyCharacter
         {
             Hit(damage, fromDirectionVector2, bTakesHealth, bStuns);
         }
+        if (overlapType == Game2D.Body.OverlapType.Sword)
+        {
+            OnSwordContact(playerCharacter, bDeflected);
+        }
         Game2D.Body? attacker = playerCharacter?.body;
         if (attacker != null && bAllowChaseTarget && attacker.bAllowTracking && !bStunned)
         {
@@ -107,7 +111,7 @@ public partial class EnemyCharacter
     {
     }
 
-    /// <summary>White while hurt, half while stunned.</summary>
+    /// <summary>White while hurt (unless flashes are reduced), half while stunned.</summary>
     public virtual void RenderHurt(SpriteRenderer? _spriteRenderer)
     {
         Material? material = _spriteRenderer?.material;
@@ -115,7 +119,9 @@ public partial class EnemyCharacter
         {
             return;
         }
-        material.SetFloat(strFlashAmount, bHurt ? 1f : bStunned ? 0.5f : 0f);
+        // Reduced flashes: the hit shows by its sparks and knock-back, never a white body.
+        float hurtFlash = Settings.IsFlashesReduced() ? 0f : 1f;
+        material.SetFloat(strFlashAmount, bHurt ? hurtFlash : bStunned ? 0.5f : 0f);
     }
 
     /// <summary>After each body step: touching players are hurt, then the attack's timing.</summary>

@@ -97,6 +97,7 @@ public partial class FrogBoss
         }
         dieState = DiePuff;
         PlaySfx(sfxExplode);
+        world?.screenShake.Add(Game2D.ScreenShake.bossDeathStrength, Game2D.ScreenShake.bossDeathLength);
     }
 
     private void WaitForPuff()

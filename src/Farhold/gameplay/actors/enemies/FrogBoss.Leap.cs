@@ -110,6 +110,7 @@ public partial class FrogBoss
             body.Calculate();
         }
         PlaySfx(sfxLand);
+        world?.screenShake.Add(Game2D.ScreenShake.landingStrength, Game2D.ScreenShake.landingLength);
     }
 
     /// <summary>Landing ends once the crouch on touching down has played.</summary>

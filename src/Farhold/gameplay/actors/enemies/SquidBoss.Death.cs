@@ -82,6 +82,7 @@ public partial class SquidBoss
         }
         dieState = DiePuff;
         PlaySfx(sfxExplode);
+        world?.screenShake.Add(Game2D.ScreenShake.bossDeathStrength, Game2D.ScreenShake.bossDeathLength);
     }
 
     private void WaitForPuff()

@@ -7,6 +7,7 @@ namespace Farhold.States.Gameplay.Entities;
 /// <summary>
 /// A burst that runs half a second: once, a tenth of the way in, it hurts every player it covers
 /// (the thrower too) and strikes each target around it once, opening bomb walls and cutting bushes.
+/// The picture (fire, smoke, rubble) is wider than the body it hurts with, and the blast shakes the screen.
 /// </summary>
 public class Explosion : Entity
 {
@@ -14,6 +15,9 @@ public class Explosion : Entity
     internal const float bodySize = 34f;
     internal const float overlapCheckTime = 0.1f;
     internal const int contactCapacity = 100;
+    internal const int pictureSize = 48;
+    internal const int pictureFrames = 8;
+    internal static readonly string strAsset = Directories.entities + "Explosion_Large";
 
     public Asset? asset;
     public SpriteRenderer? spriteRenderer;
@@ -26,13 +30,15 @@ public class Explosion : Entity
     public PlayerCharacter? playerCharacter;
     public Asset? sfxExplode;
     public bool bWorldIsParent;
+    public float shakeStrength = Game2D.ScreenShake.bombStrength;
+    public float shakeLength = Game2D.ScreenShake.bombLength;
 
-    /// <summary>The burst grid: 160 × 32, five frames of 32 × 32 played once over half a second.</summary>
+    /// <summary>The burst grid: eight frames of 48 × 48 in a row, played once over half a second.</summary>
     public static Spritesheet GetNewSpritesheet()
     {
         Spritesheet sheet = new();
-        sheet.Init(160, 32, 5, 1);
-        sheet.AddAnimation(strAnimation, 0, 0, 5, 0.5f, false);
+        sheet.Init(pictureSize * pictureFrames, pictureSize, pictureFrames, 1);
+        sheet.AddAnimation(strAnimation, 0, 0, pictureFrames, 0.5f, false);
         return sheet;
     }
 
@@ -48,7 +54,7 @@ public class Explosion : Entity
             name = "Explosion",
         };
         spritesheet = GetNewSpritesheet();
-        asset = AssetResources.CacheAsset(Directories.entities + "Explosion_Small");
+        asset = AssetResources.CacheAsset(strAsset);
         asset.texture2D ??= AssetResources.LoadTexture2D(asset.key);
         if (asset.texture2D != null)
         {
@@ -116,6 +122,7 @@ public class Explosion : Entity
         body?.Calculate();
         CheckOverlaps();
         AudioSourceManager.Play(sfxExplode, false);
+        world?.screenShake.Add(shakeStrength, shakeLength);
         RenderUpdate();
     }
 

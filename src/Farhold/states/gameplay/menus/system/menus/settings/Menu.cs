@@ -12,8 +12,14 @@ public class Menu : Menus.Menu
     private const float firstRowY = -16f;
     private const float rowHeight = 16f;
     private const float restoreGap = 8f;
+    private const float bottomMargin = 4f;
 
     public readonly List<Setting> settings = new();
+
+    /// <summary>Rows the page has room for, and the first of them shown; the list scrolls with the cursor.</summary>
+    internal int visibleRows;
+    internal int firstShownRow;
+    private Vector2 firstRowPosition;
     public Asset? sfxUiConfirm;
     public Asset? sfxUiError;
 
@@ -60,6 +66,9 @@ public class Menu : Menus.Menu
             buttons[i] = settings[i].transform;
         }
         buttonArray = buttons;
+        firstRowPosition = new Vector2(rowX, firstRowY);
+        visibleRows = SettingRows.VisibleRows(settings.Count, rectTransform.size.Y, firstRowY, rowHeight, restoreGap, bottomMargin);
+        firstShownRow = SettingRows.Scroll(settings, 0, 0, visibleRows, firstRowPosition, rowHeight, restoreGap);
         failure = new FailureNotice(gameObject, texts.failed, rectTransform);
         sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
@@ -108,6 +117,16 @@ public class Menu : Menus.Menu
         {
             settings[previousCursorIndex].ShowSelectedIndex();
         }
+    }
+
+    /// <summary>The list first scrolls so the cursor's row shows, then the cursor goes beside it.</summary>
+    public override void RenderCursor()
+    {
+        if (settings.Count > 0)
+        {
+            firstShownRow = SettingRows.Scroll(settings, cursorIndex, firstShownRow, visibleRows, firstRowPosition, rowHeight, restoreGap);
+        }
+        base.RenderCursor();
     }
 
     public override void OnConfirm()
