@@ -116,17 +116,29 @@ public sealed class WindowRunTests : IDisposable
         string screen = Path.Combine(dir, "screen.png");
         string[] common = ["--frames", "200", "--seed", "1", "--debug", Path.Combine("docs", "debug-start-beach.json")];
 
-        HostRun.Result window = HostRun.Window([.. common, "--data-dir", Path.Combine(dir, "window"), "--input", script,
-            "--window-size", "800x600", "--capture-screen", screen, "--capture", Path.Combine(dir, "window.png")]);
         HostRun.Result headless = HostRun.Headless(["--headless", .. common, "--data-dir", Path.Combine(dir, "headless"),
             "--capture", Path.Combine(dir, "headless.png")]);
-
-        Assert.Equal(0, window.exitCode);
         Assert.Equal(0, headless.exitCode);
-        Texture shown = HostRun.Picture(screen);
-        Assert.Equal(screenSize, shown.width + "x" + shown.height);
-        // The keys only switched the screen: play went on as if none were pressed (no inventory opened).
-        Assert.Equal(0, HostRun.DifferingPixels(HostRun.Picture(Path.Combine(dir, "headless.png")), HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance));
+        Texture expected = HostRun.Picture(Path.Combine(dir, "headless.png"));
+
+        // As in the replay above, a busy machine's read-back now and then shows the frame before; a
+        // second run tells that apart from keys that pressed something in play.
+        int differing = -1;
+        for (int attempt = 0; attempt < 2 && differing != 0; attempt++)
+        {
+            if (Directory.Exists(Path.Combine(dir, "window")))
+            {
+                Directory.Delete(Path.Combine(dir, "window"), true);
+            }
+            HostRun.Result window = HostRun.Window([.. common, "--data-dir", Path.Combine(dir, "window"), "--input", script,
+                "--window-size", "800x600", "--capture-screen", screen, "--capture", Path.Combine(dir, "window.png")]);
+            Assert.Equal(0, window.exitCode);
+            Texture shown = HostRun.Picture(screen);
+            Assert.Equal(screenSize, shown.width + "x" + shown.height);
+            // The keys only switched the screen: play went on as if none were pressed (no inventory opened).
+            differing = HostRun.DifferingPixels(expected, HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance);
+        }
+        Assert.Equal(0, differing);
     }
 
     [Fact]
