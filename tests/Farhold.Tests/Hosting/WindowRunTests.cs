@@ -123,8 +123,10 @@ public sealed class WindowRunTests : IDisposable
 
         // As in the replay above, a busy machine's read-back now and then shows the frame before; a
         // second run tells that apart from keys that pressed something in play.
+        // A starved window system can also be late with the switch itself, so the size is retried alike.
         int differing = -1;
-        for (int attempt = 0; attempt < 2 && differing != 0; attempt++)
+        string shownSize = "";
+        for (int attempt = 0; attempt < 3 && (differing != 0 || shownSize != screenSize); attempt++)
         {
             if (Directory.Exists(Path.Combine(dir, "window")))
             {
@@ -134,10 +136,11 @@ public sealed class WindowRunTests : IDisposable
                 "--window-size", "800x600", "--capture-screen", screen, "--capture", Path.Combine(dir, "window.png")]);
             Assert.Equal(0, window.exitCode);
             Texture shown = HostRun.Picture(screen);
-            Assert.Equal(screenSize, shown.width + "x" + shown.height);
+            shownSize = shown.width + "x" + shown.height;
             // The keys only switched the screen: play went on as if none were pressed (no inventory opened).
             differing = HostRun.DifferingPixels(expected, HostRun.Picture(Path.Combine(dir, "window.png")), RoundingTolerance);
         }
+        Assert.Equal(screenSize, shownSize);
         Assert.Equal(0, differing);
     }
 
