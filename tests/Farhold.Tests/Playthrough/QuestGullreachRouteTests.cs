@@ -28,6 +28,7 @@ public class QuestGullreachRouteTests
     private const string Sluice = "Gullreach/Dungeon/Sluice";
     private const string Ossuary = "Gullreach/Dungeon/Ossuary";
     private const string Gallery = "Gullreach/Dungeon/Gallery";
+    private const string Overlook = "Gullreach/Dungeon/Overlook";
 
     /// <summary>From the title through the menus and the intro onto the beach.</summary>
     private static readonly RouteStep[] frontEnd =
@@ -290,6 +291,16 @@ public class QuestGullreachRouteTests
         Press(Key.UpArrow, "spikes: face it"),
         Press(Key.X, "spikes: open it"),
         Dismiss("spikes: ten coins"),
+        // Overlook: north of the chamber, out along the causeway over the drop to the island's chest.
+        WalkTo(12f, 3.5f, "spikes: to the door north"),
+        Hold(Key.UpArrow, "spikes: north onto the overlook", p => p.InMap(Overlook), 600),
+        WalkTo(11.5f, 6.5f, "overlook: out along the causeway below the chest"),
+        Press(Key.UpArrow, "overlook: face it"),
+        Press(Key.X, "overlook: open it"),
+        Dismiss("overlook: a magic potion"),
+        Check("overlook: three magic potions", p => p.world!.inventory!.GetMagicPotionCount() == 3),
+        WalkTo(12f, 9.5f, "overlook: back along the causeway"),
+        Hold(Key.DownArrow, "overlook: south into the chamber", p => p.InMap(Spikes), 600),
         WalkTo(12f, 4.5f, "spikes: back to the corridor"),
         Hold(Key.DownArrow, "spikes: down through the spikes to the ice room", p => p.InMap(Ice), 600),
         Fight("ice: the crabs once more", p => p.LivingEnemies() == 0),
@@ -338,7 +349,7 @@ public class QuestGullreachRouteTests
         }
         // The rooms in the order the route took them, the hidden one too; last, the trophy puts the
         // game's place back outside the dungeon for the next load.
-        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Sluice, Ossuary, Sluice, Ice, Hall, Entrance, East, Secret, East, Pool, Gallery, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Ice, Hall,
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Sluice, Ossuary, Sluice, Ice, Hall, Entrance, East, Secret, East, Pool, Gallery, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Overlook, Spikes, Ice, Hall,
                 Antechamber, Boss, OutsideDungeon },
             play.mapsReached.ToArray());
         // Closing the trophy's text ended the quest on the credits.
