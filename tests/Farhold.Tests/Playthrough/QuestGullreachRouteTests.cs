@@ -25,6 +25,10 @@ public class QuestGullreachRouteTests
     private const string Frozen = "Gullreach/Dungeon/Frozen";
     private const string Vault = "Gullreach/Dungeon/Vault";
     private const string Spikes = "Gullreach/Dungeon/Spikes";
+    private const string Sluice = "Gullreach/Dungeon/Sluice";
+    private const string Ossuary = "Gullreach/Dungeon/Ossuary";
+    private const string Gallery = "Gullreach/Dungeon/Gallery";
+    private const string Overlook = "Gullreach/Dungeon/Overlook";
 
     /// <summary>From the title through the menus and the intro onto the beach.</summary>
     private static readonly RouteStep[] frontEnd =
@@ -80,6 +84,7 @@ public class QuestGullreachRouteTests
         // West: beat the guards; their key shows, and the door north opens.
         Fight("west: beat the skeleton, the ghost and the bat", p => p.LivingEnemies() == 0),
         Wait("west: the door north opens", p => DoorOpen(p, 11, 1), 120),
+        WalkTo(9.5f, 7f, "west: up out of the low end"),
         WalkTo(17.5f, 6.5f, "west: pick up the key that showed"),
         Check("west: a small key", p => p.map.keyCount == 1),
         WalkTo(17.5f, 3.5f, "west: north between the stone blocks"),
@@ -92,20 +97,45 @@ public class QuestGullreachRouteTests
         Hold(Key.UpArrow, "west: north into the ice room", p => p.InMap(Ice), 600),
         // Ice: beat the crabs for the compass; the bombs; the button opens the door east.
         Fight("ice: beat the crabs", p => p.LivingEnemies() == 0),
-        WalkTo(3.5f, 10.5f, "ice: off the ice to the west wall"),
-        WalkTo(3.5f, 3.5f, "ice: north along the wall to the chest"),
+        WalkTo(13.5f, 3.5f, "ice: to the top row, off the ice"),
+        WalkTo(5.5f, 3.5f, "ice: west along it to the chest"),
         Press(Key.UpArrow, "ice: face the chest"),
         Press(Key.X, "ice: open the chest"),
         Dismiss("ice: the compass"),
         Check("ice: the compass is held", p => p.map.bCompassItem),
-        WalkTo(20.5f, 3.5f, "ice: east along the top to the other chest"),
+        WalkTo(18.5f, 3.5f, "ice: east along the top to the other chest"),
         Press(Key.UpArrow, "ice: face the chest"),
         Press(Key.X, "ice: open the chest"),
         Dismiss("ice: ten bombs"),
         Check("ice: bombs in the first slot", p => p.world!.inventory!.AreBombsUnlocked() && p.player.inventoryItemIndexes[0] == p.world.inventory.itemIndexBomb),
-        WalkTo(20.5f, 10.5f, "ice: south along the east wall onto the button"),
+        // Sluice: swim the channels to the chest on the island, then down to the ossuary.
+        WalkTo(4.5f, 3.5f, "ice: back west along the top"),
+        WalkTo(4.5f, 7f, "ice: down to the door west"),
+        Hold(Key.LeftArrow, "ice: west into the sluice", p => p.InMap(Sluice), 600),
+        WalkTo(16.5f, 7f, "sluice: west, swimming the first channel to the island"),
+        WalkTo(16.5f, 3.5f, "sluice: up the island below the chest"),
+        Press(Key.UpArrow, "sluice: face it"),
+        Press(Key.X, "sluice: open it"),
+        Dismiss("sluice: three hearts"),
+        WalkTo(16.5f, 7f, "sluice: back down the island"),
+        WalkTo(5f, 7f, "sluice: west, swimming the second channel"),
+        Hold(Key.DownArrow, "sluice: down the stair to the ossuary", p => p.InMap(Ossuary), 600),
+        // Ossuary: the door shuts behind; the guards' defeat opens it and shows a key.
+        Check("ossuary: the door is shut while its guards stand", p => !DoorOpen(p, 11, 1)),
+        Fight("ossuary: beat the skeletons and the bat", p => p.LivingEnemies() == 0),
+        Wait("ossuary: the door opens", p => DoorOpen(p, 11, 1), 120),
+        WalkTo(11.5f, 7.5f, "ossuary: pick up the key that showed"),
+        Check("ossuary: a second small key", p => p.map.keyCount == 2),
+        WalkTo(12f, 4f, "ossuary: back below the door"),
+        Hold(Key.UpArrow, "ossuary: up into the sluice", p => p.InMap(Sluice), 600),
+        WalkTo(5f, 7f, "sluice: up from the stair"),
+        WalkTo(36.5f, 7f, "sluice: east, swimming both channels"),
+        Hold(Key.RightArrow, "sluice: east into the ice room", p => p.InMap(Ice), 600),
+        WalkTo(4.5f, 7f, "ice: in from the door"),
+        WalkTo(4.5f, 10.5f, "ice: down the west side, off the ice"),
+        WalkTo(19.5f, 10.5f, "ice: east along the bottom onto the button"),
         Wait("ice: the door east opens", p => DoorOpen(p, 22, 6), 120),
-        WalkTo(20.5f, 7f, "ice: up to the door"),
+        WalkTo(19.5f, 7f, "ice: up to the door"),
         Hold(Key.RightArrow, "ice: east into the hall", p => p.InMap(Hall), 600),
         // Hall: round the pushed block and south.
         WalkTo(2.6f, 6.5f, "hall: a little up from the door"),
@@ -128,7 +158,7 @@ public class QuestGullreachRouteTests
         WalkTo(8.5f, 8.5f, "east: down round the pushed block"),
         WalkTo(15.5f, 8.5f, "east: on east below it"),
         WalkTo(15.5f, 9.5f, "east: pick up the key that showed"),
-        Check("east: a second small key", p => p.map.keyCount == 2),
+        Check("east: a third small key", p => p.map.keyCount == 3),
         WalkTo(15.5f, 7f, "east: back to the doors' row"),
         WalkTo(21.5f, 7f, "east: to the east wall"),
         HoldFor(Key.RightArrow, 10, "east: up against it"),
@@ -159,7 +189,7 @@ public class QuestGullreachRouteTests
         // East: the key opens the door north.
         WalkTo(12f, 7f, "east: to the middle"),
         Hold(Key.UpArrow, "east: unlock the door north and go through", p => p.InMap(Pool), 600),
-        Check("pool: one key is used", p => p.map.keyCount == 1),
+        Check("pool: one key is used", p => p.map.keyCount == 2),
         // Pool: beat the lizards for the boomerang, and take the boss key.
         Fight("pool: beat the lizards", p => p.LivingEnemies() == 0),
         WalkTo(15f, 10.5f, "pool: to the dry strip between the pool and the holes, and down"),
@@ -176,6 +206,23 @@ public class QuestGullreachRouteTests
         Press(Key.X, "pool: open it"),
         Dismiss("pool: the boss key"),
         Check("pool: the boss key", p => p.map.bBossKey),
+        // Gallery: east behind a lock, up the ledge beside the drop to the chest at the top.
+        WalkTo(20.5f, 3.5f, "pool: on to the east wall"),
+        WalkTo(20.5f, 7f, "pool: down to the door east"),
+        Hold(Key.RightArrow, "pool: unlock the door east and go through", p => p.InMap(Gallery), 600),
+        Check("gallery: another key is used", p => p.map.keyCount == 1),
+        WalkTo(4.5f, 21f, "gallery: in from the door"),
+        WalkTo(4.5f, 3.5f, "gallery: up the west ledge beside the drop"),
+        WalkTo(11.5f, 3.5f, "gallery: along the top below the chest"),
+        Press(Key.UpArrow, "gallery: face it"),
+        Press(Key.X, "gallery: open it"),
+        Dismiss("gallery: a life potion"),
+        Check("gallery: two life potions", p => p.world!.inventory!.GetLifePotionCount() == 2),
+        WalkTo(4.5f, 3.5f, "gallery: back to the west ledge"),
+        WalkTo(4.5f, 21f, "gallery: down it"),
+        Hold(Key.LeftArrow, "gallery: west into the pool room", p => p.InMap(Pool), 600),
+        WalkTo(15f, 7f, "pool: west below the holes"),
+        WalkTo(15f, 3.5f, "pool: up the dry strip"),
         // Frozen: north of the pool, across the ice to a chest and a hidden vault.
         WalkTo(12f, 3.5f, "pool: west along the top to the door north"),
         Hold(Key.UpArrow, "pool: north into the frozen hall", p => p.InMap(Frozen), 600),
@@ -228,8 +275,8 @@ public class QuestGullreachRouteTests
         Fight("ice: the crabs are back", p => p.LivingEnemies() == 0),
         // The last blow may leave the hero skating away on the ice: let the slide run out first.
         Pause(60, "ice: the slide runs out"),
-        WalkTo(20.5f, 7f, "ice: off the ice by the door"),
-        WalkTo(20.5f, 3.5f, "ice: north along the east wall"),
+        WalkTo(19.5f, 7f, "ice: off the ice by the door"),
+        WalkTo(19.5f, 3.5f, "ice: north along the east side"),
         WalkTo(12f, 3.5f, "ice: west along the top to the locked door"),
         Hold(Key.UpArrow, "ice: unlock it and go north", p => p.InMap(Spikes), 600),
         Check("spikes: the spare key is used", p => p.map.keyCount == 0),
@@ -246,17 +293,29 @@ public class QuestGullreachRouteTests
         Press(Key.UpArrow, "spikes: face it"),
         Press(Key.X, "spikes: open it"),
         Dismiss("spikes: ten coins"),
+        // Overlook: north of the chamber, out along the causeway over the drop to the island's chest.
+        WalkTo(12f, 3.5f, "spikes: to the door north"),
+        Hold(Key.UpArrow, "spikes: north onto the overlook", p => p.InMap(Overlook), 600),
+        WalkTo(11.5f, 6.5f, "overlook: out along the causeway below the chest"),
+        Press(Key.UpArrow, "overlook: face it"),
+        Press(Key.X, "overlook: open it"),
+        Dismiss("overlook: a magic potion"),
+        Check("overlook: three magic potions", p => p.world!.inventory!.GetMagicPotionCount() == 3),
+        WalkTo(12f, 9.5f, "overlook: back along the causeway"),
+        Hold(Key.DownArrow, "overlook: south into the chamber", p => p.InMap(Spikes), 600),
         WalkTo(12f, 4.5f, "spikes: back to the corridor"),
         Hold(Key.DownArrow, "spikes: down through the spikes to the ice room", p => p.InMap(Ice), 600),
         Fight("ice: the crabs once more", p => p.LivingEnemies() == 0),
         WalkTo(12f, 3.5f, "ice: a step down from the door"),
-        WalkTo(20.5f, 3.5f, "ice: east along the top, below the opened chest"),
-        WalkTo(20.5f, 7f, "ice: down to the door east"),
+        WalkTo(19.5f, 3.5f, "ice: east along the top, past the opened chest"),
+        WalkTo(19.5f, 7f, "ice: down to the door east"),
         Hold(Key.RightArrow, "ice: east into the hall", p => p.InMap(Hall), 600),
         WalkTo(2.6f, 6.5f, "hall: a little up from the door"),
         WalkTo(12f, 6.5f, "hall: east above the pushed block"),
         Hold(Key.UpArrow, "hall: north through the way the block opened", p => p.InMap(Antechamber), 600),
-        // Antechamber: two chests, then the boss door.
+        // Antechamber: up the narrow end into the pillared hall; two chests, then the boss door.
+        WalkTo(12f, 7f, "antechamber: up into the hall"),
+        WalkTo(3.5f, 7f, "antechamber: west along it"),
         WalkTo(3.5f, 6.5f, "antechamber: below the west chest"),
         Press(Key.UpArrow, "antechamber: face it"),
         Press(Key.X, "antechamber: open it"),
@@ -265,7 +324,7 @@ public class QuestGullreachRouteTests
         Press(Key.UpArrow, "antechamber: face it"),
         Press(Key.X, "antechamber: open it"),
         Dismiss("antechamber: ten coins"),
-        Check("antechamber: the gold of four chests", p => p.world!.inventory!.GetGold() == 40),
+        Check("antechamber: the gold of four chests and a guard's dropped coins", p => p.world!.inventory!.GetGold() == 45),
         WalkTo(12f, 4.5f, "antechamber: to the boss door"),
         Hold(Key.UpArrow, "antechamber: the boss key opens it", p => p.InMap(Boss), 600),
         // The frog.
@@ -292,7 +351,7 @@ public class QuestGullreachRouteTests
         }
         // The rooms in the order the route took them, the hidden one too; last, the trophy puts the
         // game's place back outside the dungeon for the next load.
-        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Hall, Entrance, East, Secret, East, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Ice, Hall,
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Sluice, Ossuary, Sluice, Ice, Hall, Entrance, East, Secret, East, Pool, Gallery, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Overlook, Spikes, Ice, Hall,
                 Antechamber, Boss, OutsideDungeon },
             play.mapsReached.ToArray());
         // Closing the trophy's text ended the quest on the credits.
