@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine;
 
 namespace Farhold.Tests.Playthrough;
@@ -67,8 +68,12 @@ public class QuestGullreachOverworldTests
         Assert.True(play.Hold(Key.UpArrow, () => play.mapName == Shop, 400), string.Join("\n", play.trace));
         play.Settle();
         Assert.Equal(new[] { Town, Harbour, Shop }, play.mapsReached.ToArray());
-        // The shopkeeper is the old man, with his potion for sale.
-        Assert.Contains(play.world.map!.nonPlayableCharacters, n => n is States.Gameplay.NonPlayableCharacters.OldMan.NonPlayableCharacter);
+        // The shopkeeper is the old man at the end of his counter: step up to him and he talks.
+        var man = Assert.Single(play.world.map!.nonPlayableCharacters.OfType<States.Gameplay.NonPlayableCharacters.OldMan.NonPlayableCharacter>());
+        play.Hold(Key.RightArrow, () => play.tile.X >= 13.4f, 240);
+        play.Hold(Key.UpArrow, () => false, 30);
+        Assert.True(play.Hold(Key.X, () => play.world.IsDialogActive(), 30), string.Join("\n", play.trace));
+        Assert.True(man.bTalking);
     }
 
     [Fact]
