@@ -48,6 +48,7 @@ public partial class World
             playerCharacters[i].PostWorldInit();
         }
         musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
+        ShowPlayerDevices();
         Preload();
         LoadMap();
     }
@@ -79,6 +80,17 @@ public partial class World
             entities.Add(character);
             CreateHeadsUpDisplay(character, index);
         }
+    }
+
+    /// <summary>With two players, a few seconds of which device drives whom.</summary>
+    private void ShowPlayerDevices()
+    {
+        if (playerCharacters.Count < 2)
+        {
+            return;
+        }
+        playerDevicesNotice = new PlayerDevicesNotice();
+        playerDevicesNotice.Init(playerCamera?.transform, playerCharacters.Count);
     }
 
     private void CreateHeadsUpDisplay(PlayerCharacter character, int index)
@@ -130,6 +142,8 @@ public partial class World
 
     public void Unload()
     {
+        playerDevicesNotice?.Unload();
+        playerDevicesNotice = null;
         UnloadMenuAndDialog();
         map?.Unload(false);
         previousMap?.Unload(false);

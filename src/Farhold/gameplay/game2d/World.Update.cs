@@ -28,6 +28,7 @@ public partial class World
             UpdateMenu();
         }
         UpdateHeadsUpDisplays();
+        playerDevicesNotice?.Update(Osprel.Time.deltaTime);
         UpdateMusic();
         UpdateHeadsUpDisplayVisibility();
     }

@@ -24,6 +24,7 @@ public partial class World : Osprel.Game2D.World
     public Action? OnUnload;
     public Action? OnSpritesheetUpdate;
     public PlayerCamera? playerCamera;
+    internal PlayerDevicesNotice? playerDevicesNotice;
     public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();
