@@ -167,6 +167,7 @@ public static partial class Settings
         SetBoolean(strSettingAudio, bDefaultAudio);
         SetInt(strSettingMessageSpeed, defaultMessageSpeed);
         SetBoolean(strSettingTouchControls, bDefaultTouchControls);
+        SetBoolean(strSettingMuteOnFocusLoss, bDefaultMuteOnFocusLoss);
     }
 
     /// <summary>
@@ -209,6 +210,7 @@ public static partial class Settings
         bDefaultAudio = true;
         defaultMessageSpeed = 1;
         bDefaultTouchControls = false;
+        bDefaultMuteOnFocusLoss = false;
         playerCount = 1;
         booleans.Clear();
         ints.Clear();

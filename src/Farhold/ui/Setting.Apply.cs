@@ -48,6 +48,7 @@ public partial class Setting
                 return;
             case SettingType.Audio:
             case SettingType.TouchControls:
+            case SettingType.MuteOnFocusLoss:
                 StoreToggle(!Settings.GetBoolean(KeyOf(type)));
                 break;
             case SettingType.None:
@@ -86,6 +87,9 @@ public partial class Setting
                 break;
             case SettingType.TouchControls:
                 StoreToggle(Settings.bDefaultTouchControls);
+                break;
+            case SettingType.MuteOnFocusLoss:
+                StoreToggle(Settings.bDefaultMuteOnFocusLoss);
                 break;
             case SettingType.Resolution:
                 Engine.Display.SetResolution(Settings.defaultScreenWidth, Settings.defaultScreenHeight, Settings.bDefaultFullscreen);
@@ -191,6 +195,8 @@ public partial class Setting
                 return Settings.strSettingMessageSpeed;
             case SettingType.TouchControls:
                 return Settings.strSettingTouchControls;
+            case SettingType.MuteOnFocusLoss:
+                return Settings.strSettingMuteOnFocusLoss;
             default:
                 return "";
         }

@@ -24,6 +24,7 @@ public partial class Setting
         MessageSpeed = 7,
         TouchControls = 8,
         BtnRestoreDefaults = 9,
+        MuteOnFocusLoss = 10,
     }
 
     internal static readonly string strTemplate = Directories.ui + "Setting";
@@ -138,6 +139,10 @@ public partial class Setting
         else if (id == Settings.strSettingTouchControls)
         {
             InitToggle(SettingType.TouchControls, Settings.strSettingTouchControls);
+        }
+        else if (id == Settings.strSettingMuteOnFocusLoss)
+        {
+            InitToggle(SettingType.MuteOnFocusLoss, Settings.strSettingMuteOnFocusLoss);
         }
         else if (id == strSettingRestoreDefaults)
         {

@@ -152,6 +152,7 @@ public class SystemMenuTests : SystemMenuFixture
         {
             expected.Add("touchControls");
         }
+        expected.Add("muteOnFocusLoss");
         expected.Add("btnRestoreDefaults");
         Assert.Equal(expected, ids);
         // 16 pixels apart from 16 down, and 8 more before the restore row.

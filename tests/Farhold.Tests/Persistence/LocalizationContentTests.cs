@@ -17,7 +17,7 @@ public sealed class LocalizationContentTests : PersistenceFixture
 
     private static readonly string[] settingRows =
     {
-        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "btnRestoreDefaults",
+        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "muteOnFocusLoss", "btnRestoreDefaults",
     };
 
     private static readonly string[] cutsceneSequences =
