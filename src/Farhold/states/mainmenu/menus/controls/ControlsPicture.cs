@@ -62,6 +62,12 @@ internal static class ControlsPicture
                 Cap(image, right - w, row * RowHeight + 2, w, legend.Length == 0 ? "-" : legend, bLit);
                 right -= w + 2;
             }
+            if (rowActions[row] == BindableAction.Select)
+            {
+                // Escape always opens the system menu too; it cannot be bound away, so it is drawn apart from the two.
+                int w = PixelLetters.Measure("ESC") + 6;
+                Cap(image, right - w, row * RowHeight + 2, w, "ESC", false);
+            }
         }
         image.Apply();
     }
