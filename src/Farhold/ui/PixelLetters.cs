@@ -10,6 +10,7 @@ internal static class PixelLetters
     public const int GlyphHeight = 5;
 
     // Five rows of three bits, top row first.
+    [KeptAcrossResets("a constant alphabet, filled where it is declared")]
     private static readonly Dictionary<char, string> glyphs = new()
     {
         ['A'] = "010101111101101", ['B'] = "110101110101110", ['C'] = "011100100100011",
@@ -33,6 +34,7 @@ internal static class PixelLetters
         ['\u2190'] = "000010111010000", ['\u2192'] = "000010111010000",
     };
 
+    [KeptAcrossResets("a constant alphabet, filled where it is declared")]
     private static readonly Dictionary<char, string> arrowsSideways = new()
     {
         ['\u2190'] = "001011111011001",

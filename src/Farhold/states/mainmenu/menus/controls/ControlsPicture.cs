@@ -279,6 +279,11 @@ internal static class ControlsPicture
             }
         }
         PixelLetters.Draw(image, letter, x + 5, y + 3, stone4);
+        if (bLit)
+        {
+            // A round button's rim is too thin to read as chosen on its own.
+            Frame(image, x - 1, y - 2, size + 2, size + 2, gold0);
+        }
         return size;
     }
 
