@@ -218,6 +218,23 @@ public class RebindingTests : FrontEndFixture
         Assert.False(RowDiffers(before, after, 1));
     }
 
+    [Theory]
+    [InlineData("English", "Press Enter / Start to see", "Press I / Start to see")]
+    [InlineData("German", "Drücke Enter / Start, um", "Drücke I / Start, um")]
+    [InlineData("French", "Appuie sur Enter / Start pour", "Appuie sur I / Start pour")]
+    public void ATextThatNamesTheInventoryKeyNamesTheBoundOne(string language, string before, string after)
+    {
+        Boot(language);
+        var entry = Localization.json!.treasureChests.Find(t => t.text.Contains("{Start}", System.StringComparison.Ordinal));
+        Assert.NotNull(entry);
+        Assert.Contains(before, Plain(Localization.GetStyledString(entry!.text)));
+        Assert.Equal(BindResult.Bound, Bindings.BindKey(BindableAction.Start, 0, Key.I, out _));
+        Assert.Contains(after, Plain(Localization.GetStyledString(entry.text)));
+    }
+
+    /// <summary>The text without its font tags.</summary>
+    private static string Plain(string styled) => System.Text.RegularExpressions.Regex.Replace(styled, "<[^>]*>", "");
+
     private static Texture Copy(Texture t)
     {
         Texture c = new(t.width, t.height);
