@@ -232,6 +232,30 @@ public class RebindingTests : FrontEndFixture
         Assert.Contains(after, Plain(Localization.GetStyledString(entry.text)));
     }
 
+    /// <summary>The system menu's row shows Escape beside its two keys, and each action's row as many caps as it has keys.</summary>
+    [Fact]
+    public void TheKeyboardPictureShowsEscapeForTheSystemMenu()
+    {
+        ControlsPage page = OpenControls();
+        Texture picture = page.image!.sprite!.texture;
+        // Sword: SPACE Z; item 1: C; inventory: ENTER 1; system menu: ESC 2 PAUSE.
+        Assert.Equal(new[] { 2, 2, 1, 1, 2, 3 }, new[] { Caps(picture, 1), Caps(picture, 2), Caps(picture, 3), Caps(picture, 4), Caps(picture, 5), Caps(picture, 6) });
+    }
+
+    /// <summary>Separate opaque runs across the middle of a row: one per cap.</summary>
+    private static int Caps(Texture picture, int row)
+    {
+        int y = row * 16 + 8, runs = 0;
+        bool bIn = false;
+        for (int x = 0; x < picture.width; x++)
+        {
+            bool bOpaque = picture.GetPixel(x, y).a > 0f;
+            runs += bOpaque && !bIn ? 1 : 0;
+            bIn = bOpaque;
+        }
+        return runs;
+    }
+
     /// <summary>The text without its font tags.</summary>
     private static string Plain(string styled) => System.Text.RegularExpressions.Regex.Replace(styled, "<[^>]*>", "");
 
