@@ -33,6 +33,7 @@ public sealed partial class Startup
         WireHooks();
         Config.Init();
         Settings.Init();
+        Bindings.Load();
         Quests.Init();
         Localization.Init();
         ConsoleInput.bUseGamepadLibrary = true;

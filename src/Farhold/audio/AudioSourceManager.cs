@@ -147,7 +147,7 @@ public sealed partial class AudioSourceManager : Component
 
     private static void ApplyListenerVolume(float volume)
     {
-        AudioListener.volume = volume;
+        AudioListener.volume = HeardVolume(volume);
     }
 
     internal static void ResetStatics()

@@ -95,6 +95,26 @@ public sealed partial class ConsoleInput : Component
         return controller;
     }
 
+    /// <summary>No pad at all: an index past any array.</summary>
+    internal const int NoPad = int.MaxValue / 2;
+
+    /// <summary>
+    /// Which pad a player reads (-1 all of them). With two players and a single pad the keyboard already
+    /// drives the first, so the pad goes to the second; otherwise each player takes the pad of its number.
+    /// </summary>
+    internal static int PadIndexFor(int playerIndex, int playersCount, int padCount)
+    {
+        if (playerIndex < 0)
+        {
+            return -1;
+        }
+        if (playersCount >= 2 && padCount == 1 && !InputDeviceKind.isAndroidTV())
+        {
+            return playerIndex == 1 ? 0 : NoPad;
+        }
+        return playerIndex;
+    }
+
     public override void OnDestroy()
     {
         if (pollHandler != null)

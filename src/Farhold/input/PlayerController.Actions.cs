@@ -5,56 +5,61 @@ namespace Farhold;
 
 public sealed partial class PlayerController
 {
+    // Menus confirm with the sword's keys and go back with talk's, so one change on the controls page moves both.
     public bool GetInputActionConfirm()
     {
-        return Touch(TouchButton.A) || (Pad()?.bInputActionBottomFace ?? false) || Keys(Key.Space, Key.Z) || Legacy(joystickInterface.btnBottomFace);
+        ConsoleInput.Controller? pad = Pad();
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionBottomFace : Bindings.IsPadHeld(pad, BindableAction.Attack));
+        return Touch(TouchButton.A) || padHeld || Bound(BindableAction.Attack) || Legacy(joystickInterface.btnBottomFace);
     }
 
     public bool GetInputActionCancel()
     {
-        return Touch(TouchButton.B) || (Pad()?.bInputActionRightFace ?? false) || CancelKeys() || Legacy(joystickInterface.btnRightFace);
+        ConsoleInput.Controller? pad = Pad();
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionRightFace : Bindings.IsPadHeld(pad, BindableAction.Interact));
+        return Touch(TouchButton.B) || padHeld || Bound(BindableAction.Interact) || Legacy(joystickInterface.btnRightFace);
     }
 
     public bool GetInputActionAttack()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionRightFace : pad.bInputActionBottomFace);
-        return Touch(TouchButton.A) || padHeld || Keys(Key.Space, Key.Z) || Legacy(bUseRetroidMapping ? joystickInterface.btnRightFace : joystickInterface.btnBottomFace);
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionRightFace : Bindings.IsPadHeld(pad, BindableAction.Attack));
+        return Touch(TouchButton.A) || padHeld || Bound(BindableAction.Attack) || Legacy(bUseRetroidMapping ? joystickInterface.btnRightFace : joystickInterface.btnBottomFace);
     }
 
     public bool GetInputActionInteract()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionBottomFace : pad.bInputActionRightFace);
-        return Touch(TouchButton.B) || padHeld || CancelKeys() || Legacy(bUseRetroidMapping ? joystickInterface.btnBottomFace : joystickInterface.btnRightFace);
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionBottomFace : Bindings.IsPadHeld(pad, BindableAction.Interact));
+        return Touch(TouchButton.B) || padHeld || Bound(BindableAction.Interact) || Legacy(bUseRetroidMapping ? joystickInterface.btnBottomFace : joystickInterface.btnRightFace);
     }
 
     public bool GetInputActionItem1()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionTopFace : pad.bInputActionLeftFace);
-        return Touch(TouchButton.X) || padHeld || Keys(Key.C) || Legacy(bUseRetroidMapping ? joystickInterface.btnTopFace : joystickInterface.btnLeftFace);
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionTopFace : Bindings.IsPadHeld(pad, BindableAction.Item1));
+        return Touch(TouchButton.X) || padHeld || Bound(BindableAction.Item1) || Legacy(bUseRetroidMapping ? joystickInterface.btnTopFace : joystickInterface.btnLeftFace);
     }
 
     public bool GetInputActionItem2()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionLeftFace : pad.bInputActionTopFace);
-        return Touch(TouchButton.Y) || padHeld || Keys(Key.V) || Legacy(bUseRetroidMapping ? joystickInterface.btnLeftFace : joystickInterface.btnTopFace);
+        bool padHeld = pad != null && (bUseRetroidMapping ? pad.bInputActionLeftFace : Bindings.IsPadHeld(pad, BindableAction.Item2));
+        return Touch(TouchButton.Y) || padHeld || Bound(BindableAction.Item2) || Legacy(bUseRetroidMapping ? joystickInterface.btnLeftFace : joystickInterface.btnTopFace);
     }
 
     public bool GetInputActionStart()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && !bUseRetroidMapping && (pad.bUseShoulderButtonsForSpecialButtons ? pad.bInputActionR1 : pad.bInputActionSpecialRight);
-        return Touch(TouchButton.Start) || padHeld || Keys(Key.Alpha1) || ReturnWithoutAlt() || (!bUseRetroidMapping && Legacy(joystickInterface.btnRightSpecial));
+        bool padHeld = pad != null && !bUseRetroidMapping && Bindings.IsPadHeld(pad, BindableAction.Start);
+        return Touch(TouchButton.Start) || padHeld || Bound(BindableAction.Start) || (!bUseRetroidMapping && Legacy(joystickInterface.btnRightSpecial));
     }
 
     public bool GetInputActionSelect()
     {
         ConsoleInput.Controller? pad = Pad();
-        bool padHeld = pad != null && !bUseRetroidMapping && (pad.bUseShoulderButtonsForSpecialButtons ? pad.bInputActionL1 : pad.bInputActionSpecialLeft);
-        return Touch(TouchButton.Select) || padHeld || Keys(Key.Alpha2, Key.Pause) || (!bUseRetroidMapping && Legacy(joystickInterface.btnLeftSpecial));
+        bool padHeld = pad != null && !bUseRetroidMapping && Bindings.IsPadHeld(pad, BindableAction.Select);
+        return Touch(TouchButton.Select) || padHeld || Bound(BindableAction.Select) || (!bUseRetroidMapping && Legacy(joystickInterface.btnLeftSpecial));
     }
 
     private ConsoleInput.Controller? Pad()
@@ -62,27 +67,10 @@ public sealed partial class PlayerController
         return ConsoleInput.HasInstance() ? consoleInputController : null;
     }
 
-    private bool Keys(Key only)
+    /// <summary>The action's keys, for the player the keyboard belongs to; the shift keys not under the handheld layout.</summary>
+    private bool Bound(BindableAction action)
     {
-        return bCanUseNonJoystickDevices && InputDevices.GetKey(only);
-    }
-
-    private bool Keys(Key first, Key second)
-    {
-        return bCanUseNonJoystickDevices && (InputDevices.GetKey(first) || InputDevices.GetKey(second));
-    }
-
-    /// <summary>Alt and Enter together switch the window to full screen; they do not also press start.</summary>
-    private bool ReturnWithoutAlt()
-    {
-        return Keys(Key.Return) && !InputDevices.GetKey(Key.LeftAlt) && !InputDevices.GetKey(Key.RightAlt);
-    }
-
-    /// <summary>X always cancels; the shift keys only outside the handheld layout.</summary>
-    private bool CancelKeys()
-    {
-        return bCanUseNonJoystickDevices && (InputDevices.GetKey(Key.X)
-            || (!bUseRetroidMapping && (InputDevices.GetKey(Key.LeftShift) || InputDevices.GetKey(Key.RightShift))));
+        return bCanUseNonJoystickDevices && Bindings.IsKeyHeld(action, !bUseRetroidMapping);
     }
 
     private bool Legacy(JoystickInterfaceControl control)

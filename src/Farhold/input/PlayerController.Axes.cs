@@ -15,11 +15,11 @@ public sealed partial class PlayerController
         if (pad != null)
         {
             sum += StickPart(pad.inputAxisLeftStick, bJoystickRadius, true);
-            sum += (pad.bInputActionRight ? 1f : 0f) - (pad.bInputActionLeft ? 1f : 0f);
+            sum += PadValue(pad, BindableAction.Right) - PadValue(pad, BindableAction.Left);
         }
         if (bCanUseNonJoystickDevices)
         {
-            sum += KeyValue(Key.RightArrow) + KeyValue(Key.D) - KeyValue(Key.LeftArrow) - KeyValue(Key.A);
+            sum += KeyValue(BindableAction.Right) - KeyValue(BindableAction.Left);
         }
         if (bUseLegacyJoysticks)
         {
@@ -39,11 +39,11 @@ public sealed partial class PlayerController
         if (pad != null)
         {
             sum += StickPart(pad.inputAxisLeftStick, bJoystickRadius, false);
-            sum += (pad.bInputActionUp ? 1f : 0f) - (pad.bInputActionDown ? 1f : 0f);
+            sum += PadValue(pad, BindableAction.Up) - PadValue(pad, BindableAction.Down);
         }
         if (bCanUseNonJoystickDevices)
         {
-            sum += KeyValue(Key.UpArrow) + KeyValue(Key.W) - KeyValue(Key.DownArrow) - KeyValue(Key.S);
+            sum += KeyValue(BindableAction.Up) - KeyValue(BindableAction.Down);
         }
         if (bUseLegacyJoysticks)
         {
@@ -88,8 +88,23 @@ public sealed partial class PlayerController
         return MathF.Abs(v) >= deadZone ? v : 0f;
     }
 
-    private static float KeyValue(Key key)
+    /// <summary>Each held key of a direction counts, so two of them add up before the clamp.</summary>
+    private static float KeyValue(BindableAction direction)
     {
-        return InputDevices.GetKey(key) ? 1f : 0f;
+        float v = 0f;
+        for (int s = 0; s < Bindings.Slots; s++)
+        {
+            Key k = Bindings.GetKey(direction, s);
+            if (k != Key.None && InputDevices.GetKey(k))
+            {
+                v += 1f;
+            }
+        }
+        return v;
+    }
+
+    private static float PadValue(ConsoleInput.Controller pad, BindableAction direction)
+    {
+        return Bindings.IsPadHeld(pad, direction) ? 1f : 0f;
     }
 }

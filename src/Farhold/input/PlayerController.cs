@@ -85,7 +85,9 @@ public sealed partial class PlayerController : Osprel.Gameplay.PlayerController
     {
         if (ConsoleInput.HasInstance() && consoleInputController != null)
         {
-            consoleInputController = ConsoleInput.Instance().GetUpdatedController(consoleInputController, consoleControllerIndex, deadZone, bCanUseNonJoystickDevices);
+            ConsoleInput service = ConsoleInput.Instance();
+            int pad = ConsoleInput.PadIndexFor(consoleControllerIndex, localPlayersCount, service.controllerArray.Length);
+            consoleInputController = service.GetUpdatedController(consoleInputController, pad, deadZone, bCanUseNonJoystickDevices);
         }
         inputAxisMove = new Vector2(Quantize(GetInputAxisMoveX(false)), Quantize(GetInputAxisMoveY(false)));
         inputAxisMoveCharacter = new Vector2(Quantize(GetInputAxisMoveX(true)), Quantize(GetInputAxisMoveY(true)));

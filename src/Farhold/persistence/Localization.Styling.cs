@@ -58,7 +58,7 @@ public static partial class Localization
         {
             text = ApplyPairs(text, json.textReplacements);
         }
-        return ApplyPairs(text, Config.json.textReplacements);
+        return BindingNames.Apply(ApplyPairs(text, Config.json.textReplacements));
     }
 
     private static string ApplyPairs(string text, System.Collections.Generic.List<Json.KeyValuePairString> pairs)

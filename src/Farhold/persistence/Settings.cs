@@ -182,6 +182,7 @@ public static partial class Settings
         SetBoolean(strSettingTouchControls, bDefaultTouchControls);
         SetBoolean(strSettingScreenShake, bDefaultScreenShake);
         SetInt(strSettingFlashes, defaultFlashes);
+        SetBoolean(strSettingMuteOnFocusLoss, bDefaultMuteOnFocusLoss);
     }
 
     /// <summary>A file from before the shake row has no key for it: the camera shakes.</summary>
@@ -236,6 +237,7 @@ public static partial class Settings
         bDefaultTouchControls = false;
         bDefaultScreenShake = true;
         defaultFlashes = flashesFull;
+        bDefaultMuteOnFocusLoss = false;
         playerCount = 1;
         booleans.Clear();
         ints.Clear();

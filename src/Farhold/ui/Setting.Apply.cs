@@ -49,6 +49,7 @@ public partial class Setting
                 return;
             case SettingType.Audio:
             case SettingType.TouchControls:
+            case SettingType.MuteOnFocusLoss:
                 StoreToggle(!Settings.GetBoolean(KeyOf(type)));
                 break;
             case SettingType.ScreenShake:
@@ -97,6 +98,9 @@ public partial class Setting
             case SettingType.Flashes:
                 Store(Settings.defaultFlashes);
                 selectedIndex = FindValue(Settings.defaultFlashes);
+                break;
+            case SettingType.MuteOnFocusLoss:
+                StoreToggle(Settings.bDefaultMuteOnFocusLoss);
                 break;
             case SettingType.Resolution:
                 Engine.Display.SetResolution(Settings.defaultScreenWidth, Settings.defaultScreenHeight, Settings.bDefaultFullscreen);
@@ -206,6 +210,8 @@ public partial class Setting
                 return Settings.strSettingScreenShake;
             case SettingType.Flashes:
                 return Settings.strSettingFlashes;
+            case SettingType.MuteOnFocusLoss:
+                return Settings.strSettingMuteOnFocusLoss;
             default:
                 return "";
         }

@@ -26,6 +26,7 @@ public partial class Setting
         BtnRestoreDefaults = 9,
         ScreenShake = 10,
         Flashes = 11,
+        MuteOnFocusLoss = 12,
     }
 
     internal static readonly string strTemplate = Directories.ui + "Setting";
@@ -150,6 +151,10 @@ public partial class Setting
         else if (id == Settings.strSettingFlashes)
         {
             InitIndexed(SettingType.Flashes, Settings.strSettingFlashes);
+        }
+        else if (id == Settings.strSettingMuteOnFocusLoss)
+        {
+            InitToggle(SettingType.MuteOnFocusLoss, Settings.strSettingMuteOnFocusLoss);
         }
         else if (id == strSettingRestoreDefaults)
         {

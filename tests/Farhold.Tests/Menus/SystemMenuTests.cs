@@ -154,6 +154,7 @@ public class SystemMenuTests : SystemMenuFixture
         }
         expected.Add("screenShake");
         expected.Add("flashes");
+        expected.Add("muteOnFocusLoss");
         expected.Add("btnRestoreDefaults");
         Assert.Equal(expected, ids);
         // 16 pixels apart from 16 down, as many as the page has room for; the rest wait below until the cursor reaches them.

@@ -17,7 +17,7 @@ public sealed class LocalizationContentTests : PersistenceFixture
 
     private static readonly string[] settingRows =
     {
-        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "screenShake", "flashes", "btnRestoreDefaults",
+        "aspect", "display", "resolution", "fullscreen", "background", "audio", "messageSpeed", "touchControls", "screenShake", "flashes", "muteOnFocusLoss", "btnRestoreDefaults",
     };
 
     private static readonly string[] cutsceneSequences =

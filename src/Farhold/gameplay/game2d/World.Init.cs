@@ -53,6 +53,7 @@ public partial class World
             playerCharacters[i].PostWorldInit();
         }
         musicAsset = GameplayAudio.createMusicPlayer(AudioNames.strMusicPlayerGameplay);
+        ShowPlayerDevices();
         Preload();
         // A debug start drops a developer into a room; area names are for players arriving at one.
         bAnnounceArrival = !(Settings.bDebugMode && Settings.jsonDebug != null && Settings.jsonDebug.mapId.Length > 0);
@@ -86,6 +87,17 @@ public partial class World
             entities.Add(character);
             CreateHeadsUpDisplay(character, index);
         }
+    }
+
+    /// <summary>With two players, a few seconds of which device drives whom.</summary>
+    private void ShowPlayerDevices()
+    {
+        if (playerCharacters.Count < 2)
+        {
+            return;
+        }
+        playerDevicesNotice = new PlayerDevicesNotice();
+        playerDevicesNotice.Init(playerCamera?.transform, playerCharacters.Count);
     }
 
     private void CreateHeadsUpDisplay(PlayerCharacter character, int index)
@@ -142,6 +154,8 @@ public partial class World
 
     public void Unload()
     {
+        playerDevicesNotice?.Unload();
+        playerDevicesNotice = null;
         UnloadMenuAndDialog();
         hitSparks.Unload();
         map?.Unload(false);

@@ -227,6 +227,10 @@ public partial class World
             Character c = playerCharacters[i];
             c.SetDirection(facing);
             Vector2 p = scroll != null ? scroll.GetPlayerEndPosition(i) : arrival;
+            if (scroll == null && i > 0 && c.body != null)
+            {
+                p = GetArrivalBeside(newMap, arrival, facing, i, c.body.width / 2f, c.body.height / 2f);
+            }
             bool bWasInWater = c.bInWater;
             c.body?.TeleportPosition(p.X, p.Y);
             playerCharacters[i].Reset();

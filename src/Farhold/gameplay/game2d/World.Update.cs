@@ -31,6 +31,7 @@ public partial class World
         }
         UpdateHeadsUpDisplays();
         areaBanner?.Update();
+        playerDevicesNotice?.Update(Osprel.Time.deltaTime);
         UpdateMusic();
         UpdateHeadsUpDisplayVisibility();
     }

@@ -27,6 +27,7 @@ public partial class World : Osprel.Game2D.World
     public readonly ScreenShake screenShake = new();
     public readonly HitStop hitStop = new();
     public readonly HitSparks hitSparks = new();
+    internal PlayerDevicesNotice? playerDevicesNotice;
     public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
     public readonly List<Entity> carriables = new();

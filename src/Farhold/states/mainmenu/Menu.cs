@@ -59,6 +59,12 @@ public partial class Menu : UI.Menu
             row.transform.localPosition = new Vector3(offsetX, top - rowHeight * i, 0f);
             row.transform.localRotation = 0f;
             row.transform.localScale = Vector3.One;
+            if (command.bCheckbox && command.type == str2PMode && Settings.playerCount >= 2)
+            {
+                // The choice outlives a visit to another screen: the box comes back as it was left.
+                row.selectedIndex = 0;
+                row.Render();
+            }
             if (command.type == strContinue && !AnySaveFile())
             {
                 row.Disable();
@@ -162,6 +168,7 @@ public partial class Menu : UI.Menu
         else if (type == str2PMode)
         {
             settings[cursorIndex].OnPressConfirm();
+            Settings.playerCount = IsTwoPlayerTicked() ? 2 : 1;
         }
         else if (type == strSettings || type == strControls)
         {

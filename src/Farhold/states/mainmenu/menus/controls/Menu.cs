@@ -43,6 +43,9 @@ public partial class Menu : Menus.Menu
             txtLabelDefaultAnchoredPosition = txtLabel.rectTransform.anchoredPosition;
         }
         labelsParent = content.Find("Labels");
+        txtHint = Layouts.Get<Label>(content, "TxtHint");
+        sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
+        sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
         image = Layouts.Get<Image>(content, "Image");
         if (image != null)
         {
@@ -126,7 +129,12 @@ public partial class Menu : Menus.Menu
         }
         Command command = commandList[cursorIndex];
         string folder = command.device.folder;
-        if (folder.Length > 0 && AssetKeys.IsSafeKey(folder) && folder.IndexOf('/') < 0)
+        message = "";
+        if (ShowBindingsPicture())
+        {
+            // Drawn from the bindings, so it always shows the keys that work now.
+        }
+        else if (folder.Length > 0 && AssetKeys.IsSafeKey(folder) && folder.IndexOf('/') < 0)
         {
             shownPicture = Layouts.ShowPicture(image, strDevicePictures + folder + "/image", true);
         }
@@ -150,6 +158,7 @@ public partial class Menu : Menus.Menu
         {
             controlsRectTransform.anchoredPosition = new Vector2(0f, raise);
         }
+        ShowHint();
     }
 
     private void ReleasePicture()
@@ -165,16 +174,30 @@ public partial class Menu : Menus.Menu
         }
     }
 
-    /// <summary>Confirm closes the page, as cancel does.</summary>
+    /// <summary>Confirm starts changing the keys of the keyboard or the gamepad; on the other devices it closes the page, as cancel does.</summary>
     public override void OnConfirm()
     {
-        OnCancel();
+        if (!IsBindable())
+        {
+            OnCancel();
+            return;
+        }
+        bEditing = true;
+        editRow = 0;
+        editSlot = 0;
+        message = "";
+        AudioSourceManager.Play(sfxUiConfirm, false);
+        RenderEdit();
     }
 
     public override void Unload()
     {
         base.Unload();
         ReleasePicture();
+        AudioSourceManager.UnloadAsset(sfxUiConfirm);
+        AudioSourceManager.UnloadAsset(sfxUiError);
+        sfxUiConfirm = null;
+        sfxUiError = null;
         foreach (Setting row in settings)
         {
             row.OnUnload();
