@@ -78,10 +78,12 @@ public class SquidBossCaptureTests : SquidBossFixture
         return best;
     }
 
-    // Held in the middle of the lake, the hero on the floor above out of the ink's way.
+    // Held in the middle of the lake, the hero on the floor above out of the ink's way; its breath
+    // held too, so each layer shows at its own size and can be found pixel for pixel.
     private void HoldSquid(int frames)
     {
         SquidBoss squid = Squid;
+        squid.breathDepth = 0f;
         Vector2 middle = new(192f, -112f);
         for (int i = 0; i < frames; i++)
         {

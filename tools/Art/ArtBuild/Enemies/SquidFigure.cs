@@ -219,16 +219,24 @@ internal static class SquidFigure
     }
 
     /// <summary>
-    /// Frame k of the 20-frame look-round: the pupils turn left and right, and once a loop the eyes
-    /// blink; frame 16 × 32, the eyes over rows 8-24.
+    /// Frame k of the 20-frame look-round: the pupils turn left and right (the game blinks them at
+    /// random gaps with the shut frames); frame 16 × 32, the eyes over rows 8-24.
     /// </summary>
     public static EnemyCanvas Eyes(Palette palette, int k)
     {
         var c = new EnemyCanvas(palette, 16, 32);
         int look = k < 5 ? 0 : k < 9 ? -1 : k < 12 ? 0 : k < 16 ? 1 : 0;
-        int lid = k == 18 ? 1 : k == 19 ? 2 : 0;
-        DrawEye(c, 0, look, lid, false);
-        DrawEye(c, 9, look, lid, false);
+        DrawEye(c, 0, look, 0, false);
+        DrawEye(c, 9, look, 0, false);
+        return c;
+    }
+
+    /// <summary>A blink: lid 1 half shut, 2 shut.</summary>
+    public static EnemyCanvas EyesShut(Palette palette, int lid)
+    {
+        var c = new EnemyCanvas(palette, 16, 32);
+        DrawEye(c, 0, 0, lid, false);
+        DrawEye(c, 9, 0, lid, false);
         return c;
     }
 

@@ -55,7 +55,7 @@ internal sealed class SquidBossArt : IArtSet
 
     private static void BuildEyes(ArtOutput output, Palette p)
     {
-        var layout = new SheetLayout(16, 32, 5, 5, 0.5, -45.0 / 32).Add("loop", 0, 0, 20).Add("blink", 0, 4, 2);
+        var layout = new SheetLayout(16, 32, 5, 5, 0.5, -45.0 / 32).Add("loop", 0, 0, 20).Add("blink", 0, 4, 2).Add("shut", 2, 4, 2);
         var image = new RgbaImage(layout.Width, layout.Height);
         for (int k = 0; k < 20; k++)
         {
@@ -63,6 +63,9 @@ internal sealed class SquidBossArt : IArtSet
         }
         Put(image, SquidFigure.EyesDazed(p, false), 0, 4);
         Put(image, SquidFigure.EyesDazed(p, true), 1, 4);
+        // The live blink, half shut then shut, which the game plays at random gaps.
+        Put(image, SquidFigure.EyesShut(p, 1), 2, 4);
+        Put(image, SquidFigure.EyesShut(p, 2), 3, 4);
         output.Add(Folder + "SquidBoss3", image, layout);
     }
 

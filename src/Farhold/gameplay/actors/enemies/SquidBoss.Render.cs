@@ -10,6 +10,7 @@ public partial class SquidBoss
     {
         base.SpritesheetUpdate();
         UpdateDying();
+        AdvanceLife(Osprel.Time.deltaTime);
         spritesheet?.Update();
         if (spriteRenderer2 != null && spriteRenderer2.enabled)
         {
@@ -36,6 +37,7 @@ public partial class SquidBoss
         ShowBody();
         ShowFinAndEyes();
         ShowMouth();
+        ShowLife();
         Game2D.Body? b = body;
         if (b != null && _sceneObject != null)
         {

@@ -85,6 +85,7 @@ public partial class SquidBoss : EnemyCharacter
         CreateExplosions();
         CreateWeaponBodies(b);
         playerCharacterTargetableArray = new bool[System.Math.Max(world?.playerCharacters.Count ?? 0, 1)];
+        StartLife();
     }
 
     /// <summary>Body, fin, eyes and mouth, each on a child of its own, each pivot placed so the layers line up.</summary>
@@ -213,11 +214,12 @@ public partial class SquidBoss : EnemyCharacter
     {
     }
 
-    /// <summary>A blow sends its next walk a new way.</summary>
+    /// <summary>A blow sends its next walk a new way and squashes the body.</summary>
     public override void OnDamage(PlayerCharacter? playerCharacter, int damage, Vector2 fromDirectionVector2, Game2D.Body.OverlapType overlapType)
     {
         base.OnDamage(playerCharacter, damage, fromDirectionVector2, overlapType);
         bKeepDirection = false;
+        recoilTime = recoilLength;
     }
 
     /// <summary>After each body step the bars follow it; a player touching one is knocked downwards.</summary>
