@@ -40,7 +40,7 @@ public sealed class ArtKitTests
     {
         var image = new RgbaImage(6, 5);
         image.FillRect(1, 1, 3, 2, new Rgba(200, 40, 30, 255));
-        string file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"fresh-{Guid.NewGuid():N}.png");
+        string file = System.IO.Path.Combine(System.IO.Directory.CreateTempSubdirectory("farhold-fresh-").FullName, "fresh.png");
         try
         {
             Assert.False(PngReader.FileShows(file, image), "a missing file is stale");
@@ -58,7 +58,7 @@ public sealed class ArtKitTests
         }
         finally
         {
-            System.IO.File.Delete(file);
+            System.IO.Directory.Delete(System.IO.Path.GetDirectoryName(file)!, true);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class IslandSheetTests
             g + g + g + g + g + "pp" + g,
             string.Concat(Enumerable.Repeat(g, 8)),
         };
-        string file = Path.Combine(Path.GetTempPath(), $"island-{System.Guid.NewGuid():N}.txt");
+        string file = Path.Combine(Directory.CreateTempSubdirectory("farhold-island-").FullName, "island.txt");
         File.WriteAllLines(file, new[] { "sheet Island", "tiles" }.Concat(rows).Append("end"));
         try
         {
@@ -57,7 +57,7 @@ public sealed class IslandSheetTests
         }
         finally
         {
-            File.Delete(file);
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
         }
     }
 

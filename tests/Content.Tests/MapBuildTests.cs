@@ -50,7 +50,7 @@ public sealed class MapBuildTests
     /// <summary>A layout file of the sheet line and the given lines (a bare list of rows is the tiles block).</summary>
     private static MapSource ReadLayout(string sheet, params string[] rows)
     {
-        string file = Path.Combine(Path.GetTempPath(), $"layout-{Guid.NewGuid():N}.txt");
+        string file = Path.Combine(Directory.CreateTempSubdirectory("farhold-layout-").FullName, "layout.txt");
         IEnumerable<string> body = rows.Contains("end") ? rows : new[] { "tiles" }.Concat(rows).Append("end");
         File.WriteAllLines(file, new[] { "sheet " + sheet }.Concat(body));
         try
@@ -59,7 +59,7 @@ public sealed class MapBuildTests
         }
         finally
         {
-            File.Delete(file);
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class PictureMapBuildTests
     [Fact]
     public void APictureLayoutTurnsTileAndObjectPropertiesIntoRecordsOfTheDescription()
     {
-        string file = Path.Combine(Path.GetTempPath(), $"layout-{Guid.NewGuid():N}.txt");
+        string file = Path.Combine(Directory.CreateTempSubdirectory("farhold-layout-").FullName, "layout.txt");
         File.WriteAllLines(file, new[]
         {
             "sheet Cave", "image", "start 1 2",
@@ -57,7 +57,7 @@ public sealed class PictureMapBuildTests
         }
         finally
         {
-            File.Delete(file);
+            Directory.Delete(Path.GetDirectoryName(file)!, true);
         }
         Assert.True(source.Image);
         SheetTiles sheet = SheetTiles.Load("Cave", Sheets);

@@ -2,6 +2,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using Engine;
+using TestSupport;
 
 namespace Engine.Tests.Assets;
 

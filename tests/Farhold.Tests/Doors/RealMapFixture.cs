@@ -155,9 +155,15 @@ public abstract class RealMapFixture : HeadlessGameFixture
     /// <summary>Writes what the screen shows now to docs/captures, for a test that has checked those pixels.</summary>
     internal void WriteCapture(string file) => WriteCapture(file, Picture());
 
-    /// <summary>Writes the picture to docs/captures under that file name, for review; the test has checked what it shows.</summary>
+    /// <summary>Writes the picture to docs/captures under that file name, for review; the test has checked what it shows.
+    /// Only with FARHOLD_WRITE_CAPTURES=1: a plain test run leaves the repository as it was.</summary>
     internal static void WriteCapture(string file, Texture picture)
     {
+        if (Environment.GetEnvironmentVariable("FARHOLD_WRITE_CAPTURES") != "1")
+        {
+            return;
+        }
+
         string docs = Path.Combine(RepoPaths.Root(), "docs", "captures");
         Directory.CreateDirectory(docs);
         File.WriteAllBytes(Path.Combine(docs, file), PngEncoder.Encode(picture));

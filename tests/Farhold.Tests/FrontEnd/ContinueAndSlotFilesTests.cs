@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using Engine;
 using Farhold.Tests.Utilities;
+using TestSupport;
 
 namespace Farhold.Tests.FrontEnd;
 

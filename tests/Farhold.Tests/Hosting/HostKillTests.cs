@@ -14,6 +14,7 @@ namespace Farhold.Tests.Hosting;
 /// (its --save-soak test aid): every file must afterwards be the old version or a whole new one.
 /// FARHOLD_KILLS sets how many kills (a short run by default; 500 for the full soak).
 /// </summary>
+[Trait("Tier", "Soak")]
 public sealed class HostKillTests : IDisposable
 {
     private const int defaultKills = 40;
@@ -47,7 +48,7 @@ public sealed class HostKillTests : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = RepoPaths.Root(),
         };
-        start.ArgumentList.Add(HostProcessTests.HostPath());
+        start.ArgumentList.Add(RepoPaths.Host());
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using Engine;
 using Farhold.Tests.Utilities;
+using TestSupport;
 
 namespace Farhold.Tests.Hosting;
 
@@ -25,13 +26,7 @@ public sealed class HostProcessTests : IDisposable
     private readonly record struct Run(int exitCode, string output, string error);
 
     /// <summary>The built host beside this test build (Debug or Release alike).</summary>
-    internal static string HostPath()
-    {
-        string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        string path = Path.Combine(RepoPaths.Root(), "src", "Farhold.Desktop", "bin", configuration, "net10.0", "Farhold.Desktop.dll");
-        Assert.True(File.Exists(path), "the host is not built: " + path);
-        return path;
-    }
+    internal static string HostPath() => RepoPaths.Host();
 
     private static Run RunHost(params string[] args)
     {

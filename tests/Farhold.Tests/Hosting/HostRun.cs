@@ -54,7 +54,7 @@ internal static class HostRun
                 start.ArgumentList.Add(a);
             }
         }
-        start.ArgumentList.Add(HostProcessTests.HostPath());
+        start.ArgumentList.Add(RepoPaths.Host());
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -19,4 +19,13 @@ internal static class RepoPaths
 
     /// <summary>The game's own asset tree.</summary>
     public static string Assets() => Path.Combine(Root(), "assets");
+
+    /// <summary>The built host beside this test build (Debug or Release alike).</summary>
+    public static string Host()
+    {
+        string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        string path = Path.Combine(Root(), "src", "Farhold.Desktop", "bin", configuration, "net10.0", "Farhold.Desktop.dll");
+        Assert.True(File.Exists(path), "the host is not built: " + path);
+        return path;
+    }
 }

@@ -8,6 +8,7 @@ namespace Farhold.Tests.Persistence;
 
 /// <summary>Thousands of damaged save, settings and debug files: no loader may throw, and no damaged file is rewritten by reading it.</summary>
 [Collection("Static")]
+[Trait("Tier", "Soak")]
 public sealed class FuzzTests : PersistenceFixture
 {
     private const int filesPerKind = 3000;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.IO;
 using Engine;
 using Farhold.Tests.Utilities;
+using TestSupport;
 
 namespace Farhold.Tests.Persistence;
 

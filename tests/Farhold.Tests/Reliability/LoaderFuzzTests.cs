@@ -15,6 +15,7 @@ namespace Farhold.Tests.Reliability;
 /// FARHOLD_FUZZ_FILES sets the files tried per kind.
 /// </summary>
 [Collection("Engine")]
+[Trait("Tier", "Soak")]
 public sealed class LoaderFuzzTests : HeadlessGameFixture
 {
     private const int defaultFilesPerKind = 1000;

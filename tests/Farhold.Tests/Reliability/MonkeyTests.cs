@@ -13,6 +13,7 @@ namespace Farhold.Tests.Reliability;
 /// loading: no exception, no freeze, memory flat. FARHOLD_MONKEY_MINUTES sets the game minutes per run.
 /// </summary>
 [Collection("Engine")]
+[Trait("Tier", "Soak")]
 public sealed class MonkeyTests : HeadlessGameFixture
 {
     private const int defaultMinutes = 30;

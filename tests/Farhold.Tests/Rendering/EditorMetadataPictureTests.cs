@@ -73,6 +73,8 @@ public class EditorMetadataPictureTests : HeadlessGameFixture
     {
         string from = RepoPaths.Assets();
         string to = Path.Combine(Path.GetTempPath(), "farhold-tile-layers-only-" + Guid.NewGuid().ToString("N"));
+        // Shared by every room's case, so it goes when the test process does.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(to, true);
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             string target = Path.Combine(to, Path.GetRelativePath(from, file));

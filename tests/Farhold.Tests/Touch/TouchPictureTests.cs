@@ -54,7 +54,11 @@ public sealed class TouchPictureTests : TouchFixture
         Assert.Equal(2, TouchCommands("special", out _));
         Assert.Equal((32, 360, 360, 360), (dpad.dstX, dpad.dstY, dpad.dstWidth, dpad.dstHeight));
         Texture shown = backend.Capture(null)!;
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "farhold-touch-controls.png"), PngEncoder.Encode(shown));
+        // A picture to look at, only when asked for: a plain run writes nothing outside its own folders.
+        if (Environment.GetEnvironmentVariable("FARHOLD_WRITE_CAPTURES") == "1")
+        {
+            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "farhold-touch-controls.png"), PngEncoder.Encode(shown));
+        }
 
         // The drawn cross fills 84 of the picture's 90 four-pixel cells, centred on x = 212.
         int left = int.MaxValue, right = -1;

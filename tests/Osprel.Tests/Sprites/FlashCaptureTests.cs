@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Numerics;
 using Engine;
@@ -33,8 +34,11 @@ public class FlashCaptureTests
         }
         host.Frame(1f / 60f);
         Texture picture = host.backend.Capture(null)!;
-        string path = Path.Combine(Path.GetTempPath(), "farhold-flash-capture.png");
-        File.WriteAllBytes(path, PngEncoder.Encode(picture));
+        // A picture to look at, only when asked for: a plain run writes nothing outside its own folders.
+        if (Environment.GetEnvironmentVariable("FARHOLD_WRITE_CAPTURES") == "1")
+        {
+            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "farhold-flash-capture.png"), PngEncoder.Encode(picture));
+        }
 
         Color[] looks = { Body, Color.FromBytes(153, 179, 230), Color.White };
         for (int i = 0; i < looks.Length; i++)

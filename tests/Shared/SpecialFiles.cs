@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
 
-namespace Farhold.Tests.Utilities;
+namespace TestSupport;
 
 /// <summary>Files that are not regular files, as a user's folder may hold them, and a bounded wait so a hang fails.</summary>
 internal static class SpecialFiles
