@@ -7,6 +7,9 @@ using Farhold;
 namespace Farhold.Tests.Hosting;
 
 /// <summary>The real executable in a real window under a virtual X server, checked against what a headless run draws.</summary>
+// Frames of a real window beside a headless run's: a machine busy with the other test projects makes
+// the window late, so they run with the soaks, where little else runs beside them.
+[Trait("Tier", "Window")]
 [Collection("Engine")]
 public sealed class WindowRunTests : IDisposable
 {
