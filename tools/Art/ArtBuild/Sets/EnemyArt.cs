@@ -55,10 +55,12 @@ internal sealed class EnemyArt : IArtSet
 
     private static void BuildCrab(ArtOutput output, Palette p)
     {
-        var layout = new SheetLayout(16, 16, 2, 1, 0.5, 0.0).Add("move", 0, 0, 2).Add("hurt", 1, 0, 1);
+        var layout = new SheetLayout(16, 16, 4, 1, 0.5, 0.0).Add("move", 0, 0, 4).Add("hurt", 1, 0, 1);
         var image = new RgbaImage(layout.Width, layout.Height);
-        Put(image, SmallEnemies.Crab(p, 0), 0, 0);
-        Put(image, SmallEnemies.Crab(p, 1), 1, 0);
+        for (int k = 0; k < 4; k++)
+        {
+            Put(image, SmallEnemies.Crab(p, k), k, 0);
+        }
         output.Add(Folder + "Crab", image, layout);
     }
 
