@@ -46,7 +46,7 @@ public sealed class BuiltAssetsTests : IClassFixture<BuiltArtFixture>
     [InlineData("0/States/Gameplay/Shadows/shadow80x60", 80, 60)]
     [InlineData(Enemies + "Bat", 32, 64)]
     [InlineData(Enemies + "Fly", 32, 64)]
-    [InlineData(Enemies + "Crab", 32, 16)]
+    [InlineData(Enemies + "Crab", 64, 16)]
     [InlineData(Enemies + "Slime", 96, 128)]
     [InlineData(Enemies + "Squid", 96, 128)]
     [InlineData(Enemies + "Squid-Blue", 96, 128)]

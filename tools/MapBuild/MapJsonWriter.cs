@@ -250,6 +250,7 @@ internal static class MapJsonWriter
         {
             o["path"] = Route(r, route);
         }
+        Optional(o, "look", r.Text("look"));
         return Optional(o, "direction", r.Text("face"));
     }
 

@@ -1,3 +1,4 @@
+using System.IO;
 using System.Collections.Generic;
 using GameplayNamespaces = Farhold.States.Gameplay.Namespaces;
 using Farhold.States.Gameplay.Json;
@@ -25,6 +26,21 @@ internal sealed partial class MapChecker
         foreach (Map.NonPlayableCharacter n in map.Json.nonPlayableCharacters)
         {
             CheckClass(map, "character", n.className, GameplayNamespaces.nonPlayableCharacters + n.className + ".NonPlayableCharacter");
+            CheckLook(map, n);
+        }
+    }
+
+    /// <summary>A look names a picture in the character's own folder.</summary>
+    private void CheckLook(LoadedMap map, Map.NonPlayableCharacter n)
+    {
+        if (n.look.Length == 0)
+        {
+            return;
+        }
+        string file = Path.Combine(assets, "0", "States", "Gameplay", "NonPlayableCharacters", n.className, n.look + ".png");
+        if (!MapNames.IsValidId(n.look) || !MapNames.IsValidId(n.className) || !File.Exists(file))
+        {
+            Error(map.File, $"character {n.className} at ({n.x}, {n.y}): look \"{n.look}\" names no picture in its folder");
         }
     }
 

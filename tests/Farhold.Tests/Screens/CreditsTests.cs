@@ -91,9 +91,10 @@ public class CreditsTests : FrontEndFixture
         Texture picture = Picture();
         int top = 224 - (int)credits.y - (int)lineRect.anchoredPosition.Y;
         int signX = (int)lineRect.anchoredPosition.X - 16;
-        // The circle's top edge, off-white on the black background, and the gap beside it.
+        // The circle's top edge, off-white on the dark band, and the band in the gap beside it.
         Assert.Equal(((byte)242, (byte)240, (byte)234), Rgb(picture, signX + 3, top));
-        Assert.Equal(((byte)0, (byte)0, (byte)0), Rgb(picture, signX, top));
+        (byte r, byte g, byte b) gap = Rgb(picture, signX, top);
+        Assert.True(gap.r + gap.g + gap.b < 200, $"the gap beside the sign is dark, {gap}");
         Assert.True(HasLightPixel(picture, (int)lineRect.anchoredPosition.X, top, (int)width, 8), "the text beside the sign is drawn");
     }
 
@@ -102,7 +103,7 @@ public class CreditsTests : FrontEndFixture
     {
         Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
         RunUntil(() => !credits.IsTransitioning(), 60);
-        Label role = FindLine(credits, "<color=#ffff00>Programming</color>");
+        Label role = FindLine(credits, "<color=#F5C84C>Programming</color>");
         Label name = FindLine(credits, "Tomas Reyl");
         Assert.Equal(role.rectTransform.anchoredPosition.Y - 16f, name.rectTransform.anchoredPosition.Y);
         credits.y = 112f - role.rectTransform.anchoredPosition.Y;
@@ -110,8 +111,46 @@ public class CreditsTests : FrontEndFixture
         host.Frame(Frame);
         Texture picture = Picture();
         int top = 224 - (int)credits.y - (int)role.rectTransform.anchoredPosition.Y;
-        Assert.True(HasColour(picture, 0, top, 384, 8, (255, 255, 0)), "a yellow role line");
-        Assert.False(HasColour(picture, 0, top + 16, 384, 8, (255, 255, 0)), "the name below is not yellow");
+        Assert.True(HasColour(picture, 0, top, 384, 8, (0xF5, 0xC8, 0x4C)), "a yellow role line in the palette's gold");
+        Assert.False(HasColour(picture, 0, top + 16, 384, 8, (0xF5, 0xC8, 0x4C)), "the name below is not yellow");
+    }
+
+    /// <summary>
+    /// The roll runs over the quest's intro scene: the strips either side of the text band show the
+    /// scene's own pictures (no black), and the band under the text is darker than the scene beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("GR", "Gullreach/Intro")]
+    [InlineData("SC", "SC/Intro")]
+    public void TheRollRunsOverTheQuestsIntroSceneBehindADarkBand(string questId, string intro)
+    {
+        Save.Instance().questId = questId;
+        Assert.Equal("0/States/Cutscenes/" + intro + "/Sequences/Part2/", Farhold.States.Credits.State.BackdropFolder());
+        Farhold.States.Credits.State credits = Enter<Farhold.States.Credits.State>("Credits");
+        RunUntil(() => !credits.IsTransitioning(), 60);
+        host.Frame(Frame);
+        Texture picture = Picture();
+        int black = 0;
+        long side = 0, band = 0;
+        for (int y = 0; y < 224; y++)
+        {
+            for (int x = 0; x < 60; x++)
+            {
+                foreach (int column in new[] { x, 383 - x })
+                {
+                    (byte r, byte g, byte b) = Rgb(picture, column, y);
+                    black += r + g + b == 0 ? 1 : 0;
+                    side += r + g + b;
+                }
+            }
+            for (int x = 172; x < 212; x++)
+            {
+                (byte r, byte g, byte b) = Rgb(picture, x, y);
+                band += r + g + b;
+            }
+        }
+        Assert.Equal(0, black);
+        Assert.True(band * 3 < side / 3 * 2, $"the band ({band / 40}) is darker than the sides ({side / 120})");
     }
 
     [Fact]
@@ -126,7 +165,7 @@ public class CreditsTests : FrontEndFixture
         FindLine(credits, styled);
         // A name as written: no font tags around it.
         FindLine(credits, "Tomas Reyl");
-        FindLine(credits, "<color=#ffff00>" + Farhold.Localization.GetStyledString("Programmierung") + "</color>");
+        FindLine(credits, "<color=#F5C84C>" + Farhold.Localization.GetStyledString("Programmierung") + "</color>");
     }
 
     [Fact]

@@ -14,5 +14,7 @@ public sealed partial class Map
         public bool bCenterY = true;
         public string direction = "";
         public List<Farhold.Json.Vector2Int> path = new();
+        /// <summary>Which of the class's pictures it wears; empty for the class's own.</summary>
+        public string look = "";
     }
 }

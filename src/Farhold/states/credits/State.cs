@@ -15,7 +15,7 @@ public partial class State : Farhold.State
     internal static readonly string strImageCredit = Farhold.Directories.states + "Credits/ImageCredit";
     internal static readonly string strImages = Farhold.Directories.states + "Credits/Images/";
     internal static readonly string strCopyrightAsset = AssetResources.strPrefixNoStream + Farhold.Directories.game + "symbols";
-    internal static readonly string strRoleColor = "#ffff00";
+    internal static readonly string strRoleColor = "#F5C84C";
     internal static readonly string strFontMarker = "<font>";
 
     /// <summary>Pixels the column rises each second.</summary>
@@ -46,6 +46,7 @@ public partial class State : Farhold.State
             root.localRotation = 0f;
             root.localScale = Vector3.One;
             layoutRectTransform = RectTransform.Of(root);
+            ShowBackdrop(root.Find("Background"));
             SceneObject? column = root.Find("Credits");
             credits = column == null ? null : RectTransform.Of(column);
         }

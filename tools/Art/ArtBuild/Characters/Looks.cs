@@ -61,4 +61,49 @@ internal static class Looks
         Buckle = "stone3",
         Shoes = new[] { "dark", "earth0" },
     };
+
+    /// <summary>A fishwife: long dark-brown hair tied with a blue band, a blue dress to the ankles, a white apron sash.</summary>
+    public static readonly CharacterLook Fishwife = new()
+    {
+        Id = "Fishwife",
+        Head = "princess",
+        HeadColours = new Dictionary<char, string> { ['h'] = "earth0", ['H'] = "earth1", ['L'] = "earth2", ['B'] = "water2", ['g'] = "water3" },
+        Top = new[] { "water1", "water2", "water3" },
+        Sleeve = new[] { "water1", "water2" },
+        Lower = new[] { "water1", "water2", "water3" },
+        Belt = "stone4",
+        Buckle = "stone3",
+        Shoes = new[] { "earth0", "earth0" },
+        Dress = true,
+        AnkleSkirt = true,
+        HemTrim = "water0",
+    };
+
+    /// <summary>A farmer: fair hair under a straw band, green smock, brown breeches, bare brown boots.</summary>
+    public static readonly CharacterLook Farmer = new()
+    {
+        Id = "Farmer",
+        Head = "hero",
+        HeadColours = new Dictionary<char, string> { ['h'] = "earth3", ['H'] = "earth4", ['L'] = "gold1", ['b'] = "earth2", ['B'] = "earth3" },
+        Top = new[] { "grass1", "grass2", "grass3" },
+        Sleeve = new[] { "grass1", "grass2" },
+        Lower = new[] { "earth1", "earth2", "earth3" },
+        Belt = "earth0",
+        Buckle = "gold0",
+        Shoes = new[] { "earth0", "earth1" },
+    };
+
+    /// <summary>A porter: black hair under a straw cap, teal shirt, brown trousers, dark boots.</summary>
+    public static readonly CharacterLook Porter = new()
+    {
+        Id = "Porter",
+        Head = "villager",
+        HeadColours = new Dictionary<char, string> { ['h'] = "outline", ['H'] = "dark", ['L'] = "earth4", ['b'] = "earth2", ['B'] = "earth3" },
+        Top = new[] { "teal1", "teal2", "teal3" },
+        Sleeve = new[] { "teal1", "teal2" },
+        Lower = new[] { "earth0", "earth1", "earth2" },
+        Belt = "earth0",
+        Buckle = "stone3",
+        Shoes = new[] { "outline", "dark" },
+    };
 }

@@ -120,11 +120,12 @@ internal static class SmallEnemies
         var c = new EnemyCanvas(palette, 16, 16);
         Rgba shell = c.Ramp("fire1", "fire2", "fire3");
         Rgba claw = c.Ramp("fire0", "fire1", "fire3");
-        int lift = frame == 1 ? -2 : 0;
+        // Four scuttling steps: claws up, down, half up, down; the legs trade places every step.
+        int lift = frame == 1 ? -2 : frame == 3 ? -1 : 0;
         Rgba leg = c["fire1"];
         for (int i = 0; i < 3; i++)
         {
-            int dy = (i + frame) % 2;
+            int dy = (i + frame + (frame >= 2 ? 1 : 0) * (i == 1 ? 1 : 0)) % 2;
             c.Line(4 - i, 10 + i, 2 - i, 13 + dy, leg);
             c.Line(11 + i, 10 + i, 13 + i, 13 + dy, leg);
         }
@@ -185,10 +186,12 @@ internal static class SmallEnemies
             c.Px(i, 15, Rgba.Transparent);
         }
         c.Shade();
-        // A wet shine near the top left, and a lighter core, so the jelly reads as see-through.
-        c.Rect(x + 2, y + 2, 2, 2, c["grass4"]);
+        // A wet shine along the top left rim with a white glint, a second glint opposite, and a lighter core, so the jelly reads as see-through.
+        c.Line(x + 2, y + 3, x + 4, y + 1, c["grass4"]);
+        c.Px(x + 5, y + 1, c["grass4"]);
         c.Px(x + 2, y + 2, c["stone4"]);
-        c.Px(x + 4, y + 2, c["grass3"]);
+        c.Px(x + 3, y + 1, c["stone4"]);
+        c.Px(x + w - 3, y + 3, c["stone4"]);
         c.Rect(x + 3, y + h / 2 + 1, Math.Max(1, w - 7), Math.Max(1, h / 2 - 2), c["grass3"]);
         if (facing == Facing.Down)
         {
@@ -228,8 +231,12 @@ internal static class SmallEnemies
         c.Ellipse(4 + shift, top, 8, 11 - top + 2, body);
         c.Triangle(5 + shift, top + 2, 10 + shift, top + 2, 7 + shift, top - 2, body);
         c.Shade();
-        c.Px(6 + shift, top + 1, c[colours.Shine]);
+        // A wet gleam: a streak down the mantle's lit side, a white glint and a dot of shine opposite.
+        c.Px(6 + shift, top + 1, c["stone4"]);
         c.Px(6 + shift, top + 2, c[colours.Shine]);
+        c.Px(5 + shift, top + 3, c[colours.Shine]);
+        c.Px(5 + shift, top + 4, c[colours.Shine]);
+        c.Px(9 + shift, top + 2, c["stone4"]);
         if (facing == Facing.Down)
         {
             c.Rect(5, 8, 2, 2, c["stone4"]);

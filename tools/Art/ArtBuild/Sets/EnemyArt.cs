@@ -30,7 +30,7 @@ internal sealed class EnemyArt : IArtSet
         BuildFigure(output, p, Figures.Kind.Lizard, "Lizard1", "Lizard2", 32, 40, 6, 64, 64, 18, 5);
         BuildSwim(output, p);
         BuildFigure(output, p, Figures.Kind.Orc, "Orc1", "Orc2", 32, 32, 0, 64, 64, 16, 5);
-        BuildFigure(output, p, Figures.Kind.Skeleton, "Skeleton1", "Skeleton2", 16, 24, 0, 48, 48, 12, 6);
+        BuildFigure(output, Skeletons.Walk, Skeletons.Strike, "Skeleton1", "Skeleton2", 16, 24, 0, 48, 48, 12, 6, p);
         BuildPuff(output, p);
     }
 
@@ -55,10 +55,12 @@ internal sealed class EnemyArt : IArtSet
 
     private static void BuildCrab(ArtOutput output, Palette p)
     {
-        var layout = new SheetLayout(16, 16, 2, 1, 0.5, 0.0).Add("move", 0, 0, 2).Add("hurt", 1, 0, 1);
+        var layout = new SheetLayout(16, 16, 4, 1, 0.5, 0.0).Add("move", 0, 0, 4).Add("hurt", 1, 0, 1);
         var image = new RgbaImage(layout.Width, layout.Height);
-        Put(image, SmallEnemies.Crab(p, 0), 0, 0);
-        Put(image, SmallEnemies.Crab(p, 1), 1, 0);
+        for (int k = 0; k < 4; k++)
+        {
+            Put(image, SmallEnemies.Crab(p, k), k, 0);
+        }
         output.Add(Folder + "Crab", image, layout);
     }
 
@@ -101,16 +103,27 @@ internal sealed class EnemyArt : IArtSet
     private static void BuildFigure(ArtOutput output, Palette p, Figures.Kind kind, string walkName, string strikeName,
         int w1, int h1, int pivot1, int w2, int h2, int pivot2, int strikeFrames)
     {
+        BuildFigure(output, (pl, f, k, w, h, feet) => Figures.Walk(pl, kind, f, k, w, h, feet),
+            (pl, f, k, n, w, h, feet) => Figures.Strike(pl, kind, f, k, n, w, h, feet), walkName, strikeName, w1, h1, pivot1, w2, h2, pivot2, strikeFrames, p);
+    }
+
+    private delegate EnemyCanvas WalkFrame(Palette palette, Facing facing, int phase, int width, int height, int feetRow);
+
+    private delegate EnemyCanvas StrikeFrame(Palette palette, Facing facing, int f, int n, int width, int height, int feetRow);
+
+    private static void BuildFigure(ArtOutput output, WalkFrame walk, StrikeFrame strike, string walkName, string strikeName,
+        int w1, int h1, int pivot1, int w2, int h2, int pivot2, int strikeFrames, Palette p)
+    {
         var layout1 = new SheetLayout(w1, h1, 6, 8, 0.5, (double)pivot1 / h1)
             .AddFourWay("idle", 0, 0, 1).AddFourWay("walk", 4, 0, 6).AddFourWay("hurt", 0, 0, 1);
         var image1 = new RgbaImage(layout1.Width, layout1.Height);
         int feet1 = h1 - pivot1 - 1;
         for (int d = 0; d < 4; d++)
         {
-            Put(image1, Figures.Walk(p, kind, Facings[d], -1, w1, h1, feet1), 0, d);
+            Put(image1, walk(p, Facings[d], -1, w1, h1, feet1), 0, d);
             for (int k = 0; k < 6; k++)
             {
-                Put(image1, Figures.Walk(p, kind, Facings[d], k, w1, h1, feet1), k, 4 + d);
+                Put(image1, walk(p, Facings[d], k, w1, h1, feet1), k, 4 + d);
             }
         }
         output.Add(Folder + walkName, image1, layout1);
@@ -121,7 +134,7 @@ internal sealed class EnemyArt : IArtSet
         {
             for (int k = 0; k < strikeFrames; k++)
             {
-                Put(image2, Figures.Strike(p, kind, Facings[d], k, strikeFrames, w2, h2, feet2), k, d);
+                Put(image2, strike(p, Facings[d], k, strikeFrames, w2, h2, feet2), k, d);
             }
         }
         output.Add(Folder + strikeName, image2, layout2);

@@ -23,8 +23,9 @@ public class Crab : EnemyCharacter
         bDeflectBoomerang = true;
         shadowSprite = world?.shadow14;
         CreateSpriteRenderer();
-        asset = CacheSheet("Crab", spritesheetCrab, 2, 1, 0f, true);
-        spritesheetCrab.AddAnimation("move", 0, 0, 2, 0.2f, true);
+        asset = CacheSheet("Crab", spritesheetCrab, 4, 1, 0f, true);
+        // Four steps of a tenth of a second each: claws up, down, half up, down.
+        spritesheetCrab.AddAnimation("move", 0, 0, 4, 0.4f, true);
         spritesheetCrab.AddAnimation("hurt", 1, 0, 1, 0f, false);
     }
 

@@ -14,9 +14,20 @@ public class NonPlayableCharacter : Farhold.States.Gameplay.NonPlayableCharacter
     public override void Init()
     {
         base.Init();
-        asset = CacheSheet(strFrames, columns, rows);
+        asset = CacheSheet(SheetName(), columns, rows);
         shadowSprite = world?.shadow14;
         UseOverlapTexts();
+    }
+
+    /// <summary>The map's look when it names a picture of the folder, else the villager every town has.</summary>
+    internal string SheetName()
+    {
+        string look = jsonMapEntity.look;
+        if (!MapNames.IsValidId(look))
+        {
+            return strFrames;
+        }
+        return AssetResources.LoadTexture2D(directory + look) != null ? look : strFrames;
     }
 
     public override void OnUnload()
