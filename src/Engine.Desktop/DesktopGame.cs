@@ -15,6 +15,7 @@ public sealed class DesktopGame : Game
     private Host? host;
     private bool windowGone;
     private bool lastFrameRun;
+    private readonly FramePacer pacer = new();
 
     /// <summary>
     /// The exit code when the window system takes the window away (destroys it or kills its connection):
@@ -45,7 +46,8 @@ public sealed class DesktopGame : Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // One update and one draw per beat, paced here: the framework's fixed step waits by polling the clock.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
@@ -125,6 +127,7 @@ public sealed class DesktopGame : Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
+        pacer.WaitForNextFrame(TargetElapsedTime.TotalSeconds);
         // The stepped time, not the clock's: the window's frames replay a script exactly as headless ones do.
         host.Frame(EngineTime.frameStep);
         if (windowGone)
