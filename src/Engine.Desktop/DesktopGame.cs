@@ -46,8 +46,7 @@ public sealed class DesktopGame : Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        // One update and one draw per beat, paced here: the framework's fixed step waits by polling the clock.
-        IsFixedTimeStep = false;
+        IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
@@ -127,7 +126,6 @@ public sealed class DesktopGame : Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
-        pacer.WaitForNextFrame(TargetElapsedTime.TotalSeconds);
         // The stepped time, not the clock's: the window's frames replay a script exactly as headless ones do.
         host.Frame(EngineTime.frameStep);
         if (windowGone)
@@ -148,6 +146,8 @@ public sealed class DesktopGame : Game
     {
         backend.Draw();
         base.Draw(gameTime);
+        // Asleep until the next beat: the framework's fixed step would wait for it by polling the clock.
+        pacer.WaitForNextFrame(TargetElapsedTime.TotalSeconds);
         if (lastFrameRun && host != null)
         {
             afterLastDraw?.Invoke(host);
