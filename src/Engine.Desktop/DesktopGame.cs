@@ -15,7 +15,6 @@ public sealed class DesktopGame : Game
     private Host? host;
     private bool windowGone;
     private bool lastFrameRun;
-    private readonly FramePacer pacer = new();
 
     /// <summary>
     /// The exit code when the window system takes the window away (destroys it or kills its connection):
@@ -146,8 +145,6 @@ public sealed class DesktopGame : Game
     {
         backend.Draw();
         base.Draw(gameTime);
-        // Asleep until the next beat: the framework's fixed step would wait for it by polling the clock.
-        pacer.WaitForNextFrame(TargetElapsedTime.TotalSeconds);
         if (lastFrameRun && host != null)
         {
             afterLastDraw?.Invoke(host);
