@@ -52,6 +52,7 @@ public sealed class TilemapRenderer : Renderer
     private int reach;
     // A layer whose tiles cannot be baked to the exact same pixels draws cell by cell until its tiles change.
     private int unbakeableVersion = -1;
+    private bool anyBaked;
 
     public int sizeX => columns;
     public int sizeY => rows;
@@ -152,6 +153,11 @@ public sealed class TilemapRenderer : Renderer
 
     private void InvalidateAround(int x, int y)
     {
+        // Nothing baked yet (a map being filled in): nothing to remake.
+        if (!anyBaked)
+        {
+            return;
+        }
         // One more cell than the reach: pixel rounding may carry a picture a pixel further.
         int margin = reach + 1;
         int cx0 = Math.Max(-1, FloorDiv(x - margin)), cx1 = Math.Min(chunkColumns, FloorDiv(x + margin));
@@ -393,6 +399,7 @@ public sealed class TilemapRenderer : Renderer
             }
         }
         chunk.baked = true;
+        anyBaked = true;
         if (l >= r || t >= b)
         {
             chunk.width = 0;
