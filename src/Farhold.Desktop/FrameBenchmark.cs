@@ -96,7 +96,7 @@ internal static class FrameBenchmark
         bool walk = room == "walk";
         // A player sits through the splash and title while the warm-up runs; the bench waits for it instead.
         CodeWarmUp.Result warmUp = GameLauncher.StartWarmUp().GetAwaiter().GetResult();
-        Console.WriteLine(FormattableString.Invariant($"room={room} warm_up_methods={warmUp.methods} warm_up_records={warmUp.records}"));
+        Console.WriteLine(FormattableString.Invariant($"room={room} build={BuildKind()} warm_up_methods={warmUp.methods} warm_up_records={warmUp.records}"));
         // Cold: measured from the first frame, as a player's first minute goes, compilation and all.
         bool cold = Environment.GetEnvironmentVariable("FARHOLD_BENCH_COLD") == "1";
         string settled = cold ? "not waited for (cold run)" + TieringNote() : SettleCompilation(options, walk);
@@ -143,6 +143,26 @@ internal static class FrameBenchmark
             }
             host.Shutdown();
         }
+    }
+
+    /// <summary>Whether the game's code runs from its ready-to-run images or is compiled as it runs.</summary>
+    internal static string BuildKind()
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return "ahead-of-time";
+        }
+        string path = typeof(FrameBenchmark).Assembly.Location;
+        if (path.Length == 0 || !File.Exists(path))
+        {
+            return "JIT";
+        }
+        using FileStream stream = File.OpenRead(path);
+        using System.Reflection.PortableExecutable.PEReader reader = new(stream);
+        bool precompiled = reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        // The runtime can be told to ignore the precompiled code; then what runs is compiled here.
+        bool ignored = Environment.GetEnvironmentVariable("DOTNET_ReadyToRun") == "0";
+        return precompiled ? (ignored ? "JIT (ready-to-run code switched off)" : "ready-to-run") : "JIT";
     }
 
     private static string TieringNote()

@@ -35,6 +35,25 @@ public sealed class TilemapRenderer : Renderer
     private int version;
     private TileDrawCache cache = new();
 
+    /// <summary>
+    /// Draw still tiles from pictures of whole blocks of cells, made once and remade only when a tile in
+    /// reach changes; off, every cell in view is its own draw record.
+    /// </summary>
+    public bool bakeChunks = true;
+
+    // Cells a side of a block; a block's picture is at most this many cells square.
+    internal const int ChunkCells = 16;
+
+    private TileChunk[] chunks = Array.Empty<TileChunk>();
+    private int chunkColumns;
+    private int chunkRows;
+    private float chunkPixelsPerUnit = float.NaN;
+    // How many cells beyond its own a tile's sprite may reach; blocks around a changed cell this far are remade.
+    private int reach;
+    // A layer whose tiles cannot be baked to the exact same pixels draws cell by cell until its tiles change.
+    private int unbakeableVersion = -1;
+    private bool anyBaked;
+
     public int sizeX => columns;
     public int sizeY => rows;
 
@@ -63,6 +82,11 @@ public sealed class TilemapRenderer : Renderer
         columns = newColumns;
         rows = newRows;
         version++;
+        chunkColumns = (columns + ChunkCells - 1) / ChunkCells;
+        chunkRows = (rows + ChunkCells - 1) / ChunkCells;
+        // One block of margin on each side: tiles at the edge may reach out of the grid.
+        ForgetChunks();
+        chunks = new TileChunk[(chunkColumns + 2) * (chunkRows + 2)];
     }
 
     /// <summary>Puts a tile in a cell (null empties it); the layer of the position is not used for placement.</summary>
@@ -77,6 +101,7 @@ public sealed class TilemapRenderer : Renderer
         cell.sprite = sprite;
         version++;
         RefreshTile(position);
+        InvalidateAround(position.x, position.y);
     }
 
     public Sprite? GetTile(Vector3Int position)
@@ -109,7 +134,54 @@ public sealed class TilemapRenderer : Renderer
         cell.width = (int)MathF.Round(w);
         cell.height = (int)MathF.Round(h);
         version++;
+        reach = Math.Max(reach, ReachOf(position.x, position.y, ref cell));
+        InvalidateAround(position.x, position.y);
     }
+
+    /// <summary>Whole cells a tile's picture spills past its own cell, on its widest side.</summary>
+    private int ReachOf(int x, int y, ref Cell cell)
+    {
+        float cw = cellSize.X, ch = cellSize.Y;
+        if (cw <= 0f || ch <= 0f)
+        {
+            return 0;
+        }
+        float spill = Math.Max(Math.Max(x * cw - cell.left, cell.left + cell.width - (x + 1) * cw) / cw,
+            Math.Max(cell.top - (y + 1) * ch, y * ch - (cell.top - cell.height)) / ch);
+        return Math.Max(0, (int)MathF.Ceiling(spill));
+    }
+
+    private void InvalidateAround(int x, int y)
+    {
+        // Nothing baked yet (a map being filled in): nothing to remake.
+        if (!anyBaked)
+        {
+            return;
+        }
+        // One more cell than the reach: pixel rounding may carry a picture a pixel further.
+        int margin = reach + 1;
+        int cx0 = Math.Max(-1, FloorDiv(x - margin)), cx1 = Math.Min(chunkColumns, FloorDiv(x + margin));
+        int cy0 = Math.Max(-1, FloorDiv(y - margin)), cy1 = Math.Min(chunkRows, FloorDiv(y + margin));
+        for (int cy = cy0; cy <= cy1; cy++)
+        {
+            for (int cx = cx0; cx <= cx1; cx++)
+            {
+                chunks[ChunkIndex(cx, cy)].baked = false;
+            }
+        }
+    }
+
+    private void ForgetChunks()
+    {
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            chunks[i].baked = false;
+        }
+    }
+
+    private static int FloorDiv(int cell) => cell >= 0 ? cell / ChunkCells : -((-cell + ChunkCells - 1) / ChunkCells);
+
+    private int ChunkIndex(int cx, int cy) => (cx + 1) + (cy + 1) * (chunkColumns + 2);
 
     public void RefreshAllTiles()
     {
@@ -127,6 +199,7 @@ public sealed class TilemapRenderer : Renderer
         Array.Clear(cells);
         tileCount = 0;
         version++;
+        ForgetChunks();
     }
 
     private bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < columns && y < rows;
@@ -147,6 +220,10 @@ public sealed class TilemapRenderer : Renderer
         int y1 = Math.Min(rows - 1, (int)MathF.Floor((context.cameraY + halfHeight - origin.Y) / cellSize.Y) + 1);
         float depth = context.DepthOf(origin);
         float ppu = context.pixelsPerUnit;
+        if (bakeChunks && color.a >= 1f && unbakeableVersion != version && SubmitChunks(context, origin, x0, x1, y0, y1, ppu, depth))
+        {
+            return;
+        }
         if (!cache.Matches(version, x0, x1, y0, y1, ppu, depth, color, sortingLayer, sortingOrder))
         {
             RebuildCache(x0, x1, y0, y1, ppu, depth);
@@ -212,5 +289,214 @@ public sealed class TilemapRenderer : Renderer
         }
         cache.count = n;
         cache.Remember(version, x0, x1, y0, y1, ppu, depth, color, sortingLayer, sortingOrder);
+    }
+
+    /// <summary>Draws the blocks in view from their pictures, making those not made yet; false when the layer cannot be baked.</summary>
+    private bool SubmitChunks(DrawContext context, Vector3 origin, int x0, int x1, int y0, int y1, float ppu, float depth)
+    {
+        // A block a side, no more: a tile reaching further would need blocks past the margin kept around the grid.
+        if (reach + 1 >= ChunkCells)
+        {
+            unbakeableVersion = version;
+            return false;
+        }
+        if (!chunkPixelsPerUnit.Equals(ppu))
+        {
+            ForgetChunks();
+            chunkPixelsPerUnit = ppu;
+        }
+        int margin = reach + 1;
+        int cx0 = Math.Max(-1, FloorDiv(x0 - margin)), cx1 = Math.Min(chunkColumns, FloorDiv(x1 + margin));
+        int cy0 = Math.Max(-1, FloorDiv(y0 - margin)), cy1 = Math.Min(chunkRows, FloorDiv(y1 + margin));
+        int baseX = DrawContext.RoundPixel(context.ToPixelX(origin.X));
+        int baseY = DrawContext.RoundPixel(context.ToPixelY(origin.Y));
+        // Made before any is drawn, so a layer found unbakeable part way adds nothing of its own.
+        for (int cy = cy0; cy <= cy1; cy++)
+        {
+            for (int cx = cx0; cx <= cx1; cx++)
+            {
+                ref TileChunk chunk = ref chunks[ChunkIndex(cx, cy)];
+                if (!chunk.baked && !Bake(ref chunk, cx, cy, ppu))
+                {
+                    unbakeableVersion = version;
+                    ForgetChunks();
+                    return false;
+                }
+            }
+        }
+        DrawList list = context.list;
+        for (int cy = cy0; cy <= cy1; cy++)
+        {
+            for (int cx = cx0; cx <= cx1; cx++)
+            {
+                ref TileChunk chunk = ref chunks[ChunkIndex(cx, cy)];
+                if (chunk.width == 0)
+                {
+                    continue;
+                }
+                int left = baseX + chunk.left;
+                int top = baseY + chunk.top;
+                if (!context.IsVisible(left, top, chunk.width, chunk.height))
+                {
+                    continue;
+                }
+                DrawCommand record = new()
+                {
+                    texture = chunk.texture!,
+                    srcWidth = chunk.width,
+                    srcHeight = chunk.height,
+                    dstX = left,
+                    dstY = top,
+                    dstWidth = chunk.width,
+                    dstHeight = chunk.height,
+                    color = color,
+                    flashColor = Color.White,
+                    sortingLayer = sortingLayer,
+                    sortingOrder = sortingOrder,
+                    depth = depth,
+                };
+                list.Append(ref record);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Paints every tile that reaches into the block, in the order the cells are drawn one by one, clipped
+    /// to the block. Blocks share no pixel, so drawing them in any order gives what the cells give. False
+    /// when a soft pixel would land on another tile's: only drawing both over the scene blends those alike.
+    /// </summary>
+    private bool Bake(ref TileChunk chunk, int cx, int cy, float ppu)
+    {
+        int areaLeft = DrawContext.RoundPixel(cx * ChunkCells * cellSize.X * ppu);
+        int areaRight = DrawContext.RoundPixel((cx + 1) * ChunkCells * cellSize.X * ppu);
+        int areaTop = -DrawContext.RoundPixel((cy + 1) * ChunkCells * cellSize.Y * ppu);
+        int areaBottom = -DrawContext.RoundPixel(cy * ChunkCells * cellSize.Y * ppu);
+        int margin = reach + 1;
+        int gx0 = Math.Max(0, cx * ChunkCells - margin), gx1 = Math.Min(columns - 1, (cx + 1) * ChunkCells - 1 + margin);
+        int gy0 = Math.Max(0, cy * ChunkCells - margin), gy1 = Math.Min(rows - 1, (cy + 1) * ChunkCells - 1 + margin);
+        // First the bounds of what lands in the block, so the picture holds no empty border.
+        int l = int.MaxValue, t = int.MaxValue, r = int.MinValue, b = int.MinValue;
+        for (int y = gy0; y <= gy1; y++)
+        {
+            for (int x = gx0; x <= gx1; x++)
+            {
+                ref Cell cell = ref cells[x + y * columns];
+                if (cell.sprite == null)
+                {
+                    continue;
+                }
+                TilePixels(ref cell, ppu, out int dx, out int dy, out int dw, out int dh);
+                int x0 = Math.Max(dx, areaLeft), x1 = Math.Min(dx + dw, areaRight);
+                int y0 = Math.Max(dy, areaTop), y1 = Math.Min(dy + dh, areaBottom);
+                if (x0 < x1 && y0 < y1)
+                {
+                    l = Math.Min(l, x0);
+                    t = Math.Min(t, y0);
+                    r = Math.Max(r, x1);
+                    b = Math.Max(b, y1);
+                }
+            }
+        }
+        chunk.baked = true;
+        anyBaked = true;
+        if (l >= r || t >= b)
+        {
+            chunk.width = 0;
+            chunk.height = 0;
+            return true;
+        }
+        int w = r - l, h = b - t;
+        if (chunk.texture == null)
+        {
+            chunk.texture = new Texture(w, h, "tile block");
+        }
+        else if (chunk.texture.width != w || chunk.texture.height != h)
+        {
+            chunk.texture.Reinitialize(w, h);
+        }
+        else
+        {
+            Array.Clear(chunk.texture.pixels);
+        }
+        chunk.left = l;
+        chunk.top = t;
+        chunk.width = w;
+        chunk.height = h;
+        System.Span<uint> dst = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(chunk.texture.pixels.AsSpan());
+        for (int y = gy0; y <= gy1; y++)
+        {
+            for (int x = gx0; x <= gx1; x++)
+            {
+                ref Cell cell = ref cells[x + y * columns];
+                Sprite? s = cell.sprite;
+                if (s == null)
+                {
+                    continue;
+                }
+                TilePixels(ref cell, ppu, out int dx, out int dy, out int dw, out int dh);
+                if (!Paint(dst, l, t, w, Math.Max(dx, l), Math.Max(dy, t), Math.Min(dx + dw, r), Math.Min(dy + dh, b), dx, dy, dw, dh, s))
+                {
+                    chunk.baked = false;
+                    return false;
+                }
+            }
+        }
+        chunk.texture.Apply();
+        return true;
+    }
+
+    /// <summary>A tile's draw rectangle in target pixels from the layer's origin, as its own draw record would have it.</summary>
+    private static void TilePixels(ref Cell cell, float ppu, out int dx, out int dy, out int dw, out int dh)
+    {
+        dx = DrawContext.RoundPixel(cell.left * ppu);
+        dy = -DrawContext.RoundPixel(cell.top * ppu);
+        dw = DrawContext.RoundPixel(cell.width * ppu);
+        dh = DrawContext.RoundPixel(cell.height * ppu);
+    }
+
+    /// <summary>
+    /// Copies the tile's pixels into the block over [x0, x1) × [y0, y1), sampled as the rasteriser samples
+    /// a record (point sampling, pixels outside the sheet draw nothing); clear pixels leave what is below.
+    /// </summary>
+    private static bool Paint(System.Span<uint> dst, int l, int t, int w, int x0, int y0, int x1, int y1, int dx, int dy, int dw, int dh, Sprite s)
+    {
+        if (x0 >= x1 || y0 >= y1 || dw <= 0 || dh <= 0 || s.rect.width <= 0 || s.rect.height <= 0)
+        {
+            return true;
+        }
+        Texture sheet = s.texture;
+        System.ReadOnlySpan<uint> src = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sheet.pixels.AsSpan());
+        uint mask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        for (int y = y0; y < y1; y++)
+        {
+            int sy = s.rect.y + (y - dy) * s.rect.height / dh;
+            if ((uint)sy >= (uint)sheet.height)
+            {
+                continue;
+            }
+            int row = (y - t) * w - l;
+            for (int x = x0; x < x1; x++)
+            {
+                int sx = s.rect.x + (x - dx) * s.rect.width / dw;
+                if ((uint)sx >= (uint)sheet.width)
+                {
+                    continue;
+                }
+                uint word = src[sy * sheet.width + sx];
+                uint alpha = word & mask;
+                if (alpha == 0)
+                {
+                    continue;
+                }
+                ref uint to = ref dst[row + x];
+                if (alpha != mask && to != 0)
+                {
+                    return false;
+                }
+                to = word;
+            }
+        }
+        return true;
     }
 }

@@ -40,6 +40,12 @@ public sealed class Host
         presentTicks = presented - built;
     }
 
+    /// <summary>Builds the draw list again from the scene as it stands, running nothing: the same moment drawn another way.</summary>
+    public void BuildDrawList()
+    {
+        frameRenderer.Build(drawList);
+    }
+
     /// <summary>The last frame's phases in stopwatch ticks: everything up to the draw list, the draw list, the backend's picture.</summary>
     public long updateTicks;
     public long drawListTicks;

@@ -22,6 +22,8 @@ public class TilemapRendererCacheTests
         camera.orthographicSize = 24;
         TilemapRenderer layer = new SceneObject("Tiles") { localPosition = new Vector3(0, -48, 0) }.AddComponent<TilemapRenderer>();
         layer.tileAnchor = new Vector2(0f, 1f);
+        // The cell-by-cell records: what a layer draws when it cannot be baked.
+        layer.bakeChunks = false;
         layer.SetSize(8, 6);
         Sprite red = Sprite.Create(Solid(new Color(1, 0, 0)), new Vector2(0f, 1f));
         Sprite blue = Sprite.Create(Solid(new Color(0, 0, 1)), new Vector2(0f, 1f));
