@@ -128,4 +128,40 @@ public class BlockTests : PuzzleFieldFixture
         Assert.True(Hero.bPushing);
         Assert.InRange(Hero.pushTime, 0f, 0.1f);
     }
+    [Fact]
+    public void TheBlockMovesThreeEighthsOfASecondAfterTheHeroTakesThePushingPose()
+    {
+        Start();
+        Place(Hero, TileCentreX(BlockX - 1) - 2f, TileCentreY(BlockY), Character.DirectionRight);
+        Input.SetKey(Key.RightArrow, true);
+        int pose = RunUntil(() => Hero.bPushing, 60);
+        Assert.True(Hero.bPushing);
+        int push = RunUntil(() => TheBlock.GetTriggered(), 120);
+        Assert.True(TheBlock.GetTriggered());
+        // 0.375 s at 60 frames a second.
+        Assert.InRange(push, 22, 24);
+    }
+
+    public static TheoryData<int, float> SlideSteps => new()
+    {
+        // Frames after the push -> part of the way from its tile to the next, eased (0.75 s in all).
+        { 9, 0.5f + 0.5f * System.MathF.Cos((1f - 9f / 45f) * System.MathF.PI) },
+        { 22, 0.5f + 0.5f * System.MathF.Cos((1f - 22f / 45f) * System.MathF.PI) },
+        { 36, 0.5f + 0.5f * System.MathF.Cos((1f - 36f / 45f) * System.MathF.PI) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlideSteps))]
+    public void ABlockSlidesEasedAcrossItsTileInThreeQuartersOfASecond(int frames, float progress)
+    {
+        Start();
+        Block block = TheBlock;
+        float from = block.body!.position.X;
+        block.Push(1, 0);
+        Run(frames);
+        Assert.False(block.GetAnimated());
+        Assert.Equal(from + progress * 16f, block.body.position.X, 0.6f);
+        int rest = RunUntil(() => block.GetAnimated(), 60);
+        Assert.InRange(frames + rest, 44, 46);
+    }
 }

@@ -222,4 +222,36 @@ public class TreasureChestTests : PuzzleFieldFixture
         Assert.False(ChestAt(1).IsReadyToCollect());
         Assert.Same(ChestAt(1).GetFrame(1), ChestAt(1).spriteRenderer!.sprite);
     }
+    public static TheoryData<int, int, int, bool> ChestSides => new()
+    {
+        // Where the hero stands, facing the chest -> it opens.
+        { 9, 3, Character.DirectionUp, true },
+        { 9, 1, Character.DirectionDown, false },
+        { 0, 2, Character.DirectionRight, false },
+        { 15, 2, Character.DirectionLeft, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChestSides))]
+    public void AChestOpensOnlyForAPlayerBelowItFacingUp(int x, int y, int facing, bool bOpens)
+    {
+        Start();
+        // The end chests: the left one is free on its left, the right one shown by hand.
+        int chestX = x == 15 ? 14 : x == 0 ? 1 : 9;
+        TreasureChest chest = ChestAt(chestX);
+        chest.OnTrigger();
+        Assert.True(chest.IsReadyToCollect());
+        // The pool reaches the right chest's side: dry ground there, so the hero is not swimming.
+        World.map!.GetTile(15, 2)!.bWater = false;
+        System.Numerics.Vector2 at = new System.Numerics.Vector2(TileCentreX(x), TileCentreY(y)) + Character.GetDirectionVector2(facing) * 2.99f;
+        Place(Hero, at.X, at.Y, facing);
+        Run(1);
+        Assert.False(Hero.bInWater);
+        Input.SetKey(Key.X, true);
+        Run(1);
+        Input.SetKey(Key.X, false);
+        Run(1);
+        Assert.Equal(bOpens, chest.bCollected);
+        Assert.Equal(bOpens ? 1 : 0, Plays("collectTreasureChest"));
+    }
 }
