@@ -12,15 +12,21 @@ internal static class BossDoorArt
 
     internal static SheetLayout Sheet() => new SheetLayout(W, H, 3, 4, 0.5, 16.0 / 72).Add("animation", 0, 0, Frames);
 
-    internal static RgbaImage Build(TileTheme t)
+    internal static RgbaImage Build(TileTheme t) => Sheet(k => Frame(t, k));
+
+    /// <summary>The sheet of the door's frames, three a row, in the order they open.</summary>
+    internal static RgbaImage Sheet(System.Func<int, RgbaImage> frame)
     {
         var sheet = new RgbaImage(3 * W, 4 * H);
         for (int k = 0; k < Frames; k++)
         {
-            sheet.Blit(Frame(t, k), k % 3 * W, k / 3 * H);
+            sheet.Blit(frame(k), k % 3 * W, k / 3 * H);
         }
         return sheet;
     }
+
+    /// <summary>How far each 16-pixel leaf has slid outwards at frame k: 16 pixels by the last frame, eased.</summary>
+    internal static int LeafShift(int k) => (int)System.Math.Round(16 * (0.5 - 0.5 * System.Math.Cos(k / (double)(Frames - 1) * System.Math.PI)));
 
     private static RgbaImage Frame(TileTheme t, int k)
     {
@@ -28,9 +34,7 @@ internal static class BossDoorArt
         // The dark way through, seen between the leaves as they part.
         c.FillRect(OpenL, OpenT, OpenR - OpenL + 1, OpenB - OpenT + 1, t.C("dark"));
         c.FillRect(OpenL, OpenT, OpenR - OpenL + 1, 3, t.Outline);
-        // Each leaf is 16 wide; it slides 16 pixels outwards by the last frame, eased.
-        double a = k / (double)(Frames - 1);
-        int shift = (int)System.Math.Round(16 * (0.5 - 0.5 * System.Math.Cos(a * System.Math.PI)));
+        int shift = LeafShift(k);
         Leaf(c, t, OpenL - shift, true);
         Leaf(c, t, OpenL + 16 + shift, false);
         Arch(c, t);

@@ -7,26 +7,17 @@ namespace Farhold.Tools.Art;
 /// </summary>
 internal static class TempleBossDoorArt
 {
-    private const int W = BossDoorArt.W, H = BossDoorArt.H, Frames = BossDoorArt.Frames;
+    private const int W = BossDoorArt.W, H = BossDoorArt.H;
     private const int OpenL = 24, OpenR = 55, OpenT = 20, OpenB = 55;
 
-    internal static RgbaImage Build(TileTheme t)
-    {
-        var sheet = new RgbaImage(3 * W, 4 * H);
-        for (int k = 0; k < Frames; k++)
-        {
-            sheet.Blit(Frame(t, k), k % 3 * W, k / 3 * H);
-        }
-        return sheet;
-    }
+    internal static RgbaImage Build(TileTheme t) => BossDoorArt.Sheet(k => Frame(t, k));
 
     private static RgbaImage Frame(TileTheme t, int k)
     {
         var c = new RgbaImage(W, H);
         c.FillRect(OpenL, OpenT, OpenR - OpenL + 1, OpenB - OpenT + 1, t.C("teal0"));
         c.FillRect(OpenL, OpenT, OpenR - OpenL + 1, 4, t.Outline);
-        double a = k / (double)(Frames - 1);
-        int shift = (int)System.Math.Round(16 * (0.5 - 0.5 * System.Math.Cos(a * System.Math.PI)));
+        int shift = BossDoorArt.LeafShift(k);
         Leaf(c, t, OpenL - shift, true);
         Leaf(c, t, OpenL + 16 + shift, false);
         Arch(c, t);
