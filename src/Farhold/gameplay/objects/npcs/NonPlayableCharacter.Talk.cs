@@ -68,7 +68,8 @@ public partial class NonPlayableCharacter
         world?.dialog?.Open(data);
     }
 
-    public bool CanTalk() => true;
+    /// <summary>Every character of the game answers; one that says no still takes the interact press, so nothing behind it is used.</summary>
+    public virtual bool CanTalk() => true;
 
     /// <summary>The character's localized text of a field, with the value put in where the text asks.</summary>
     internal static string WithValue(string text, int value)
