@@ -82,13 +82,13 @@ public abstract class CarryFixture : HeadlessGameFixture
     }
 
     /// <summary>Boots into the field with these extra map fields ("\"jars\":[...]"), the player on tile (2, 5).</summary>
-    protected void Start(string fields = "", int seed = 7)
+    protected void Start(string fields = "", int seed = 7, int players = 1)
     {
         assets.Map(Field, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":2,\"y\":5},\"warps\":[" +
             "{\"id\":\"R\",\"x\":19,\"y\":4,\"width\":1,\"height\":3,\"directionX\":1,\"directionY\":0,\"targetMap\":\"" + Hall +
             "\",\"targetWarp\":\"L\",\"bAllowScrollTransition\":false}]" + (fields.Length > 0 ? "," + fields : "") + "}");
         EngineRandom.Seed(seed);
-        Boot(new HeadlessBackend(384, 224), assets.root, Field);
+        Boot(new HeadlessBackend(384, 224), assets.root, Field, players > 1 ? "\"bStartIn2PMode\":true," : "");
         RunUntil(FadedIn, 90);
     }
 
