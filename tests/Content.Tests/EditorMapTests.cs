@@ -123,6 +123,37 @@ public sealed class EditorMapTests
     }
 
     [Fact]
+    public void ACharactersOwnLinesGoFromLayoutToEditorAndBack()
+    {
+        const string village = "assets/0/States/Gameplay/Maps/SC/Island/Village/";
+        using var repo = new RepoCopy();
+        string tilemapFile = repo.File(village + "tilemap.json");
+        JsonObject tilemap = JsonNode.Parse(File.ReadAllText(tilemapFile))!.AsObject();
+        JsonObject[] villagers = Layer(tilemap, "Records")["objects"]!.AsArray().Select(o => o!.AsObject())
+            .Where(o => (string?)o["type"] == "NonPlayableCharacter" && (string?)o["name"] == "Villager").ToArray();
+        // The layout's lines= reach the editor as the object's field.
+        string Lines(JsonObject o) => (string?)o["properties"]!.AsArray().FirstOrDefault(p => (string?)p!["name"] == "lines")?["value"] ?? "";
+        Assert.Equal(new[] { "SC-Porter", "SC-Netmaker" }, villagers.Select(Lines));
+        // In the editor: the netmaker takes the porter's lines, and the old man gets some of his own.
+        villagers[1]["properties"]!.AsArray().First(p => (string?)p!["name"] == "lines")!["value"] = "SC-Porter";
+        JsonObject oldMan = Layer(tilemap, "Records")["objects"]!.AsArray().Select(o => o!.AsObject()).First(o => (string?)o["name"] == "OldMan");
+        oldMan["properties"]!.AsArray().Add(new JsonObject { ["name"] = "lines", ["type"] = "string", ["value"] = "SC-Netmaker" });
+        File.WriteAllText(tilemapFile, tilemap.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        BuildResult result = MapBuilder.Build(repo.Root, false);
+        Assert.Equal(new[] { village + "tilemap.json" }, result.Edited);
+        MapBuilder.Write(repo.Root, result.Outputs);
+        JsonArray npcs = JsonNode.Parse(File.ReadAllText(repo.File(village + "map.json")))!["nonPlayableCharacters"]!.AsArray();
+        Assert.Equal(new[] { "SC-Netmaker", "SC-Porter", "SC-Porter" }, npcs.Select(n => (string?)n!["lines"] ?? ""));
+        // Back to the layout: every character's line says its lines, and nothing is lost.
+        var said = new StringWriter();
+        Assert.True(MapImport.Run(repo.Root, "SC/Island/Village", said) == 0, said.ToString());
+        string[] layout = File.ReadAllLines(repo.File("content/maps/SC/Island/Village.txt"));
+        Assert.Contains(layout, l => l.StartsWith("npc OldMan ", StringComparison.Ordinal) && l.Contains(" lines=SC-Netmaker", StringComparison.Ordinal));
+        Assert.Equal(2, layout.Count(l => l.StartsWith("npc Villager ", StringComparison.Ordinal) && l.Contains(" lines=SC-Porter", StringComparison.Ordinal)));
+        Assert.Empty(repo.Check());
+    }
+
+    [Fact]
     public void WhatALayoutCannotSayIsReportedTileByTileAndFieldByField()
     {
         using var repo = new RepoCopy();

@@ -105,6 +105,31 @@ public sealed class MapCheckTests
         Assert.Contains(faults, f => !f.IsWarning && f.File == "0/Localization/French.json" && f.Message.Contains("signs: 0 entries, reference has 1"));
     }
 
+    [Theory]
+    // The record's lines -> what the checker says of them (nothing when empty).
+    [InlineData("Fx-Baker", "")]
+    [InlineData("", "")]
+    [InlineData("Fx-Quiet", "the French file has no npcs entry \"Fx-Quiet\" with a question")]
+    [InlineData("Fx-Nobody", "the English file has no npcs entry \"Fx-Nobody\" with a question|the French file has no npcs entry \"Fx-Nobody\" with a question")]
+    [InlineData("Fx.Baker", "lines \"Fx.Baker\" is no plain name")]
+    [InlineData("../Fx-Baker", "lines \"../Fx-Baker\" is no plain name")]
+    public void ACharactersOwnLinesMustBeAPlainNameEveryLanguageGivesAQuestion(string lines, string expected)
+    {
+        using var fixture = new Fixture();
+        fixture.Write("0/Config.json", "{ \"languages\": [ { \"id\": \"English\", \"label\": \"English\" }, { \"id\": \"French\", \"label\": \"Français\" } ] }");
+        fixture.Write("0/Localization/English.json", "{ \"npcs\": [ { \"id\": \"Fx-Baker\", \"question\": \"Bread!\" }, { \"id\": \"Fx-Quiet\", \"question\": \"...\" }, { \"id\": \"Fx.Baker\", \"question\": \"Bread?\" } ] }");
+        fixture.Write("0/Localization/French.json", "{ \"npcs\": [ { \"id\": \"Fx-Baker\", \"question\": \"Du pain !\" }, { \"id\": \"Fx-Quiet\", \"question\": \"\" }, { \"id\": \"Fx.Baker\", \"question\": \"Du pain ?\" } ] }");
+        fixture.Edit("Fx/Area/Start/map.json", m => m["nonPlayableCharacters"] = new JsonArray(new JsonObject { ["className"] = "Villager", ["x"] = 3, ["y"] = 1, ["lines"] = lines }));
+        List<string> said = fixture.Check().Where(f => f.File == Maps + "Fx/Area/Start/map.json" && f.Message.StartsWith("character Villager at (3, 1): ", StringComparison.Ordinal))
+            .Select(f => f.Message).ToList();
+        string[] wanted = expected.Length == 0 ? Array.Empty<string>() : expected.Split('|');
+        Assert.Equal(wanted.Length, said.Count);
+        foreach (string message in wanted)
+        {
+            Assert.Contains(said, m => m.Contains(message, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void PlannedClassesWarnAndRegisteredOnesPass()
     {

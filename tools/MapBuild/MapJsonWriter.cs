@@ -250,8 +250,10 @@ internal static class MapJsonWriter
         {
             o["path"] = Route(r, route);
         }
+        // In the editor's field order, so a character edited there describes itself the same way.
+        Optional(o, "direction", r.Text("face"));
         Optional(o, "look", r.Text("look"));
-        return Optional(o, "direction", r.Text("face"));
+        return Optional(o, "lines", r.Text("lines"));
     }
 
     /// <summary>"2,0;2,2": tile offsets from the character's own tile, walked in order and back.</summary>

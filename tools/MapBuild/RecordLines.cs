@@ -69,7 +69,7 @@ internal static class RecordLines
         }
         foreach (JsonObject r in Records(map, "nonPlayableCharacters"))
         {
-            var line = new Line("npc", r, lost).Name().Int("x").Int("y").Text("direction", "face").Text("look");
+            var line = new Line("npc", r, lost).Name().Int("x").Int("y").Text("direction", "face").Text("look").Text("lines");
             if (r["path"] is JsonArray path && path.Count > 0)
             {
                 line.Add("path=" + string.Join(";", path.Select(p => Num(p as JsonObject, "x") + "," + Num(p as JsonObject, "y"))));

@@ -88,7 +88,7 @@ internal static class TiledRecords
         new("Block", "blocks", false, new[] { S("className"), I("x"), I("y"), S("group") }),
         new("NonPlayableCharacter", "nonPlayableCharacters", false, new[]
         {
-            S("className"), I("x"), I("y"), B("bCenterX", true), B("bCenterY", true), S("path"), E("direction", "Direction"), S("look"),
+            S("className"), I("x"), I("y"), B("bCenterX", true), B("bCenterY", true), S("path"), E("direction", "Direction"), S("look"), S("lines"),
         }),
         new("InterestPoint", "interestPoints", false, new[] { S("id"), I("x"), I("y"), B("bCenterX", false), B("bCenterY", false) }),
     };

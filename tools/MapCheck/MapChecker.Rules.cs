@@ -27,6 +27,26 @@ internal sealed partial class MapChecker
         {
             CheckClass(map, "character", n.className, GameplayNamespaces.nonPlayableCharacters + n.className + ".NonPlayableCharacter");
             CheckLook(map, n);
+            CheckLines(map, n);
+        }
+    }
+
+    /// <summary>A character's own lines name an entry every language gives a question; the game looks up nothing else.</summary>
+    private void CheckLines(LoadedMap map, Map.NonPlayableCharacter n)
+    {
+        if (string.IsNullOrEmpty(n.lines))
+        {
+            return;
+        }
+        string what = $"character {n.className} at ({n.x}, {n.y})";
+        if (!MapNames.IsValidId(n.lines))
+        {
+            Error(map.File, $"{what}: lines \"{n.lines}\" is no plain name (letters, digits, '_', '-'); it would speak as its class");
+            return;
+        }
+        foreach (string language in LanguagesWithout(LocalizedTextKind.NonPlayableCharacter, n.lines))
+        {
+            Error(map.File, $"{what}: the {language} file has no npcs entry \"{n.lines}\" with a question; it would speak as its class");
         }
     }
 

@@ -22,6 +22,37 @@ public static partial class Localization
         return (questId.Length > 0 ? FindNpc(json, questId + "." + className) : null) ?? FindNpc(json, className);
     }
 
+    /// <summary>
+    /// One character's lines: its own entry (the map names it, so only a plain id is looked up), each
+    /// text it leaves empty taken from its class's lines; the class's lines alone without such an entry.
+    /// </summary>
+    internal static Json.Localization.NPC? FindNpc(string questId, string className, string? ownId)
+    {
+        Json.Localization.NPC? general = FindNpc(questId, className);
+        Json.Localization.NPC? own = MapNames.IsValidId(ownId) ? FindNpc(json, ownId) : null;
+        if (own == null || general == null)
+        {
+            return own ?? general;
+        }
+        return new Json.Localization.NPC
+        {
+            id = own.id,
+            overlapProjectile = Either(own.overlapProjectile, general.overlapProjectile),
+            overlapMelee = Either(own.overlapMelee, general.overlapMelee),
+            overlapExplosion = Either(own.overlapExplosion, general.overlapExplosion),
+            overlapOther = Either(own.overlapOther, general.overlapOther),
+            question = Either(own.question, general.question),
+            alreadyHave = Either(own.alreadyHave, general.alreadyHave),
+            notEnoughToPurchase = Either(own.notEnoughToPurchase, general.notEnoughToPurchase),
+            selectBtn1 = Either(own.selectBtn1, general.selectBtn1),
+            selectBtn2 = Either(own.selectBtn2, general.selectBtn2),
+            btn1 = Either(own.btn1, general.btn1),
+            btn2 = Either(own.btn2, general.btn2),
+        };
+    }
+
+    private static string Either(string own, string general) => own.Length > 0 ? own : general;
+
     internal static Json.Localization.CutsceneSequence? FindCutsceneSequence(string? id) => FindCutsceneSequence(json, id);
 
     internal static Json.Localization.Quests.Quest? FindQuest(string? id) => FindQuest(json, id);

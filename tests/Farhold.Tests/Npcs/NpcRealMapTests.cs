@@ -47,4 +47,34 @@ public class NpcRealMapTests : RealMapFixture
         }
         Assert.Equal(2, walking);
     }
+
+    /// <summary>In the shipped rooms with two villagers, each says its own line, and none the class's.</summary>
+    [Theory]
+    [InlineData(Town)]
+    [InlineData("Gullreach/Overworld/Harbour")]
+    [InlineData("SC/Island/Village")]
+    public void EachVillagerOfAShippedRoomSaysItsOwnLine(string mapId)
+    {
+        Start(mapId);
+        var said = new System.Collections.Generic.HashSet<string>();
+        int villagers = 0;
+        foreach (Entity e in Map.nonPlayableCharacters)
+        {
+            if (e is not States.Gameplay.NonPlayableCharacters.Villager.NonPlayableCharacter villager)
+            {
+                continue;
+            }
+            villagers++;
+            villager.Talk(Character.DirectionLeft, Hero.playerController);
+            Run(2);
+            string text = World.dialog!.data!.text;
+            Assert.Equal(Localization.FindNpc(villager.jsonMapEntity.lines)!.question, text);
+            Assert.NotEqual(Localization.FindNpc("Villager")!.question, text);
+            Assert.NotEqual(Localization.FindNpc("SC.Villager")!.question, text);
+            Assert.True(said.Add(text), text);
+            World.dialog.Close(false);
+            Run(2);
+        }
+        Assert.Equal(2, villagers);
+    }
 }

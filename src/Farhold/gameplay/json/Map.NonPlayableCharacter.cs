@@ -16,5 +16,7 @@ public sealed partial class Map
         public List<Farhold.Json.Vector2Int> path = new();
         /// <summary>Which of the class's pictures it wears; empty for the class's own.</summary>
         public string look = "";
+        /// <summary>The id of its own entry among the language's character texts; empty to speak as its class does.</summary>
+        public string lines = "";
     }
 }

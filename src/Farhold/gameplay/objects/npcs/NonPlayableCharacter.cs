@@ -91,7 +91,7 @@ public partial class NonPlayableCharacter : Character
             _sceneObject.name = "NonPlayableCharacter." + className;
         }
         directory = Directories.nonPlayableCharacters + className + "/";
-        jsonLocalization = Localization.FindNpc(Farhold.Save.Instance().questId, className);
+        jsonLocalization = Localization.FindNpc(Farhold.Save.Instance().questId, className, jsonMapEntity.lines);
         Game2D.Map? map = world?.map;
         if (parentType == ParentType.World)
         {
