@@ -30,6 +30,17 @@ public sealed class DotRenderer : Renderer
 
     public int dotCount => count;
 
+    /// <summary>The one picture every dot is drawn from.</summary>
+    public Texture texture => white;
+
+    /// <summary>A dot of this frame: its top left from the object, its size and colour.</summary>
+    public void GetDot(int index, out Vector2 place, out Vector2 size, out Color colour)
+    {
+        place = places[index];
+        size = sizes[index];
+        colour = colours[index];
+    }
+
     /// <summary>Sets how many dots a frame may hold (made once, at set-up).</summary>
     public void SetCapacity(int value)
     {

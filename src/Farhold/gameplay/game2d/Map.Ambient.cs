@@ -44,10 +44,17 @@ public partial class Map
         PlayerCamera camera = world.playerCamera;
         System.Numerics.Vector2 shown = camera.GetShownPosition();
         System.Numerics.Vector3 origin = gameObject.position;
-        float left = shown.X - origin.X - camera.screenWidth / 2f;
-        float top = shown.Y - origin.Y + camera.screenHeight / 2f;
+        // The part of the map in view: a room smaller than the screen keeps its air to itself.
+        float left = System.Math.Max(0f, shown.X - origin.X - camera.screenWidth / 2f);
+        float top = System.Math.Min(0f, shown.Y - origin.Y + camera.screenHeight / 2f);
+        float right = System.Math.Min(width, shown.X - origin.X + camera.screenWidth / 2f);
+        float bottom = System.Math.Max(-height, shown.Y - origin.Y - camera.screenHeight / 2f);
+        if (right <= left || top <= bottom)
+        {
+            return;
+        }
         bool bReduced = Settings.IsFlashesReduced();
-        ambientParticles?.Update(dt, left, top, camera.screenWidth, camera.screenHeight, bReduced);
-        waterSparkles?.Update(dt, left, top, camera.screenWidth, camera.screenHeight, bReduced);
+        ambientParticles?.Update(dt, left, top, right - left, top - bottom, bReduced);
+        waterSparkles?.Update(dt, left, top, right - left, top - bottom, bReduced);
     }
 }

@@ -32,7 +32,7 @@ public sealed class AmbientParticles
     private static readonly Color fireflyGlow = Color.FromBytes(0xB8, 0xE0, 0x6A);
     private static readonly Color[] leafColours =
     {
-        Color.FromBytes(0x7C, 0xB8, 0x4A), Color.FromBytes(0xB8, 0x82, 0x3F), Color.FromBytes(0xF0, 0x8A, 0x4B), Color.FromBytes(0x4A, 0x8A, 0x3C),
+        Color.FromBytes(0xB8, 0xE0, 0x6A), Color.FromBytes(0xB8, 0x82, 0x3F), Color.FromBytes(0xF0, 0x8A, 0x4B), Color.FromBytes(0xE0, 0xB8, 0x70),
     };
     private static readonly Color droplet = Color.FromBytes(0xF2, 0xF0, 0xEA);
     private static readonly Color dropletBlue = Color.FromBytes(0x9F, 0xD4, 0xF0);
@@ -86,7 +86,7 @@ public sealed class AmbientParticles
         {
             strDust => 26,
             strFireflies => 14,
-            strLeaves => 12,
+            strLeaves => 16,
             _ => capacity,
         };
         SceneObject node = new("Ambient");
@@ -138,7 +138,8 @@ public sealed class AmbientParticles
             }
         }
         renderer.Clear();
-        const float margin = 24f;
+        // Leaves and spray may drift a little past the edge before they go; motes and fireflies keep to the room.
+        float margin = kind is leaves or spray ? 12f : 0f;
         for (int i = 0; i < population; i++)
         {
             if (age[i] >= life[i])
@@ -211,7 +212,7 @@ public sealed class AmbientParticles
                 y[i] += vy[i] * dt;
                 break;
             default:
-                vy[i] -= 70f * dt;
+                vy[i] -= 90f * dt;
                 x[i] += vx[i] * dt;
                 y[i] += vy[i] * dt;
                 break;
@@ -247,7 +248,7 @@ public sealed class AmbientParticles
                 float alpha = MathF.Min(1f, MathF.Min(age[i], life[i] - age[i]) / 0.6f);
                 // The leaf turns as it falls: flat, then edge on.
                 bool bFlat = MathF.Sin(age[i] * 4f + phase[i]) > 0f;
-                r.Add(px, py, bFlat ? 2f : 1f, bFlat ? 1f : 2f, Faded(leafColours[variant[i]], alpha));
+                r.Add(px, py, 2f, bFlat ? 2f : 1f, Faded(leafColours[variant[i]], alpha));
                 break;
             default:
                 r.Add(px, py, 1f, 1f, Faded(variant[i] < 2 ? droplet : dropletBlue, 0.9f * (1f - t * t)));
@@ -270,8 +271,8 @@ public sealed class AmbientParticles
             {
                 continue;
             }
-            float ox = tx + random.Range(2f, 14f), oy = ty - random.Range(4f, 12f);
-            int drops = random.Range(3, 6);
+            float ox = tx + random.Range(2f, 14f), oy = ty - random.Range(2f, 8f);
+            int drops = random.Range(4, 8);
             for (int i = 0; i < population && drops > 0; i++)
             {
                 if (age[i] < life[i])
@@ -282,7 +283,7 @@ public sealed class AmbientParticles
                 x[i] = ox + random.Range(-1.5f, 1.5f);
                 y[i] = oy;
                 vx[i] = random.Range(-7f, 7f);
-                vy[i] = random.Range(14f, 26f);
+                vy[i] = random.Range(20f, 34f);
                 age[i] = 0f;
                 life[i] = random.Range(0.45f, 0.75f);
                 variant[i] = random.Range(0, 4);
