@@ -36,6 +36,10 @@ public sealed class WindowCaptureTests : IDisposable
     [InlineData("window-cave-dark.png", "docs/debug-start-cave.json", null, 120, "dark")]
     [InlineData("window-iris-half-closed.png", "docs/debug-start-temple-gate.json", "docs/input-temple-door.txt", 110, "iris")]
     [InlineData("window-temple-area-name.png", "docs/debug-start-temple-gate.json", "docs/input-temple-door.txt", 200, "dark")]
+    [InlineData("window-sword-hit.png", "docs/debug-start-hall-items.json", "docs/input-sword-hit.txt", 171, "sword")]
+    [InlineData("window-bomb-blast.png", "docs/debug-start-hall-items.json", "docs/captures/items-bomb-input.txt", 254, "blast")]
+    [InlineData("window-dungeon-map.png", "docs/debug-start-hall-map.json", "docs/input-open-inventory.txt", 130, "dungeon map")]
+    [InlineData("window-credits.png", "docs/debug-start-credits.json", null, 660, "credits")]
     public void TheWindowShowsWhatTheHeadlessRunDrawsAndTheCaptureShowsItsMoment(string capture, string debug, string? input, int frames, string moment)
     {
         if (!HostRun.CanOpenWindow())
@@ -76,6 +80,16 @@ public sealed class WindowCaptureTests : IDisposable
         }
         Assert.True(differing == 0, $"{capture}: {differing} pixels of the window differ from the headless picture");
         Assert.True(Shows(shown!, moment), $"{capture}: the window's picture does not show {moment}");
+        if (moment == "blast")
+        {
+            // The blast shakes the room: its still bottom wall lies shifted against a calm frame before the bomb.
+            HostRun.Result calm = HostRun.Headless(["--headless", "--frames", "150", "--seed", "1", "--data-dir", Path.Combine(dir, "calm"), "--debug", debug,
+                "--input", input!, "--capture", Path.Combine(dir, "calm.png")]);
+            Assert.Equal(0, calm.exitCode);
+            (int dx, int dy, int mismatched) = BestShift(HostRun.Picture(Path.Combine(dir, "calm.png")), shown!);
+            // A skeleton's foot may stand on the strip; the rest matches once shifted.
+            Assert.True(mismatched <= 30 && (dx, dy) != (0, 0), $"the wall is shifted by ({dx}, {dy}) with {mismatched} pixels unmatched");
+        }
         if (Environment.GetEnvironmentVariable("FARHOLD_WRITE_CAPTURES") == "1")
         {
             File.Copy(Path.Combine(dir, "window.png"), Path.Combine(RepoPaths.Root(), "docs", "captures", capture), true);
@@ -101,9 +115,50 @@ public sealed class WindowCaptureTests : IDisposable
                 bool cornersBlack = Luma(picture.GetPixel(0, h - 1)) < 0.02f && Luma(picture.GetPixel(w - 1, h - 1)) < 0.02f;
                 int open = Count(picture, BelowDisplay, c => Luma(c) > 0.1f);
                 return cornersBlack && open > 200 && open < w * (h - BelowDisplay) / 2;
+            case "sword":
+                // The struck skeleton flashes white and the sparks' pale gold bursts beside it.
+                // (The room alone shows that gold in about eight pixels below the display, the torches' flames above it.)
+                return Count(picture, 48, c => c.R8 == 255 && c.G8 == 255 && c.B8 == 255) >= 60
+                    && Count(picture, 48, c => c.R8 == 255 && c.G8 == 240 && c.B8 == 160) >= 12;
+            case "blast":
+                // The blast's fire and its bright core.
+                return Count(picture, BelowDisplay, c => c.R8 == 240 && c.G8 == 138 && c.B8 == 75) >= 150
+                    && Count(picture, BelowDisplay, c => c.R8 == 255 && c.G8 == 240 && c.B8 == 160) >= 100;
+            case "dungeon map":
+                // The parchment, and the rooms drawn dark on it.
+                return Count(picture, 0, c => c.R8 == 214 && c.G8 == 190 && c.B8 == 146) >= 500 && Count(picture, 0, c => c.R8 == 0 && c.G8 == 0 && c.B8 == 0) >= 60;
+            case "credits":
+                // The intro's sea and sky at the sides, the roles in gold over the dark band.
+                return Count(picture, 0, c => c.B8 > 150 && c.B8 > c.R8 + 60) >= 5000 && Count(picture, 0, c => c.R8 > 200 && c.G8 > 150 && c.B8 < 120) >= 100;
             default:
                 return false;
         }
+    }
+
+    /// <summary>The offset (within three pixels) at which the bottom wall of one picture matches the other's best, and how many pixels still differ there.</summary>
+    private static (int Dx, int Dy, int Mismatched) BestShift(Texture calm, Texture shaken)
+    {
+        (int, int, int) best = (0, 0, int.MaxValue);
+        for (int dy = -3; dy <= 3; dy++)
+        {
+            for (int dx = -3; dx <= 3; dx++)
+            {
+                int mismatched = 0;
+                for (int y = calm.height - 20; y < calm.height - 4; y++)
+                {
+                    for (int x = 8; x < calm.width - 8; x++)
+                    {
+                        Color a = calm.GetPixel(x, y), b = shaken.GetPixel(x + dx, y + dy);
+                        mismatched += Math.Abs(a.R8 - b.R8) > RoundingTolerance || Math.Abs(a.G8 - b.G8) > RoundingTolerance || Math.Abs(a.B8 - b.B8) > RoundingTolerance ? 1 : 0;
+                    }
+                }
+                if (mismatched < best.Item3)
+                {
+                    best = (dx, dy, mismatched);
+                }
+            }
+        }
+        return best;
     }
 
     private static int Count(Texture picture, int fromRow, Func<Color, bool> test)
