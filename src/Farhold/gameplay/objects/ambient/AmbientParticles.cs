@@ -29,7 +29,7 @@ public sealed class AmbientParticles
 
     private static readonly Color mote = Color.FromBytes(0xF2, 0xF0, 0xEA);
     private static readonly Color fireflyCore = Color.FromBytes(0xFF, 0xF0, 0xA0);
-    private static readonly Color fireflyGlow = Color.FromBytes(0xB8, 0xE0, 0x6A);
+    private static readonly Color fireflyGlow = Color.FromBytes(0xF5, 0xC8, 0x4C);
     private static readonly Color[] leafColours =
     {
         Color.FromBytes(0xB8, 0xE0, 0x6A), Color.FromBytes(0xB8, 0x82, 0x3F), Color.FromBytes(0xF0, 0x8A, 0x4B), Color.FromBytes(0xE0, 0xB8, 0x70),
@@ -85,7 +85,7 @@ public sealed class AmbientParticles
         population = word switch
         {
             strDust => 26,
-            strFireflies => 14,
+            strFireflies => 16,
             strLeaves => 16,
             _ => capacity,
         };
@@ -236,7 +236,9 @@ public sealed class AmbientParticles
                 float glow = fade * pulse;
                 if (glow > 0.05f)
                 {
-                    r.Add(px - 1f, py + 1f, 3f, 3f, Faded(fireflyGlow, 0.4f * glow));
+                    // A pale gold point with a soft cross of light round it.
+                    r.Add(px - 1f, py, 3f, 1f, Faded(fireflyGlow, 0.75f * glow));
+                    r.Add(px, py + 1f, 1f, 3f, Faded(fireflyGlow, 0.75f * glow));
                     r.Add(px, py, 1f, 1f, Faded(fireflyCore, 0.35f + 0.65f * glow));
                 }
                 else
