@@ -10,13 +10,13 @@ namespace Farhold.Desktop;
 /// <summary>
 /// The frame benchmark, headless: a scripted walk on the beach, into the town and up to the dungeon
 /// gate ("walk"), or one screen that is only the player ("empty"), holds 25 enemies and 25 villagers
-/// ("busy") or 50 of each ("busy100"). A first run plays the same frames until the runtime has stopped
+/// ("busy") or 50 of each ("busy100"), or stands in the harbour among its spray and glints ("harbour"). A first run plays the same frames until the runtime has stopped
 /// compiling; the measured run then boots afresh and draws every frame's picture.
 /// </summary>
 internal static class FrameBenchmark
 {
     /// <summary>The rooms "--bench ROOM" takes; the first is the default.</summary>
-    internal static readonly string[] Rooms = { "walk", "empty", "busy", "busy100" };
+    internal static readonly string[] Rooms = { "walk", "empty", "busy", "busy100", "harbour" };
 
     // Frames at the start of the measured run left out of the steady figures: the fade-in and the first steps.
     private const int StartFrames = 300;
@@ -74,6 +74,8 @@ internal static class FrameBenchmark
             "empty" => "Test/Bench/Empty",
             "busy" => "Test/Bench/Busy",
             "busy100" => "Test/Bench/Busy100",
+            // Spray off the jetties and glints on the open water: the room with the most particles.
+            "harbour" => "Gullreach/Overworld/Harbour",
             _ => null,
         };
     }

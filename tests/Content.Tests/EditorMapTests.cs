@@ -362,6 +362,7 @@ public sealed class EditorMapTests
     [InlineData("unknown-class", "none of the map's records")]
     [InlineData("unknown-field", "property hitPoints is not a field of Enemy")]
     [InlineData("bad-trigger", "is no trigger word")]
+    [InlineData("bad-ambient", "ambient snow is none of dust, fireflies, leaves, spray")]
     [InlineData("no-sheet", "no map property tilesheet")]
     [InlineData("compressed", "the game reads plain lists")]
     public void AHandEditTheGameWouldReadOtherwiseThanTheEditorShowsIsRefusedByName(string breakage, string message)
@@ -392,6 +393,9 @@ public sealed class EditorMapTests
                     ["properties"] = new JsonArray(new JsonObject { ["name"] = "trigger", ["type"] = "string", ["value"] = "Lever" }),
                 });
                 break;
+            case "bad-ambient":
+                tilemap["properties"]!.AsArray().Add(new JsonObject { ["name"] = "ambient", ["type"] = "string", ["propertytype"] = "Ambient", ["value"] = "snow" });
+                break;
             case "no-sheet":
                 tilemap["properties"] = new JsonArray(new JsonObject { ["name"] = "music", ["type"] = "string", ["value"] = "town" });
                 break;
@@ -411,6 +415,7 @@ public sealed class EditorMapTests
     [InlineData("description-disagrees", "Test/Sandbox/Warps/map.json", "differs from the record objects of its tile map")]
     [InlineData("unknown-object-class", "Test/Sandbox/Meadow/tilemap.json", "none of the map's records")]
     [InlineData("foreign-tileset", "Test/Sandbox/Meadow/tilemap.json", "is not one of sheet Overworld")]
+    [InlineData("unknown-ambient", "Gullreach/Overworld/Cave/map.json", "ambient snow is none of dust, fireflies, leaves, spray")]
     public void TheCheckerFindsEditorFilesThatDisagreeWithTheGame(string breakage, string file, string message)
     {
         using var repo = new RepoCopy();
@@ -428,6 +433,9 @@ public sealed class EditorMapTests
                 break;
             case "unknown-object-class":
                 repo.Edit(maps + file, t => t.Replace("\"type\": \"Enemy\"", "\"type\": \"Monster\""));
+                break;
+            case "unknown-ambient":
+                repo.Edit(maps + file, t => t.Replace("\"ambient\": \"dust\"", "\"ambient\": \"snow\""));
                 break;
             case "foreign-tileset":
                 repo.Edit(maps + file, t => t.Replace("Tilesheets/Overworld/Overworld.tsj", "Tilesheets/Cave/Cave.tsj"));

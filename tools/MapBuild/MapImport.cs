@@ -281,6 +281,10 @@ internal static class MapImport
             string colour = map["darknessColor"] is JsonValue c && ((string?)c ?? "").Length > 0 ? " " + (string?)c : "";
             text.Append("darkness ").Append(amount.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)).Append(colour).Append('\n');
         }
+        if (map["ambient"] is JsonValue ambient && ((string?)ambient ?? "").Length > 0)
+        {
+            text.Append("ambient ").Append((string?)ambient).Append('\n');
+        }
         JsonObject? start = map["playerStart"] as JsonObject;
         text.Append($"start {(int?)start?["x"] ?? 0} {(int?)start?["y"] ?? 0}\n");
         int scrollW = (int?)map["scrollWidth"] ?? -1, scrollH = (int?)map["scrollHeight"] ?? -1;

@@ -68,6 +68,10 @@ internal static class MapJsonWriter
                 root["darknessColor"] = source.DarknessColor;
             }
         }
+        if (source.Ambient.Length > 0)
+        {
+            root["ambient"] = source.Ambient;
+        }
         root["playerStart"] = new JsonObject { ["x"] = source.StartX, ["y"] = source.StartY };
         foreach (string name in ListOrder)
         {

@@ -44,6 +44,9 @@ internal sealed class MapSource
 
     internal string DarknessColor { get; private set; } = "";
 
+    /// <summary>"ambient KIND": the particles in the map's air (one of <see cref="TiledRecords.Ambients"/>); empty for none.</summary>
+    internal string Ambient { get; private set; } = "";
+
     /// <summary>Built as a picture map: background and overlay pictures, every tile property a rectangle of the description.</summary>
     internal bool Image { get; private set; }
 
@@ -132,6 +135,13 @@ internal sealed class MapSource
                 }
                 Darkness = tokens[1];
                 DarknessColor = tokens.Length == 3 ? tokens[2] : "";
+                return;
+            case "ambient":
+                if (tokens.Length != 2 || Array.IndexOf(TiledRecords.Ambients, tokens[1]) < 0)
+                {
+                    throw new MapSourceException($"{where}: ambient wants one of {string.Join(", ", TiledRecords.Ambients)}");
+                }
+                Ambient = tokens[1];
                 return;
             case "animate-water":
                 AnimateWater = true;

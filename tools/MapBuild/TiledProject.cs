@@ -24,6 +24,8 @@ internal static class TiledProject
         {
             types.Add(Class(id++, c.Class, "object", c.Fields, c.Area, c.Class == "Warp"));
         }
+        // Last, so the types before it keep their ids.
+        types.Add(Enum(id++, "Ambient", TiledRecords.Ambients));
         var text = new StringBuilder("{\n");
         text.Append("  \"automappingRulesFile\": \"\",\n  \"commands\": [],\n  \"compatibilityVersion\": 1100,\n  \"extensionsPath\": \"extensions\",\n");
         text.Append("  \"folders\": [\n    \"assets/0/States/Gameplay/Maps\",\n    \"assets/0/States/Gameplay/Tilesheets\"\n  ],\n");

@@ -38,6 +38,9 @@ internal static class TiledRecords
 
     internal static readonly string[] Directions = { "Right", "Left", "Up", "Down" };
 
+    /// <summary>The particles a map's air may hold; the game's own list is <c>AmbientParticles.kinds</c>, and the checker holds the two alike.</summary>
+    internal static readonly string[] Ambients = { "dust", "fireflies", "leaves", "spray" };
+
     internal static readonly string[] Triggers = { "Key", "Enemies", "Button", "Block", "BombVisible", "BombHidden", "BossKey", "Weapon" };
 
     private static Field[] Area(params Field[] more) => Join(new[] { I("x"), I("y"), I("width"), I("height") }, more);
@@ -100,7 +103,7 @@ internal static class TiledRecords
     internal static readonly Field[] MapFields =
     {
         I("width", -1), I("height", -1), I("scrollWidth", -1), I("scrollHeight", -1), S("tilesheet"), S("music"), S("cameraColor"), S("shadowColor"),
-        S("waterShadowColor"), F("darkness"), S("darknessColor"),
+        S("waterShadowColor"), F("darkness"), S("darknessColor"), E("ambient", "Ambient"),
     };
 
     /// <summary>A copy of a description without the fields that only repeat the game's defaults: two descriptions the game reads alike compare equal.</summary>
@@ -464,6 +467,10 @@ internal static class TiledRecords
                         if (field.Type == "Trigger" && s.Length > 0 && Array.IndexOf(Triggers, s) < 0)
                         {
                             problems.Add($"{where}: {field.Name} {s} is no trigger word ({string.Join(", ", Triggers)})");
+                        }
+                        if (field.Type == "Ambient" && s.Length > 0 && Array.IndexOf(Ambients, s) < 0)
+                        {
+                            problems.Add($"{where}: {field.Name} {s} is none of {string.Join(", ", Ambients)}");
                         }
                         return s;
                     }

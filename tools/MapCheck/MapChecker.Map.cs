@@ -21,9 +21,20 @@ internal sealed partial class MapChecker
         CheckDoorways(map);
         CheckUnderDisplay(map);
         CheckBushGround(map);
+        CheckAmbient(map);
         if (map.Columns > 0 && !map.IsFree(map.Json.playerStart.x, map.Json.playerStart.y))
         {
             Error(map.File, $"player start ({map.Json.playerStart.x}, {map.Json.playerStart.y}) is not a free tile");
+        }
+    }
+
+    /// <summary>The game makes no particles for a word it does not know, so such a word is a mistake.</summary>
+    private void CheckAmbient(LoadedMap map)
+    {
+        string word = map.Json.ambient;
+        if (word.Length > 0 && Farhold.States.Gameplay.AmbientParticles.KindOf(word) < 0)
+        {
+            Error(map.File, $"ambient {word} is none of {string.Join(", ", Farhold.States.Gameplay.AmbientParticles.kinds)}");
         }
     }
 

@@ -7,11 +7,16 @@ public static class EngineRandom
 {
     private const int defaultSeed = 0x5EED;
     private static Random random = new(defaultSeed);
+    private static int runSeed = defaultSeed;
 
     public static void Seed(int seed)
     {
         random = new Random(seed);
+        runSeed = seed;
     }
+
+    /// <summary>The seed the run was given: effects that keep their own stream start it from this, so they repeat with the run and never shift play's numbers.</summary>
+    public static int seed => runSeed;
 
     /// <summary>A float in the closed range [min, max].</summary>
     public static float Range(float min, float max)
@@ -30,5 +35,6 @@ public static class EngineRandom
     internal static void ResetStatics()
     {
         random = new Random(defaultSeed);
+        runSeed = defaultSeed;
     }
 }

@@ -34,7 +34,7 @@ internal sealed class LaunchOptions
         "  --seed N            seed the random numbers, so a headless run repeats exactly\n" +
         "  --assets DIR        read the asset store from DIR instead of assets/\n" +
         "  --debug FILE.json   take the debug options from FILE instead of the asset store's 0/Debug\n" +
-        "  --bench [ROOM]      run the frame benchmark in ROOM: walk (the default), empty, busy, busy100 (headless; use -c Release)\n" +
+        "  --bench [ROOM]      run the frame benchmark in ROOM: walk (the default), empty, busy, busy100, harbour (headless; use -c Release)\n" +
         "  --input FILE        replay controls from FILE: lines FROM[-TO] CONTROL... hold keys (RightArrow, Space, X),\n" +
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +

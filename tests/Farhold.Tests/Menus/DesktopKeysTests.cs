@@ -18,10 +18,11 @@ public class DesktopKeysTests : SystemMenuFixture
     {
         Start(Beach);
         Run(2);
+        // What the screen showed when the key went down: the key is read in the next update, before that frame is drawn
+        // (the beach's water glints, so the frame after it shows otherwise).
+        Texture shown = Picture();
         Input.SetKey(Key.F12, true);
         host.Frame(Frame);
-        // What the screen showed when the key went down, which the frame just drawn still shows.
-        Texture shown = Picture();
         Input.SetKey(Key.F12, false);
         host.Frame(Frame);
         Assert.True(File.Exists(ScreenshotPath(0)));

@@ -50,6 +50,21 @@ public class PlayAllocationTests : HeadlessGameFixture
         Assert.Equal(cave, Save.Instance().mapName);
     }
 
+    /// <summary>Rooms with particles in their air and glints on their water, the dark grotto's fireflies among them: once warm, none of it allocates.</summary>
+    [Theory]
+    [InlineData("Gullreach/Overworld/Grotto")]
+    [InlineData("Gullreach/Overworld/Forest")]
+    public void WalkingAndSwingingInARoomWithParticlesAllocatesNothingInAnyWindow(string mapId)
+    {
+        Boot(new HeadlessBackend { rasterize = true }, RepoPaths.Assets(), mapId);
+        RunUntil(FadedIn, 120);
+        var world = ((States.Gameplay.State)SceneGraph.FindObjectOfType<Scenes.Game.Scene>()!.state!).world!;
+        Assert.NotNull(world.map!.ambientParticles);
+        AllocationWindows.AssertSteady(mapId + " play with particles, drawn", Step, 300, 4, 150);
+        Assert.Equal(mapId, Save.Instance().mapName);
+        Assert.True(world.map.ambientParticles!.renderer!.dotCount > 0);
+    }
+
     // Half a second right, half a second left, the sword swung now and then.
     private void Step(int frame)
     {

@@ -68,6 +68,7 @@ public partial class Map
         InitEnemies();
         InitNonPlayableCharacters();
         InitInterestPoints();
+        InitAmbient();
         for (int i = 0; i < warps.Count; i++)
         {
             if (warps[i].bAllowScrollTransition)

@@ -18,7 +18,13 @@ public static class SortingOrders
     public const int mapOverlayTiles = 14;
     public const int mapOverlay = 15;
     public const int treasureChestItem = 16;
+
+    /// <summary>Motes, leaves and spray: over the canopies, under the darkness (a torch shows the dust).</summary>
+    public const int ambient = 17;
     public const int darkness = 90;
+
+    /// <summary>Fireflies shine through the dark.</summary>
+    public const int glowingAmbient = 91;
     public const int areaBanner = 97;
     public const int tileProperties = 98;
     public const int mapTransition = 99;

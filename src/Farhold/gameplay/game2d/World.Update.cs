@@ -260,6 +260,7 @@ public partial class World
         PhysicsUpdate();
         SpritesheetUpdate();
         playerCamera?.Update();
+        map?.UpdateAmbient(Osprel.Time.deltaTime);
         map?.SpawnUpdate();
         RenderUpdate();
         PostRenderUpdate();

@@ -20,6 +20,9 @@ public sealed partial class Map
 
     /// <summary>The colour the darkness falls to; empty = black.</summary>
     public string darknessColor = "";
+
+    /// <summary>The particles in the map's air: "dust", "fireflies", "leaves", "spray"; empty = none.</summary>
+    public string ambient = "";
     public PlayerStart playerStart = new();
     public List<Collider> colliders = new();
     public List<Collider> shortColliders = new();
