@@ -65,13 +65,16 @@ public class AreaBannerTests : RealMapFixture
     [InlineData("German", "SC/Temple", "Der versunkene Tempel")]
     [InlineData("French", "SC/Temple", "Le Temple englouti")]
     [InlineData("French", "Gullreach/Overworld", "Île de Gullreach")]
+    [InlineData("English", "Gullreach/Quarry", "The Old Quarry")]
+    [InlineData("German", "Gullreach/Quarry", "Der alte Steinbruch")]
+    [InlineData("French", "Gullreach/Quarry", "La Vieille Carrière")]
     public void EachLanguageNamesEveryArea(string language, string id, string name)
     {
         GameLauncher.ResetServices();
         string path = Path.Combine(RepoPaths.Assets(), "0", "Localization", language + ".json");
         Farhold.Json.Localization.LanguageData? data = JsonRecords.Read<Farhold.Json.Localization.LanguageData>(File.ReadAllText(path));
         Assert.NotNull(data);
-        Assert.Equal(5, data!.areas.Count);
+        Assert.Equal(6, data!.areas.Count);
         Assert.Contains(data.areas, a => a.id == id && a.name == name);
         foreach (Farhold.Json.Localization.Area area in data.areas)
         {

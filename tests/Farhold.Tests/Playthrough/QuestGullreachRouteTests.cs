@@ -29,6 +29,14 @@ public class QuestGullreachRouteTests
     private const string Ossuary = "Gullreach/Dungeon/Ossuary";
     private const string Gallery = "Gullreach/Dungeon/Gallery";
     private const string Overlook = "Gullreach/Dungeon/Overlook";
+    private const string Lake = "Gullreach/Overworld/Lake";
+    private const string Cliffs = "Gullreach/Overworld/Cliffs";
+    private const string Mouth = "Gullreach/Quarry/Mouth";
+    private const string QuarryHall = "Gullreach/Quarry/Hall";
+    private const string Chasm = "Gullreach/Quarry/Chasm";
+    private const string Flooded = "Gullreach/Quarry/Flooded";
+    private const string Magazine = "Gullreach/Quarry/Magazine";
+    private const string Stores = "Gullreach/Quarry/Stores";
 
     /// <summary>From the title through the menus and the intro onto the beach.</summary>
     private static readonly RouteStep[] frontEnd =
@@ -106,8 +114,8 @@ public class QuestGullreachRouteTests
         WalkTo(18.5f, 3.5f, "ice: east along the top to the other chest"),
         Press(Key.UpArrow, "ice: face the chest"),
         Press(Key.X, "ice: open the chest"),
-        Dismiss("ice: ten bombs"),
-        Check("ice: bombs in the first slot", p => p.world!.inventory!.AreBombsUnlocked() && p.player.inventoryItemIndexes[0] == p.world.inventory.itemIndexBomb),
+        Dismiss("ice: three hearts"),
+        Check("ice: no bombs yet", p => !p.world!.inventory!.AreBombsUnlocked()),
         // Sluice: swim the channels to the chest on the island, then down to the ossuary.
         WalkTo(4.5f, 3.5f, "ice: back west along the top"),
         WalkTo(4.5f, 7f, "ice: down to the door west"),
@@ -141,8 +149,145 @@ public class QuestGullreachRouteTests
         WalkTo(2.6f, 6.5f, "hall: a little up from the door"),
         WalkTo(12f, 6.5f, "hall: east above the pushed block"),
         Hold(Key.DownArrow, "hall: south to the entrance", p => p.InMap(Entrance), 600),
+        // Entrance: the cracked wall wants a bomb; the quarry in the cliffs has the powder.
+        Hold(Key.DownArrow, "entrance: south out of the gate", p => p.InMap(OutsideDungeon), 600),
+    };
+
+    /// <summary>Out of the ruins, east round the lake to the cliffs, through the old quarry for the bombs and back.</summary>
+    private static readonly RouteStep[] quarry =
+    {
+        WalkTo(12f, 7.5f, "outside: down the road below the pond's row"),
+        Hold(Key.RightArrow, "outside: east along it to the lake", p => p.InMap(Lake), 900),
+        WalkTo(4.9f, 8f, "lake: onto the trail"),
+        WalkTo(4.9f, 15.9f, "lake: down it to the south shore"),
+        WalkTo(30.9f, 15.9f, "lake: east along the shore"),
+        Hold(Key.UpArrow, "lake: north through the gap to the cliffs", p => p.InMap(Cliffs), 600),
+        WalkTo(17f, 15f, "cliffs: up the trail below the quarry"),
+        Hold(Key.UpArrow, "cliffs: into the quarry's mouth", p => p.InMap(Mouth), 600),
+        Check("the quarry's mouth is the place to start again", p => Save.Instance().respawnMapName == Mouth),
+        // Mouth: the bats, then north into the hall.
+        Fight("mouth: beat the bats", p => p.LivingEnemies() == 0),
+        WalkTo(10f, 10.5f, "mouth: west of the pool"),
+        WalkTo(10f, 3.5f, "mouth: north past it"),
+        WalkTo(12f, 3.5f, "mouth: below the way north"),
+        Hold(Key.UpArrow, "mouth: north into the hall", p => p.InMap(QuarryHall), 600),
+        // Hall: clear it, then west into the chasm.
+        Fight("quarry hall: beat the skeleton and the slimes", p => p.LivingEnemies() == 0),
+        WalkTo(13.5f, 4.5f, "quarry hall: clear of the jar by the door north"),
+        WalkTo(10f, 7f, "quarry hall: to the middle, west of the crystal"),
+        Hold(Key.LeftArrow, "quarry hall: west into the chasm", p => p.InMap(Chasm), 600),
+        // Chasm: the map; the stone shoved up into its slot from below; the button shows the key.
+        WalkTo(20.5f, 6f, "chasm: in from the door"),
+        WalkTo(20.5f, 4.5f, "chasm: below the chest"),
+        Press(Key.UpArrow, "chasm: face it"),
+        Press(Key.X, "chasm: open it"),
+        Dismiss("chasm: the quarry's map"),
+        Check("chasm: the map is held", p => p.map.bMapItem),
+        WalkTo(20.5f, 9.5f, "chasm: down the east side"),
+        WalkTo(11.5f, 9.5f, "chasm: west along the bottom of the cut"),
+        WalkTo(11.5f, 8.5f, "chasm: up to the slot's row"),
+        WalkTo(9.5f, 8.5f, "chasm: into the slot below the stone"),
+        WalkTo(9.5f, 7.4f, "chasm: up against it"),
+        Hold(Key.UpArrow, "chasm: shove the stone up into its slot", p => BlockAt(p, 9, 5), 120),
+        WalkTo(9.5f, 6.5f, "chasm: into the way it blocked"),
+        WalkTo(6.5f, 6.5f, "chasm: west into the gallery"),
+        Fight("chasm: beat the skeleton and the bat", p => p.LivingEnemies() == 0),
+        WalkTo(11.5f, 6.5f, "chasm: back east of the way through"),
+        WalkTo(6.5f, 6.5f, "chasm: through it into the gallery"),
+        WalkTo(4.5f, 10.5f, "chasm: onto the button"),
+        Check("chasm: the button showed the key's chest", p => Chest(p, 5, 2).IsTriggered()),
+        WalkTo(4.5f, 3.5f, "chasm: north up the west wall, past the crystals"),
+        WalkTo(5.5f, 3.5f, "chasm: below the chest"),
+        Press(Key.UpArrow, "chasm: face it"),
+        Press(Key.X, "chasm: open it"),
+        Dismiss("chasm: the key rises"),
+        Check("chasm: a small key of the quarry", p => p.map.keyCount == 1),
+        WalkTo(6.5f, 6.5f, "chasm: back to the way through"),
+        WalkTo(11.5f, 6.5f, "chasm: east through it"),
+        WalkTo(11.5f, 9.5f, "chasm: down past the cut"),
+        WalkTo(20.5f, 9.5f, "chasm: east along the bottom"),
+        WalkTo(20.5f, 7f, "chasm: up to the door"),
+        Hold(Key.RightArrow, "chasm: east into the hall", p => p.InMap(QuarryHall), 600),
+        // Hall: swim the stream; the key opens the door east.
+        Fight("quarry hall: anything come back", p => p.LivingEnemies() == 0),
+        WalkTo(12f, 7f, "quarry hall: to the middle"),
+        Hold(Key.RightArrow, "quarry hall: swim the stream, unlock the door east and go through", p => p.InMap(Flooded), 600),
+        Check("flooded: the key is used", p => p.map.keyCount == 0),
+        // Flooded: the squatters' key, the compass on the island.
+        Fight("flooded: beat the squatters", p => p.LivingEnemies() == 0),
+        WalkTo(12.5f, 12.5f, "flooded: pick up the key that showed"),
+        Check("flooded: a second key of the quarry", p => p.map.keyCount == 1),
+        WalkTo(11.5f, 7.5f, "flooded: swim out to the island, below the chest"),
+        Press(Key.UpArrow, "flooded: face it"),
+        Press(Key.X, "flooded: open it"),
+        Dismiss("flooded: the quarry's compass"),
+        Check("flooded: the compass is held", p => p.map.bCompassItem),
+        WalkTo(13.5f, 8.5f, "flooded: round the chest, down the island"),
+        WalkTo(3f, 8.5f, "flooded: swim west to the shore"),
+        WalkTo(3f, 7f, "flooded: up to the door"),
+        Hold(Key.LeftArrow, "flooded: west through it", p => p.InMap(QuarryHall), 600),
+        // Hall: back over the stream; the second key opens the powder store.
+        Fight("quarry hall: anything come back", p => p.LivingEnemies() == 0),
+        WalkTo(10f, 7f, "quarry hall: swim back to the middle"),
+        WalkTo(10f, 3.5f, "quarry hall: north, west of the crystal"),
+        WalkTo(12f, 3.5f, "quarry hall: below the door north"),
+        Hold(Key.UpArrow, "quarry hall: unlock it and go north", p => p.InMap(Magazine), 600),
+        Check("magazine: the key is used", p => p.map.keyCount == 0),
+        // Magazine: the orc on the kegs; the bombs.
+        Fight("magazine: beat the orc", p => p.LivingEnemies() == 0),
+        WalkTo(10.5f, 3.5f, "magazine: below the chest"),
+        Press(Key.UpArrow, "magazine: face it"),
+        Press(Key.X, "magazine: open it"),
+        Dismiss("magazine: ten bombs"),
+        Check("magazine: bombs in the first slot", p => p.world!.inventory!.AreBombsUnlocked() && p.player.inventoryItemIndexes[0] == p.world.inventory.itemIndexBomb),
+        // A first bomb finishes the half-blasted wall in the north of the store.
+        WalkTo(15f, 3.5f, "magazine: east along the top, below the cracked wall"),
+        HoldFor(Key.UpArrow, 10, "magazine: up against it"),
+        Press(Key.C, "magazine: set a bomb"),
+        WalkTo(15f, 7.5f, "magazine: step back from the blast"),
+        Wait("magazine: the wall blows open", p => DoorOpen(p, 14, 1), 300),
+        WalkTo(15f, 3.5f, "magazine: back below the gap"),
+        Hold(Key.UpArrow, "magazine: north into the tool store", p => p.InMap(Stores), 600),
+        WalkTo(5.5f, 3.5f, "stores: below the first chest"),
+        Press(Key.UpArrow, "stores: face it"),
+        Press(Key.X, "stores: open it"),
+        Dismiss("stores: three hearts"),
+        WalkTo(8.5f, 3.5f, "stores: below the second chest"),
+        Press(Key.UpArrow, "stores: face it"),
+        Press(Key.X, "stores: open it"),
+        Dismiss("stores: ten coins"),
+        WalkTo(7f, 5.5f, "stores: back above the gap"),
+        Hold(Key.DownArrow, "stores: south into the powder store", p => p.InMap(Magazine), 600),
+        WalkTo(15f, 7.5f, "magazine: down the east side"),
+        WalkTo(10f, 8.5f, "magazine: to the door"),
+        Hold(Key.DownArrow, "magazine: south into the hall", p => p.InMap(QuarryHall), 600),
+        Fight("quarry hall: anything come back", p => p.LivingEnemies() == 0),
+        WalkTo(10f, 3.5f, "quarry hall: west of the crystal"),
+        WalkTo(10f, 10.5f, "quarry hall: down past it"),
+        WalkTo(12f, 10.5f, "quarry hall: above the door south"),
+        Hold(Key.DownArrow, "quarry hall: south into the mouth", p => p.InMap(Mouth), 600),
+        Fight("mouth: anything come back", p => p.LivingEnemies() == 0),
+        // Out of the quarry and back the way to the ruins.
+        WalkTo(10f, 3.5f, "mouth: west of the way in"),
+        WalkTo(10f, 10.5f, "mouth: down past the pool"),
+        WalkTo(12f, 10.5f, "mouth: above the way out"),
+        Hold(Key.DownArrow, "mouth: out onto the cliffs", p => p.InMap(Cliffs), 600),
+        WalkTo(17.5f, 17f, "cliffs: down the trail"),
+        Hold(Key.DownArrow, "cliffs: south to the lake", p => p.InMap(Lake), 600),
+        WalkTo(30.9f, 15.9f, "lake: down the trail to the shore"),
+        WalkTo(4.9f, 15.9f, "lake: west along it"),
+        WalkTo(4.9f, 8f, "lake: up the trail"),
+        Hold(Key.LeftArrow, "lake: west to the ruins' gate", p => p.InMap(OutsideDungeon), 900),
+        WalkTo(12f, 7.5f, "outside: west along the row above the pond to the road"),
+        Hold(Key.UpArrow, "outside: up the road through the gate", p => p.InMap(Entrance), 600),
+        Check("the entrance is the place to start again once more", p => Save.Instance().respawnMapName == Entrance),
+    };
+
+    /// <summary>Back in the ruins with the bombs, on to the frog.</summary>
+    private static readonly RouteStep[] dungeonWithBombs =
+    {
         // Entrance: a bomb against the cracked wall.
-        WalkTo(12f, 7f, "entrance: down to the side doors' row"),
+        WalkTo(12f, 7f, "entrance: up to the side doors' row"),
         WalkTo(21.5f, 7f, "entrance: east to the cracked wall"),
         HoldFor(Key.RightArrow, 10, "entrance: up against it"),
         Press(Key.C, "entrance: set a bomb"),
@@ -227,6 +372,7 @@ public class QuestGullreachRouteTests
         WalkTo(12f, 3.5f, "pool: west along the top to the door north"),
         Hold(Key.UpArrow, "pool: north into the frozen hall", p => p.InMap(Frozen), 600),
         Fight("frozen: beat the crabs", p => p.LivingEnemies() == 0),
+        WalkTo(6.5f, 3.5f, "frozen: a step down, clear of the chest"),
         WalkTo(2.6f, 10.5f, "frozen: to the west wall, off the ice"),
         WalkTo(2.6f, 3.5f, "frozen: up the ice along the wall, clear of the pits"),
         WalkTo(4.5f, 3.5f, "frozen: below the chest"),
@@ -324,7 +470,7 @@ public class QuestGullreachRouteTests
         Press(Key.UpArrow, "antechamber: face it"),
         Press(Key.X, "antechamber: open it"),
         Dismiss("antechamber: ten coins"),
-        Check("antechamber: the gold of four chests and a guard's dropped coins", p => p.world!.inventory!.GetGold() == 45),
+        Check("antechamber: the gold of five chests and a guard's dropped coins", p => p.world!.inventory!.GetGold() == 55),
         WalkTo(12f, 4.5f, "antechamber: to the boss door"),
         Hold(Key.UpArrow, "antechamber: the boss key opens it", p => p.InMap(Boss), 600),
         // The frog.
@@ -336,7 +482,7 @@ public class QuestGullreachRouteTests
     };
 
     [Fact]
-    public void ANewGameFromTheTitleThroughTheDungeonToTheFrogTheTrophyAndTheCredits()
+    public void ANewGameFromTheTitleThroughTheRuinsAndTheQuarryToTheFrogTheTrophyAndTheCredits()
     {
         using RoutePlayer play = new(seed: 5);
         try
@@ -344,6 +490,8 @@ public class QuestGullreachRouteTests
             play.Play(frontEnd);
             play.Play(overworld);
             play.Play(dungeon);
+            play.Play(quarry);
+            play.Play(dungeonWithBombs);
         }
         finally
         {
@@ -351,7 +499,9 @@ public class QuestGullreachRouteTests
         }
         // The rooms in the order the route took them, the hidden one too; last, the trophy puts the
         // game's place back outside the dungeon for the next load.
-        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Sluice, Ossuary, Sluice, Ice, Hall, Entrance, East, Secret, East, Pool, Gallery, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Overlook, Spikes, Ice, Hall,
+        Assert.Equal(new[] { Beach, Town, OutsideDungeon, Entrance, Hall, Entrance, West, Ice, Sluice, Ossuary, Sluice, Ice, Hall, Entrance,
+                OutsideDungeon, Lake, Cliffs, Mouth, QuarryHall, Chasm, QuarryHall, Flooded, QuarryHall, Magazine, Stores, Magazine, QuarryHall, Mouth, Cliffs, Lake, OutsideDungeon,
+                Entrance, East, Secret, East, Pool, Gallery, Pool, Frozen, Vault, Frozen, Pool, East, Entrance, Hall, Ice, Spikes, Overlook, Spikes, Ice, Hall,
                 Antechamber, Boss, OutsideDungeon },
             play.mapsReached.ToArray());
         // Closing the trophy's text ended the quest on the credits.

@@ -158,9 +158,9 @@ public class DarknessTests : DarkRoomFixture
         RunUntil(() => Save.Instance().mapName == expectedMap && !World.IsTransitioning(), 300);
     }
 
-    /// <summary>Only the cave's three rooms and the temple's rooms ask for darkness; every other shipped room is lit.</summary>
+    /// <summary>Only the cave's three rooms, the quarry's chasm and the temple's rooms ask for darkness; every other shipped room is lit.</summary>
     [Fact]
-    public void OnlyTheCaveAndTheTempleAreDark()
+    public void OnlyTheCaveTheQuarrysChasmAndTheTempleAreDark()
     {
         string root = Path.Combine(RepoPaths.Assets(), "0", "States", "Gameplay", "Maps");
         var dark = new List<string>();
@@ -173,7 +173,7 @@ public class DarknessTests : DarkRoomFixture
             }
         }
         dark.Sort(System.StringComparer.Ordinal);
-        var expected = new List<string> { Cave, CaveNook, "Gullreach/Overworld/Grotto" };
+        var expected = new List<string> { Cave, CaveNook, "Gullreach/Overworld/Grotto", "Gullreach/Quarry/Chasm" };
         foreach (string file in Directory.GetFiles(Path.Combine(RepoPaths.Root(), "content", "maps", "SC", "Temple"), "*.txt"))
         {
             if (Path.GetFileName(file) != "maproot.txt")
