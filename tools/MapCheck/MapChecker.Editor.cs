@@ -14,7 +14,7 @@ namespace Farhold.Tools.Maps;
 /// </summary>
 internal sealed partial class MapChecker
 {
-    private static readonly string[] FlagNames = { "collision", "shortCollision", "water", "ice", "hole", "ignoreTerrainLevels" };
+    private static readonly string[] FlagNames = { "collision", "shortCollision", "water", "ice", "shallow", "hole", "ignoreTerrainLevels" };
 
     private void CheckEditorFiles()
     {
@@ -75,7 +75,7 @@ internal sealed partial class MapChecker
             }
             props[name] = value;
         }
-        List<int>[] lists = { set.collision, set.shortCollision, set.water, set.ice, set.holes, set.ignoreTerrainLevels };
+        List<int>[] lists = { set.collision, set.shortCollision, set.water, set.ice, set.shallows, set.holes, set.ignoreTerrainLevels };
         for (int i = 0; i < lists.Length; i++)
         {
             foreach (int id in lists[i])

@@ -38,7 +38,7 @@ public class DoorwayTorchCaptureTests : RealMapFixture
     [InlineData(Hall)]
     [InlineData("Gullreach/Dungeon/Vault")]
     [InlineData("SC/Temple/Crypt")]
-    [InlineData("SC/Temple/Lake")]
+    [InlineData("SC/Temple/Sluice")]
     public void NoTorchBurnsUnderTheHeadsUpDisplay(string mapId)
     {
         Start(mapId);

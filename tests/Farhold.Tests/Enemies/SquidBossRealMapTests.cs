@@ -1,3 +1,4 @@
+using Engine;
 using System;
 using System.Numerics;
 using Farhold.States.Gameplay;
@@ -95,5 +96,78 @@ public class SquidBossRealMapTests : RealMapFixture
         Run(1);
         Assert.NotNull(splash.spriteRenderer!.sprite);
         Assert.EndsWith(Map.tilesheet + "/splash", splash.splashAsset!.key);
+    }
+
+    private SquidBoss LakeSquid()
+    {
+        foreach (Entity e in Map.enemies)
+        {
+            if (e is SquidBoss squid)
+            {
+                return squid;
+            }
+        }
+        throw new Xunit.Sdk.XunitException("no squid in the lake");
+    }
+
+    /// <summary>Whether every tile under the body is water the squid may swim: deep water or wading water.</summary>
+    private bool UnderIsSquidWater(Body b)
+    {
+        int left = (int)MathF.Floor(b.left / 16f), right = (int)MathF.Floor((b.right - 0.01f) / 16f);
+        int top = (int)MathF.Floor(-b.top / 16f), bottom = (int)MathF.Floor((-b.bottom - 0.01f) / 16f);
+        for (int r = top; r <= bottom; r++)
+        {
+            for (int c = left; c <= right; c++)
+            {
+                Tile? t = Map.GetTile(c, r);
+                if (t == null || !(t.bWater || t.bShallow))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    [Fact]
+    public void InTheShippedLakeTheSquidSwimsUpTheStepsWhereTheHeroWadesDryShodAndStrikesItsBar()
+    {
+        Start("SC/Temple/Lake");
+        SquidBoss squid = LakeSquid();
+        Body b = squid.body!;
+        // The south steps (rows 12 and 13) and the pool's rim are wading water: not water to walkers.
+        foreach ((int c, int r) in new[] { (13, 12), (13, 13), (9, 13), (13, 11) })
+        {
+            Tile step = Map.GetTile(c, r)!;
+            Assert.True(step.bShallow && !step.bWater, $"tile {c},{r} is wading water");
+        }
+        Assert.False(Map.GetTile(13, 14)!.bShallow);
+
+        // Sent south, the squid swims onto the steps and stops where the dry floor begins.
+        squid.projectileDelay = 1000f;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            Hero.health = Hero.maxHealth;
+            squid.direction = Character.DirectionDown;
+            squid.bInputAxisMove = true;
+            squid.actionTime = 10f;
+            Run(1);
+            Assert.True(UnderIsSquidWater(b), "the squid left its water at " + b.position);
+        }
+        Assert.Equal(-14f * 16f, b.bottom, 1);
+
+        // The hero on the floor below it walks up onto the steps: dry-shod, not swimming.
+        Place(Hero, b.position.X, -(14f * 16f + 8f), Character.DirectionUp);
+        Run(1);
+        Assert.False(Hero.bInWater);
+        int health = squid.health;
+        Input.SetKey(Key.Space, true);
+        RunUntil(() => squid.health < health, 30);
+        Input.SetKey(Key.Space, false);
+        Assert.True(squid.health < health, "the sword from the steps' foot reaches the squid's bar");
+
+        Place(Hero, 9f * 16f + 8f, -(13f * 16f + 8f), Character.DirectionUp);
+        Run(2);
+        Assert.False(Hero.bInWater, "the hero wades on the steps, he does not swim");
     }
 }

@@ -49,6 +49,8 @@ public class GameBodyTileTests
     [InlineData('w', 0, 0, "", false)]
     [InlineData('.', 0, 0, "lives-in-water", true)]
     [InlineData('~', 0, 0, "lives-in-water,water-off", false)]
+    [InlineData('_', 0, 0, "", false)]
+    [InlineData('_', 0, 0, "lives-in-water,water-off", false)]
     [InlineData('#', 0, 0, "ignore-tile", false)]
     [InlineData('~', 0, 0, "ignore-tile,lives-in-water", false)]
     public void The_game_decides_which_tiles_block_a_body(char kind, int tileLevel, int bodyLevel, string options, bool expected)
@@ -125,6 +127,19 @@ public class GameBodyTileTests
         Assert.Equal(-16f, body.top, 3);
         GameGrid.Move(body, -60f, 0f);
         Assert.Equal(16f, body.left, 3);
+    }
+
+    [Fact]
+    public void A_water_dweller_swims_up_into_the_shallows_and_no_further()
+    {
+        World world = GameGrid.Build(new[] { "......", ".~~__.", "......" });
+        Body body = GameGrid.Box(world, 20f, -16f, 16f, 16f);
+        body.bLivesInWater = true;
+        body.bCollideWithWater = false;
+        GameGrid.Move(body, 60f, 0f);
+        Assert.Equal(80f, body.right, 3);
+        GameGrid.Move(body, 0f, -10f);
+        Assert.Equal(-32f, body.bottom, 3);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Farhold.Tests.Game2D;
 
 /// <summary>
 /// A world drawn as text: '#' solid, '~' water, 'o' hole, 's' short collision, 'w' a warp's
-/// open tile, '!' solid and blocking every terrain level; levels from a second drawing of digits.
+/// open tile, '_' wading water (shallow), '!' solid and blocking every terrain level; levels from a second drawing of digits.
 /// </summary>
 internal static class GameGrid
 {
@@ -29,6 +29,7 @@ internal static class GameGrid
                 tile.bHole = k == 'o';
                 tile.bShortCollision = k == 's';
                 tile.bWarp = k == 'w';
+                tile.bShallow = k == '_';
                 tile.terrainLevel = levels != null ? levels[r][c] - '0' : 0;
                 map.tiles[tile.index] = tile;
             }

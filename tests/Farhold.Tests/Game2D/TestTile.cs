@@ -10,6 +10,7 @@ internal sealed class TestTile : Osprel.Game2D.Tile, IBodyTile
     public float right;
     public float left;
     public bool bWater;
+    public bool bShallow;
     public bool bHole;
     public bool bShortCollision;
     public int terrainLevel;
@@ -31,6 +32,7 @@ internal sealed class TestTile : Osprel.Game2D.Tile, IBodyTile
             // Said outright so a user that never marks these (the bench) builds without a warning.
             bOthersIgnoreThisTerrainLevel = false,
             bWarp = false,
+            bShallow = false,
         };
     }
 
@@ -39,6 +41,7 @@ internal sealed class TestTile : Osprel.Game2D.Tile, IBodyTile
     float IBodyTile.right => right;
     float IBodyTile.left => left;
     bool IBodyTile.bWater => bWater;
+    bool IBodyTile.bShallow => bShallow;
     bool IBodyTile.bHole => bHole;
     bool IBodyTile.bShortCollision => bShortCollision;
     int IBodyTile.terrainLevel => terrainLevel;

@@ -142,13 +142,13 @@ public class QuestSaltcragTests
         yield return Hold("the lake", Settled, 300);
     }
 
-    /// <summary>The squid fought from the lake's edge, its death, the trophy held up, the credits.</summary>
+    /// <summary>The squid fought from the steps into its lake, its death, the trophy held up, the credits.</summary>
     private static IEnumerable<ScriptStep> SquidLake()
     {
         yield return Hold("the squid and its four arms are there", () => SquidFight.Squid() is { } s && s.tentacleList.Count == 4, 30);
-        yield return SquidFight.Step("strike the squid's bars from the lake's edge", () => SquidFight.Squid()!.health <= 0, 60 * 180);
+        yield return SquidFight.Step("strike the squid's bar from the south steps", () => SquidFight.Squid()!.health <= 0, 60 * 180);
         yield return Hold("it dies in blasts and the trophy appears", TrophyShown, 60 * 10);
-        yield return WalkTo("to the trophy", 12, 10, 900);
+        yield return WalkTo("to the trophy", 13, 14, 900);
         yield return Hold("hold it up", DialogOpen, 300);
         yield return Tap("read the trophy's words", Key.Space, () => InState(StateNames.credits), 60 * 20);
     }

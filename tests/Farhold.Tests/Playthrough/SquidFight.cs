@@ -7,16 +7,21 @@ using Farhold.States.Gameplay.Enemies;
 namespace Farhold.Tests.Playthrough;
 
 /// <summary>
-/// How a player fights the squid from the lake's south shore, as keys: keep under the squid (but out of
-/// the corner tentacles' reach), a tap of up to face the water without wading in, then the sword.
+/// How a player fights the squid from the lake's south steps, as keys: keep under the squid's vertical
+/// bar, wading up the steps as far as its end (but never into the deep water, and out of the corner
+/// tentacles' reach), a tap of up to face it, then the sword.
 /// </summary>
 internal static class SquidFight
 {
-    /// <summary>The band of the lake's edge tiles (dry, half water) where the feet stand, and the columns the corner tentacles cannot reach.</summary>
-    internal const float shoreTop = 9.2f;
-    internal const float shoreBottom = 9.6f;
-    internal const float safeLeft = 8.2f;
-    internal const float safeRight = 15.8f;
+    /// <summary>The rows the feet keep to: the pool's rim (wading water, the deep water's edge) down to the floor at the steps' foot.</summary>
+    internal const float rimRow = 11.6f;
+    internal const float floorRow = 14.5f;
+    /// <summary>The columns of the south steps the corner tentacles cannot reach.</summary>
+    internal const float safeLeft = 10.3f;
+    internal const float safeRight = 17.7f;
+    /// <summary>How far below the end of the squid's vertical bar (half its 72 pixels) the hero stands to strike it.</summary>
+    private const float barHalf = 36f / 16f;
+    private const float strikeGap = 0.8f;
 
     internal static SquidBoss? Squid()
     {
@@ -45,12 +50,13 @@ internal static class SquidFight
                 return keys;
             }
             float x = Math.Clamp(squid.body.position.X / 16f, safeLeft, safeRight);
+            float y = Math.Clamp(-squid.body.position.Y / 16f + barHalf + strikeGap, rimRow, floorRow);
             System.Numerics.Vector2 me = InputScript.Tile;
-            if (me.Y < shoreTop)
+            if (me.Y < y - 0.2f)
             {
                 keys.Add(Key.DownArrow);
             }
-            else if (me.Y > shoreBottom)
+            else if (me.Y > y + 0.2f)
             {
                 keys.Add(Key.UpArrow);
             }

@@ -173,7 +173,7 @@ public class DarknessTests : DarkRoomFixture
             }
         }
         dark.Sort(System.StringComparer.Ordinal);
-        var expected = new List<string> { Cave, CaveNook, "Gullreach/Overworld/Grotto", "Gullreach/Quarry/Chasm" };
+        var expected = new List<string> { Cave, CaveNook, "Gullreach/Overworld/Grotto", "Gullreach/Quarry/Chasm", "SC/Interiors/SeaCave" };
         foreach (string file in Directory.GetFiles(Path.Combine(RepoPaths.Root(), "content", "maps", "SC", "Temple"), "*.txt"))
         {
             if (Path.GetFileName(file) != "maproot.txt")

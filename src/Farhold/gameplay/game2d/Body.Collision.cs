@@ -30,7 +30,7 @@ public partial class Body
         {
             return bBase;
         }
-        if (bLivesInWater && !tile.bWater)
+        if (bLivesInWater && !tile.bWater && !tile.bShallow)
         {
             return true;
         }

@@ -11,6 +11,9 @@ internal interface IBodyTile
     float right { get; }
     float left { get; }
     bool bWater { get; }
+
+    /// <summary>Wading water: walkable, yet water to a body that lives in water.</summary>
+    bool bShallow { get; }
     bool bHole { get; }
     bool bShortCollision { get; }
     int terrainLevel { get; }

@@ -146,6 +146,7 @@ public partial class Map
             tile.bCollision |= set.collision.Contains(id);
             tile.bShortCollision |= set.shortCollision.Contains(id);
             tile.bWater |= set.water.Contains(id);
+            tile.bShallow |= set.shallows.Contains(id);
             tile.bIce |= set.ice.Contains(id);
             tile.bHole |= set.holes.Contains(id);
             tile.bOthersIgnoreThisTerrainLevel |= set.ignoreTerrainLevels.Contains(id);

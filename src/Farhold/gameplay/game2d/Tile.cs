@@ -18,6 +18,7 @@ public class Tile : Osprel.Game2D.Tile, IBodyTile
     public float width;
     public float height;
     public bool bWater;
+    public bool bShallow;
     public bool bIce;
     public bool bHole;
     public bool bShortCollision;
@@ -41,6 +42,7 @@ public class Tile : Osprel.Game2D.Tile, IBodyTile
     float IBodyTile.right => right;
     float IBodyTile.left => left;
     bool IBodyTile.bWater => bWater;
+    bool IBodyTile.bShallow => bShallow;
     bool IBodyTile.bHole => bHole;
     bool IBodyTile.bShortCollision => bShortCollision;
     int IBodyTile.terrainLevel => terrainLevel;
@@ -51,6 +53,7 @@ public class Tile : Osprel.Game2D.Tile, IBodyTile
     {
         bCollision = false;
         bWater = false;
+        bShallow = false;
         bIce = false;
         bHole = false;
         bShortCollision = false;

@@ -13,6 +13,8 @@ public sealed class Tileset
     public List<int> shortCollision = new();
     public List<int> water = new();
     public List<int> ice = new();
+    // Wading water: dry ground for walkers, water for a body that lives in water.
+    public List<int> shallows = new();
     public List<int> terrainLevels = new();
     public List<int> ignoreTerrainLevels = new();
     public List<int> holes = new();

@@ -23,7 +23,7 @@ internal sealed class TempleTiles : TileSheetArt
     };
 
     internal override string Notes =>
-        "The sunken temple. Same cells and letters as the dungeon sheet (walls two tiles thick, `cap-*` outside `face-*`, doorways `door-*`), so a dungeon layout paints onto it unchanged; it has no house interiors. `pillar` is a standing column, `rubble` a broken one, `carpet` a mosaic of sea scales, `floor-1`–`floor-3` a puddle, algae and a drain.";
+        "The sunken temple. Same cells and letters as the dungeon sheet (walls two tiles thick, `cap-*` outside `face-*`, doorways `door-*`), so a dungeon layout paints onto it unchanged; it has no house interiors. `pillar` is a standing column, `rubble` a broken one, `carpet` a mosaic of sea scales, `floor-1`–`floor-3` a puddle, algae and a drain. The pool rims and the `stairs` are *shallow*: the hero wades them dry-shod and the squid, which lives in water, swims up onto them.";
 
     internal override TileTheme Theme(Palette p) => new(p, Name)
     {
@@ -102,9 +102,17 @@ internal sealed class TempleTiles : TileSheetArt
                 r.Holes.Add(s["pit-" + code]);
                 r.Water.Add(s["pool-" + code]);
             }
+            else
+            {
+                // A pool's rim is half water: the hero stands in it dry-shod, the squid swims into it.
+                r.Shallows.Add(s["pool-" + code]);
+            }
         }
+        // The steps down into the water likewise: where the hero wades out to the squid's reach.
+        r.Shallows.Add(s["stairs"]);
         r.Holes.Sort();
         r.Water.Sort();
+        r.Shallows.Sort();
         TilesetRecord.AddNamed(r.Bushes, s, "bush-floor");
         r.AddSharedMarkers(s);
         r.FloorSpikes = s["marker-spikes"];

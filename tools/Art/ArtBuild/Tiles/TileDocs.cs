@@ -57,6 +57,7 @@ internal sealed class TileDocs : IArtSet
         Add(r.ShortCollision.Contains(id), "short");
         Add(r.Water.Contains(id), "water");
         Add(r.Ice.Contains(id), "ice");
+        Add(r.Shallows.Contains(id), "shallow");
         Add(r.Holes.Contains(id), "hole");
         Add(r.IgnoreTerrainLevels.Contains(id), "all-levels");
         return sb.ToString();

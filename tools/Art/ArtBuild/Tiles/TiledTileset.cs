@@ -54,6 +54,7 @@ internal static class TiledTileset
         Flag("shortCollision", r.ShortCollision.Contains(id));
         Flag("water", r.Water.Contains(id));
         Flag("ice", r.Ice.Contains(id));
+        Flag("shallow", r.Shallows.Contains(id));
         Flag("hole", r.Holes.Contains(id));
         Flag("ignoreTerrainLevels", r.IgnoreTerrainLevels.Contains(id));
         int level = r.TerrainLevels.IndexOf(id);

@@ -27,6 +27,8 @@ internal sealed class TilesetRecord
 
     internal List<int> Ice { get; } = new();
 
+    internal List<int> Shallows { get; } = new();
+
     internal List<int> TerrainLevels { get; } = new();
 
     internal List<int> IgnoreTerrainLevels { get; } = new();
@@ -101,7 +103,7 @@ internal sealed class TilesetRecord
 
     internal IEnumerable<int> AllIds()
     {
-        foreach (List<int> list in new[] { Collision, ShortCollision, Water, Ice, TerrainLevels, IgnoreTerrainLevels, Holes, Bushes })
+        foreach (List<int> list in new[] { Collision, ShortCollision, Water, Ice, Shallows, TerrainLevels, IgnoreTerrainLevels, Holes, Bushes })
         {
             foreach (int id in list)
             {
@@ -133,6 +135,11 @@ internal sealed class TilesetRecord
         Field(sb, "shortCollision", List(ShortCollision));
         Field(sb, "water", List(Water));
         Field(sb, "ice", List(Ice));
+        if (Shallows.Count > 0)
+        {
+            // Only the sheets that have wading water name it, so the others' records stay as they were.
+            Field(sb, "shallows", List(Shallows));
+        }
         Field(sb, "terrainLevels", List(TerrainLevels));
         Field(sb, "ignoreTerrainLevels", List(IgnoreTerrainLevels));
         Field(sb, "holes", List(Holes));
