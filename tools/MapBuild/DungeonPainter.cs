@@ -109,6 +109,14 @@ internal sealed class DungeonPainter : SheetPainter
         // A face looks at open floor, a cap at the face ring; the same neighbour rule names both.
         bool Ring(int nx, int ny) => g.Inside(nx, ny) && (depth == 1 ? !IsWall(g.At(nx, ny)) : IsWall(g.At(nx, ny)) && Depth(g, nx, ny) == 1);
         string prefix = style + (depth == 1 ? "face-" : "cap-");
+        // Open on two sides at a right angle: the room's outline turns inward and the wall juts out.
+        string tip = style + (depth == 1 ? "tip-" : "captip-");
+        bool below = Ring(x, y + 1), above = Ring(x, y - 1), toRight = Ring(x + 1, y), toLeft = Ring(x - 1, y);
+        string? turn = below && toRight ? "br" : below && toLeft ? "bl" : above && toRight ? "tr" : above && toLeft ? "tl" : null;
+        if (turn != null && !(below && above) && !(toLeft && toRight) && Sheet.Has(tip + turn))
+        {
+            return tip + turn;
+        }
         if (Ring(x, y + 1))
         {
             return prefix + "t";

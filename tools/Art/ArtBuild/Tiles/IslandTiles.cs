@@ -64,7 +64,7 @@ internal sealed class IslandTiles : OverworldTiles
             "sand against the shallows, animated by the Shore entity: the region is the land; listed in shoreBeach");
         s.PutBlock(12, 1, "bank", CornerTile.Block(new TerrainStyle(grass[0], water)
         {
-            RimIn = p["grass2"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["sea0"],
+            RimIn = p["grass2"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["stone4"], RadiusValue = 7,
         }), "grass bank over water: the region is the grass; water corners swim");
         s.PutBlock(0, 5, "pit", CornerTile.Block(new TerrainStyle(hole, grass[0])
         {
@@ -97,6 +97,7 @@ internal sealed class IslandTiles : OverworldTiles
         s.Put(2, 10, "bush-grass", OnGround(grass[0], fern), "Objects: a fern on grass (also drawn in the tile map until cut)");
         s.Put(3, 10, "bush-sand", OnGround(sand, fern), "Objects: a fern on sand");
         s.Put(4, 10, "bush-dark", OnGround(dark, fern), "Objects: a fern on the jungle floor");
+        s.Put(12, 10, "bush-path", OnGround(path, fern), "Objects: a fern on a trail");
         s.Put(5, 10, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
         s.Put(6, 10, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
         s.Put(7, 10, "marker-torch", MarkerTiles.Of(t, Props.Torch(t), 16, 0), "Objects: a Torch entity");
@@ -107,6 +108,8 @@ internal sealed class IslandTiles : OverworldTiles
         }
         s.PutBlock(0, 14, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
             "dirt trail on the jungle floor: the region is the trail (the map build picks it where the trail runs through forest floor)");
+        s.PutBlock(4, 14, "jungle", CornerTile.Block(new JungleEdgeStyle(p, dark, grass[0])),
+            "the jungle floor giving way to grass, litter and tufts instead of an edge: the region is the jungle floor (the map build lays it where forest floor meets grass)");
         // Thatched roofs over the huts.
         House(s, t, "earth3", "earth4", "earth1");
         return s;

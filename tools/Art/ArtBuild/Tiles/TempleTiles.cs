@@ -85,7 +85,7 @@ internal sealed class TempleTiles : TileSheetArt
     internal override TilesetRecord Record(TileSheet s)
     {
         var r = new TilesetRecord { CameraColor = "#163437", Music = "dungeon", ShadowColor = "#163437" };
-        foreach (string prefix in new[] { "cap-", "face-", "corner-" })
+        foreach (string prefix in new[] { "cap-", "face-", "corner-", "tip-", "captip-" })
         {
             TilesetRecord.AddPrefixed(r.Collision, s, prefix);
             TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, prefix);
@@ -102,6 +102,8 @@ internal sealed class TempleTiles : TileSheetArt
                 r.Holes.Add(s["pit-" + code]);
                 r.Water.Add(s["pool-" + code]);
             }
+            // A pool's edge is the floor's shore: the lapping animation plays over it.
+            r.ShoreBeach.Add((CornerTile.Complement(code), s["pool-" + code]));
         }
         r.Holes.Sort();
         r.Water.Sort();
@@ -309,6 +311,18 @@ internal sealed class TempleTiles : TileSheetArt
         s.Put(4, 3, "corner-bl", Turn.Left(inner));
         s.Put(5, 3, "face-b", Turn.Half(face));
         s.Put(6, 3, "corner-br", Turn.Half(inner));
+        // Where a room's outline turns inward the wall juts out: two faces meet on its tip, and the
+        // cap behind turns the same way.
+        var tip = Turn.Diagonal(Turn.Left(face), face);
+        var capTip = Turn.Diagonal(Turn.Left(cap), cap);
+        s.Put(7, 3, "tip-br", tip, "wall tips (solid): a face turning outward where the room turns inward; the suffix names where the floor lies");
+        s.Put(7, 1, "tip-tr", Turn.Left(tip));
+        s.Put(3, 1, "tip-tl", Turn.Half(tip));
+        s.Put(3, 3, "tip-bl", Turn.Right(tip));
+        s.Put(12, 5, "captip-br", capTip, "wall cap behind a tip (solid): it turns round the faces on two sides");
+        s.Put(10, 5, "captip-tr", Turn.Left(capTip));
+        s.Put(9, 5, "captip-tl", Turn.Half(capTip));
+        s.Put(11, 5, "captip-bl", Turn.Right(capTip));
         s.Put(5, 2, "door-n", door, "doorway in the top wall (walkable; a door record goes here)");
         s.Put(1, 4, "door-s", Turn.Half(door), "doorway in the bottom wall");
         s.Put(0, 4, "door-w", Turn.Left(door), "doorway in the left wall");
