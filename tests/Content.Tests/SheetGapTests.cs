@@ -73,7 +73,7 @@ public sealed class SheetGapTests
         Assert.Equal(1, Level(20, 5));
     }
 
-    /// <summary>A pond's corner is a curve: the grass bank fills much more of the water's square corner than a quarter circle of four pixels would.</summary>
+    /// <summary>A pond's corner is a curve: the grass bank fills more of the water's square corner than a quarter circle of four pixels did.</summary>
     [Theory]
     [InlineData("Overworld")]
     [InlineData("Island")]
@@ -91,11 +91,49 @@ public sealed class SheetGapTests
                 wet += corner.Get(x, y) == water.Get(x, y) ? 1 : 0;
             }
         }
-        Assert.True(wet <= 40, $"{sheetName} bank-bri: {wet} of the quarter's 64 pixels are open water");
+        Assert.True(wet <= 36, $"{sheetName} bank-bri: {wet} of the quarter's 64 pixels are open water");
         // And the shipped ponds are edged with those tiles.
         (BuiltLayers beach, _) = Shipped("Gullreach/Overworld/Beach");
         SheetTiles overworld = SheetTiles.Load("Overworld", Sheets);
         Assert.Contains(beach.Tiles, id => overworld.NameOf(id) == "bank-bri");
+    }
+
+    /// <summary>
+    /// Wherever forest floor borders open grass in a shipped map (both overworlds), one of the two is an
+    /// edge tile that frays the floor into the grass: no plain floor tile sits against a plain grass tile.
+    /// </summary>
+    [Fact]
+    public void ForestFloorNeverMeetsGrassOnAStraightEdge()
+    {
+        int frayed = 0;
+        var faults = new List<string>();
+        foreach (string sheetName in new[] { "Overworld", "Island" })
+        {
+            SheetTiles sheet = SheetTiles.Load(sheetName, Sheets);
+            foreach (string file in Directory.GetFiles(Maps, "tilemap.json", SearchOption.AllDirectories))
+            {
+                (BuiltLayers layers, JsonObject map) = TilemapReader.Read(File.ReadAllText(file), file);
+                if ((string)map["tilesheet"]! != sheetName)
+                {
+                    continue;
+                }
+                bool Floor(int i) => sheet.NameOf(layers.Tiles[i]) == "darkgrass" && layers.Objects[i] < 0;
+                bool Grass(int i) => sheet.NameOf(layers.Tiles[i]) is string n && (n.StartsWith("grass-", StringComparison.Ordinal) || n.StartsWith("flowers-", StringComparison.Ordinal));
+                for (int i = 0; i < layers.Tiles.Length; i++)
+                {
+                    frayed += sheet.NameOf(layers.Tiles[i]).StartsWith("forest-", StringComparison.Ordinal) ? 1 : 0;
+                    foreach (int j in new[] { i % layers.Width + 1 < layers.Width ? i + 1 : -1, i + layers.Width < layers.Tiles.Length ? i + layers.Width : -1 })
+                    {
+                        if (j >= 0 && (Floor(i) && Grass(j) || Grass(i) && Floor(j)))
+                        {
+                            faults.Add($"{file} ({i % layers.Width}, {i / layers.Width})");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)) + $"\n{faults.Count} in all");
+        Assert.True(frayed > 40, frayed.ToString());
     }
 
     /// <summary>A bush laid on a path or a plateau's top carries that ground, so no square of other ground shows round it.</summary>

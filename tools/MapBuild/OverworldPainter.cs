@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Farhold.Tools.Maps;
 
@@ -14,7 +15,13 @@ internal sealed class OverworldPainter : SheetPainter
     {
     }
 
-    internal override int[] PaintTiles(MapSource source) => PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
+    private Grid? objects;
+
+    internal override int[] PaintTiles(MapSource source)
+    {
+        objects = source.Layers.GetValueOrDefault("objects");
+        return PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
+    }
 
     /// <summary>
     /// A plateau is level 1 above the ground, and one more for each plateau its face stands on, so
@@ -111,8 +118,9 @@ internal sealed class OverworldPainter : SheetPainter
                 return Grassy(g, x, y, where, Mix(x + 3, y, "flowers-0", "flowers-1", "flowers-2"));
             case ':':
                 // Where the sheet has it, the forest floor frays into the grass instead of stopping on a tile's edge.
-                return Sheet.Has("jungle-tlo") && !Touches(g, x, y, IsWater)
-                    ? RegionOrFull(g, x, y, n => n is not ('.' or ','), "jungle", "darkgrass", where)
+                // A bush carries a full square of forest floor, so the floor under it stays whole.
+                return Sheet.Has("forest-tlo") && !Touches(g, x, y, IsWater) && objects?.At(x, y) != 'b'
+                    ? RegionOrFull(g, x, y, n => n is not ('.' or ','), "forest", "darkgrass", where)
                     : Grassy(g, x, y, where, "darkgrass");
             case 's':
                 string sand = Mix(x, y, "sand-0", "sand-1");

@@ -108,7 +108,7 @@ internal sealed class IslandTiles : OverworldTiles
         }
         s.PutBlock(0, 14, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
             "dirt trail on the jungle floor: the region is the trail (the map build picks it where the trail runs through forest floor)");
-        s.PutBlock(4, 14, "jungle", CornerTile.Block(new JungleEdgeStyle(p, dark, grass[0])),
+        s.PutBlock(4, 14, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
             "the jungle floor giving way to grass, litter and tufts instead of an edge: the region is the jungle floor (the map build lays it where forest floor meets grass)");
         // Thatched roofs over the huts.
         House(s, t, "earth3", "earth4", "earth1");

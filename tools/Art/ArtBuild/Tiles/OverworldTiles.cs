@@ -30,7 +30,7 @@ internal class OverworldTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 14);
+        var s = new TileSheet(Name, 16, 15);
         RgbaImage[] grass = { Textures.Grass(p, 0), Textures.Grass(p, 1), Textures.Grass(p, 2), Textures.Grass(p, 3) };
         for (int i = 0; i < 4; i++)
         {
@@ -82,8 +82,9 @@ internal class OverworldTiles : TileSheetArt
         }), "tree canopy for the Overlay layer (transparent outside): the region is the leaves");
         Cliffs(s, t, grass[0]);
 
-        RgbaImage tree = Tree(t, grass);
+        RgbaImage tree = Tree(t, grass[0], t.C("grass1"));
         s.PutPicture(0, 9, "tree", tree, "a tree, 2 × 2: tree-00 tree-10 over tree-01 tree-11");
+        s.PutPicture(13, 9, "tree-dark", Tree(t, dark, t.C("grass0")), "the same tree on forest floor, 2 × 2, like tree-… (the map build picks it where the trees stand in forest floor)");
         s.Put(2, 9, "boulder", OnGround(grass[0], Carriables.Rock(t)), "boulder (solid)");
         s.Put(3, 9, "stump", Stump(t, grass[0]), "tree stump (solid)");
         string[] fence = { "fence-l", "fence-h", "fence-r", "fence-post", "fence-t", "fence-v", "fence-b" };
@@ -105,6 +106,10 @@ internal class OverworldTiles : TileSheetArt
         {
             s.Put(8 + l, 10, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: terrain level 1 (2, 3 likewise)" : "");
         }
+        s.PutBlock(5, 11, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
+            "dirt path on forest floor: the region is the path (the map build picks it where the path runs through forest floor)");
+        s.PutBlock(12, 11, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
+            "forest floor giving way to grass, litter and tufts instead of an edge: the region is the forest floor (the map build lays it where forest floor meets grass)");
         House(s, t);
         return s;
     }
@@ -203,14 +208,14 @@ internal class OverworldTiles : TileSheetArt
         return c;
     }
 
-    private static RgbaImage Tree(TileTheme t, RgbaImage[] grass)
+    private static RgbaImage Tree(TileTheme t, RgbaImage floor, Rgba shadow)
     {
         var ground = new RgbaImage(32, 32);
         for (int j = 0; j < 2; j++)
         {
             for (int i = 0; i < 2; i++)
             {
-                ground.Blit(grass[0], i * 16, j * 16);
+                ground.Blit(floor, i * 16, j * 16);
             }
         }
         var tree = new RgbaImage(32, 32);
@@ -230,7 +235,7 @@ internal class OverworldTiles : TileSheetArt
         {
             if (!tree.Get(x, 30).IsVisible)
             {
-                ground.Set(x, 30, t.C("grass1"));
+                ground.Set(x, 30, shadow);
             }
         }
         ground.Blit(tree, 0, 0);

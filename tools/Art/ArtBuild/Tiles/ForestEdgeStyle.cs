@@ -3,16 +3,16 @@ using System;
 namespace Farhold.Tools.Art;
 
 /// <summary>
-/// The jungle's dark floor giving way to open grass: no drawn edge, but leaf litter that thins out
+/// A forest's dark floor giving way to open grass: no drawn edge, but leaf litter that thins out
 /// over a few pixels of the grass and tufts of grass reaching into the floor, so the two never meet
-/// in a straight line. The region is the jungle floor.
+/// in a straight line. The region is the forest floor.
 /// </summary>
-internal sealed class JungleEdgeStyle : CornerStyle
+internal sealed class ForestEdgeStyle : CornerStyle
 {
     private readonly RgbaImage floor, grass;
     private readonly Rgba litter, litterLight, tuft;
 
-    internal JungleEdgeStyle(Palette p, RgbaImage floor, RgbaImage grass)
+    internal ForestEdgeStyle(Palette p, RgbaImage floor, RgbaImage grass)
     {
         this.floor = floor;
         this.grass = grass;
