@@ -99,13 +99,16 @@ public sealed class SheetGapTests
     }
 
     /// <summary>
-    /// Wherever forest floor borders open grass in a shipped map (both overworlds), one of the two is an
-    /// edge tile that frays the floor into the grass: no plain floor tile sits against a plain grass tile.
+    /// Wherever forest floor borders open grass, or deep water the shallows, in a shipped map (both
+    /// overworlds), one of the two is an edge tile that curves or frays between them: no plain tile of
+    /// the one sits against a plain tile of the other on a straight tile edge.
     /// </summary>
-    [Fact]
-    public void ForestFloorNeverMeetsGrassOnAStraightEdge()
+    [Theory]
+    [InlineData("darkgrass", "grass-", "forest-")]
+    [InlineData("water-deep", "water", "deep-")]
+    public void NoStraightSeamBetweenGrounds(string inside, string outside, string edge)
     {
-        int frayed = 0;
+        int edges = 0;
         var faults = new List<string>();
         foreach (string sheetName in new[] { "Overworld", "Island" })
         {
@@ -117,14 +120,15 @@ public sealed class SheetGapTests
                 {
                     continue;
                 }
-                bool Floor(int i) => sheet.NameOf(layers.Tiles[i]) == "darkgrass" && layers.Objects[i] < 0;
-                bool Grass(int i) => sheet.NameOf(layers.Tiles[i]) is string n && (n.StartsWith("grass-", StringComparison.Ordinal) || n.StartsWith("flowers-", StringComparison.Ordinal));
+                // A bush carries a full square of its ground, so the ground under it stays whole.
+                bool In(int i) => sheet.NameOf(layers.Tiles[i]) == inside && layers.Objects[i] < 0;
+                bool Out(int i) => sheet.NameOf(layers.Tiles[i]) is string n && (n == outside || outside.EndsWith('-') && n.StartsWith(outside, StringComparison.Ordinal) || outside == "grass-" && n.StartsWith("flowers-", StringComparison.Ordinal));
                 for (int i = 0; i < layers.Tiles.Length; i++)
                 {
-                    frayed += sheet.NameOf(layers.Tiles[i]).StartsWith("forest-", StringComparison.Ordinal) ? 1 : 0;
+                    edges += sheet.NameOf(layers.Tiles[i]).StartsWith(edge, StringComparison.Ordinal) ? 1 : 0;
                     foreach (int j in new[] { i % layers.Width + 1 < layers.Width ? i + 1 : -1, i + layers.Width < layers.Tiles.Length ? i + layers.Width : -1 })
                     {
-                        if (j >= 0 && (Floor(i) && Grass(j) || Grass(i) && Floor(j)))
+                        if (j >= 0 && (In(i) && Out(j) || Out(i) && In(j)))
                         {
                             faults.Add($"{file} ({i % layers.Width}, {i / layers.Width})");
                         }
@@ -133,7 +137,7 @@ public sealed class SheetGapTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)) + $"\n{faults.Count} in all");
-        Assert.True(frayed > 40, frayed.ToString());
+        Assert.True(edges > 40, edges.ToString());
     }
 
     /// <summary>A bush laid on a path or a plateau's top carries that ground, so no square of other ground shows round it.</summary>

@@ -33,6 +33,7 @@ internal static class EditorTileset
             new("Bank", "bank", "water", new[] { "water" }, "grass", Grass),
             new("Pit", "pit", "grass", Grass, "pit", new[] { "hole" }),
             new("Ice patch", "icepatch", "grass", Grass, "ice", new[] { "ice" }),
+            new("Deep water", "deep", "water", new[] { "water" }, "deep water", new[] { "water-deep" }),
         },
         ["Dungeon"] = new Family[]
         {

@@ -137,7 +137,8 @@ internal sealed class OverworldPainter : SheetPainter
             case '~':
                 return "water";
             case 'd':
-                return "water-deep";
+                // The deep water's edge against the shallows curves; against land the shore or bank takes it.
+                return Sheet.Has("deep-tlo") ? RegionOrFull(g, x, y, n => n != '~', "deep", "water-deep", where) : "water-deep";
             case 'P':
                 return Plateau(g, x, y, where);
             case 'F':

@@ -51,7 +51,8 @@ internal sealed class IslandTiles : OverworldTiles
         s.Put(11, 0, "path-1", path2);
         RgbaImage water = Textures.Water(p, 0, t.Water[0], t.Water[1], t.Water[2]);
         s.Put(12, 0, "water", water, "turquoise shallows (swim); put the Objects marker `marker-water` on it to animate");
-        s.Put(13, 0, "water-deep", Textures.Water(p, 3, "sea0", "sea1", "sea2"), "deep sea (swim)");
+        RgbaImage deep = Textures.Water(p, 3, "sea0", "sea1", "sea2");
+        s.Put(13, 0, "water-deep", deep, "deep sea (swim)");
         s.Put(14, 0, "ice", Textures.Ice(p, 0), "ice");
         RgbaImage hole = Textures.Flat(p["outline"]);
         s.Put(15, 0, "hole", hole, "hole (inside of a pit)");
@@ -108,6 +109,8 @@ internal sealed class IslandTiles : OverworldTiles
         }
         s.PutBlock(0, 14, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
             "dirt trail on the jungle floor: the region is the trail (the map build picks it where the trail runs through forest floor)");
+        s.PutBlock(8, 14, "deep", CornerTile.Block(new TerrainStyle(deep, water) { RadiusValue = 7 }),
+            "the deep sea beyond the shallows, its corners rounded (swim): the region is the deep water");
         s.PutBlock(4, 14, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
             "the jungle floor giving way to grass, litter and tufts instead of an edge: the region is the jungle floor (the map build lays it where forest floor meets grass)");
         // Thatched roofs over the huts.

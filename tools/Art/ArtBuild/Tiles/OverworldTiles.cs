@@ -30,7 +30,7 @@ internal class OverworldTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 15);
+        var s = new TileSheet(Name, 16, 19);
         RgbaImage[] grass = { Textures.Grass(p, 0), Textures.Grass(p, 1), Textures.Grass(p, 2), Textures.Grass(p, 3) };
         for (int i = 0; i < 4; i++)
         {
@@ -52,7 +52,8 @@ internal class OverworldTiles : TileSheetArt
         s.Put(11, 0, "path-1", path2);
         RgbaImage water = Textures.Water(p, 0);
         s.Put(12, 0, "water", water, "water (swim); put the Objects marker `marker-water` on it to animate");
-        s.Put(13, 0, "water-deep", Textures.Water(p, 3, "water1", "water2", "water3"), "deep water (swim)");
+        RgbaImage deep = Textures.Water(p, 3, "water1", "water2", "water3");
+        s.Put(13, 0, "water-deep", deep, "deep water (swim)");
         s.Put(14, 0, "ice", Textures.Ice(p, 0), "ice");
         RgbaImage hole = Textures.Flat(p["outline"]);
         s.Put(15, 0, "hole", hole, "hole (inside of a pit)");
@@ -108,6 +109,8 @@ internal class OverworldTiles : TileSheetArt
         }
         s.PutBlock(5, 11, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
             "dirt path on forest floor: the region is the path (the map build picks it where the path runs through forest floor)");
+        s.PutBlock(0, 15, "deep", CornerTile.Block(new TerrainStyle(deep, water) { RadiusValue = 7 }),
+            "deep water in shallow water, its corners rounded (swim): the region is the deep water");
         s.PutBlock(12, 11, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
             "forest floor giving way to grass, litter and tufts instead of an edge: the region is the forest floor (the map build lays it where forest floor meets grass)");
         House(s, t);
@@ -137,6 +140,7 @@ internal class OverworldTiles : TileSheetArt
             r.ShoreBeach.Add((code, s["shore-" + code]));
         }
         r.Water.Sort();
+        TilesetRecord.AddPrefixed(r.Water, s, "deep-");
         r.Holes.Add(s["hole"]);
         r.Holes.Sort();
         r.Ice.Add(s["ice"]);
