@@ -247,6 +247,43 @@ public sealed class SheetGapTests
         }
     }
 
+    /// <summary>A dais in a room stands a step above the floor: its front shows a face below a lit lip, on both sheets.</summary>
+    [Theory]
+    [InlineData("Dungeon")]
+    [InlineData("Temple")]
+    public void ADaisShowsItsStep(string sheetName)
+    {
+        SheetTiles sheet = SheetTiles.Load(sheetName, Sheets);
+        BuiltLayers layers = Fixture(sheetName, new[]
+        {
+            "##########",
+            "##########",
+            "##......##",
+            "##.LLLL.##",
+            "##.LLLL.##",
+            "##.LLLL.##",
+            "##.LLLL.##",
+            "##......##",
+            "##########",
+            "##########",
+        });
+        string At(int x, int y) => sheet.NameOf(layers.Tiles[y * 10 + x]);
+        Assert.Equal(new[] { "ledge-tlo", "ledge-t1", "ledge-t2", "ledge-tro" }, new[] { At(3, 3), At(4, 3), At(5, 3), At(6, 3) });
+        Assert.Equal("ledge-top", At(4, 4));
+        Assert.Equal("ledge-b2", At(5, 6));
+        // The dais's front: the bottom edge block shows darker pixels than its floor just below the dais's middle line.
+        RgbaImage front = TileOf(sheet, sheet["ledge-b1"]), top = TileOf(sheet, sheet["ledge-top"]);
+        int step = 0;
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                step += front.Get(x, y) != top.Get(x, y) ? 1 : 0;
+            }
+        }
+        Assert.True(step >= 48, $"{sheetName} ledge-b1: {step} pixels of step");
+    }
+
     /// <summary>Dungeon and temple floors mix several flagstones, the same ones on every build.</summary>
     [Theory]
     [InlineData("Gullreach/Dungeon/Entrance", "Dungeon")]

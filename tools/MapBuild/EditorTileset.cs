@@ -39,6 +39,7 @@ internal static class EditorTileset
         {
             new("Pit", "pit", "floor", Floor, "pit", new[] { "hole" }),
             new("Pool", "pool", "floor", Floor, "water", new[] { "water" }),
+            new("Dais", "ledge", "floor", Floor, "dais", new[] { "ledge-top" }),
         },
         ["Cave"] = new Family[]
         {

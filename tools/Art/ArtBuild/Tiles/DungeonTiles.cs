@@ -34,7 +34,7 @@ internal sealed class DungeonTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, CottageTiles.FirstRow + CottageTiles.Rows);
+        var s = new TileSheet(Name, 16, CottageTiles.FirstRow + CottageTiles.Rows + 4);
         RgbaImage floor = Textures.Slabs(p, "stone1", "stone2", "stone0", 1);
         s.Put(0, 0, "floor-0", floor, "stone floor; 1–3 are variants (worn, cracked, mossy)");
         s.Put(1, 0, "floor-1", Textures.Slabs(p, "stone1", "stone2", "stone0", 4));
@@ -81,6 +81,13 @@ internal sealed class DungeonTiles : TileSheetArt
             s.Put(5 + l, 5, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: level 1 (2, 3 likewise)" : "");
         }
         CottageTiles.Put(s, t);
+        // A raised dais: its lip catches the light, its front drops a step to the floor and casts a shadow.
+        s.PutBlock(0, CottageTiles.FirstRow + CottageTiles.Rows, "ledge", CornerTile.Block(new TerrainStyle(floor, floor)
+        {
+            InsideVariant = Textures.Slabs(p, "stone1", "stone2", "stone0", 4), RimIn = p["stone3"], Face = p["stone0"], FaceDark = p["dark"], FaceHeight = 4,
+            Shadow = p["stone0"], RadiusValue = 0, WobblyValue = false,
+        }), "a raised dais on the floor, a step high (walkable): the region is the dais");
+        s.Put(4, CottageTiles.FirstRow + CottageTiles.Rows, "ledge-top", floor.Clone(), "the dais's top (walkable)");
         return s;
     }
 
