@@ -140,6 +140,80 @@ public sealed class SheetGapTests
         Assert.True(edges > 40, edges.ToString());
     }
 
+    /// <summary>
+    /// In the shipped overworlds a bush's square of ground runs on into the ground beside it: along each
+    /// side the bush tile borders a plain or edge ground tile, the strips either side look alike.
+    /// </summary>
+    [Fact]
+    public void NoBushShowsASquareOfOtherGround()
+    {
+        int sides = 0;
+        var faults = new List<string>();
+        foreach (string sheetName in new[] { "Overworld", "Island" })
+        {
+            SheetTiles sheet = SheetTiles.Load(sheetName, Sheets);
+            RgbaImage picture = PngReader.Load(sheet.PictureFile);
+            int columns = picture.Width / 16;
+            (int R, int G, int B) Mean(int id, int x0, int y0, int w, int h)
+            {
+                int r = 0, g = 0, b = 0;
+                for (int y = y0; y < y0 + h; y++)
+                {
+                    for (int x = x0; x < x0 + w; x++)
+                    {
+                        Rgba c = picture.Get(id % columns * 16 + x, id / columns * 16 + y);
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                    }
+                }
+                return (r / (w * h), g / (w * h), b / (w * h));
+            }
+            static bool Ground(string n) => n.StartsWith("grass-", StringComparison.Ordinal) || n.StartsWith("flowers-", StringComparison.Ordinal) || n == "darkgrass"
+                || n.StartsWith("forest-", StringComparison.Ordinal) || n.StartsWith("sand-", StringComparison.Ordinal) || n is "path-0" or "path-1";
+            foreach (string file in Directory.GetFiles(Maps, "tilemap.json", SearchOption.AllDirectories))
+            {
+                (BuiltLayers layers, JsonObject map) = TilemapReader.Read(File.ReadAllText(file), file);
+                if ((string)map["tilesheet"]! != sheetName)
+                {
+                    continue;
+                }
+                int w = layers.Width, h = layers.Height;
+                for (int i = 0; i < layers.Objects.Length; i++)
+                {
+                    int bush = layers.Objects[i];
+                    if (bush < 0 || !sheet.NameOf(bush).StartsWith("bush-", StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+                    int x = i % w, y = i / w;
+                    // The bush's strip along a side (only its corners show its ground) and the neighbour's strip facing it.
+                    foreach ((int dx, int dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+                    {
+                        if (x + dx < 0 || y + dy < 0 || x + dx >= w || y + dy >= h || !Ground(sheet.NameOf(layers.Tiles[i + dx + dy * w])) || layers.Objects[i + dx + dy * w] >= 0)
+                        {
+                            continue;
+                        }
+                        int other = layers.Tiles[i + dx + dy * w];
+                        foreach (int along in new[] { 0, 13 })
+                        {
+                            (int R, int G, int B) a = dx != 0 ? Mean(bush, dx < 0 ? 0 : 13, along, 3, 3) : Mean(bush, along, dy < 0 ? 0 : 13, 3, 3);
+                            (int R, int G, int B) b = dx != 0 ? Mean(other, dx < 0 ? 13 : 0, along, 3, 3) : Mean(other, along, dy < 0 ? 13 : 0, 3, 3);
+                            int difference = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                            if (difference > MapChecker.BushGroundTolerance)
+                            {
+                                faults.Add($"{file} bush at ({x}, {y}) against {sheet.NameOf(other)}: {difference}");
+                            }
+                            sides++;
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)) + $"\n{faults.Count} in all");
+        Assert.True(sides > 200, sides.ToString());
+    }
+
     /// <summary>A bush laid on a path or a plateau's top carries that ground, so no square of other ground shows round it.</summary>
     [Theory]
     [InlineData("Overworld")]
