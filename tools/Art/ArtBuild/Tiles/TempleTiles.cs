@@ -38,7 +38,8 @@ internal sealed class TempleTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 10);
+        // The dungeon's cells, its house-interior rows (6–9) left empty.
+        var s = new TileSheet(Name, 16, 14);
         RgbaImage floor = Floor(p, 0);
         s.Put(0, 0, "floor-0", floor, "wet flagstones; 1–3 are variants (puddle, algae, drain)");
         s.Put(1, 0, "floor-1", Puddle(p));
@@ -61,12 +62,12 @@ internal sealed class TempleTiles : TileSheetArt
 
         Walls(s, t, floor);
         // A dais of the temple's stone: a slick lip, a front dropping into shade, algae at its foot.
-        s.PutBlock(0, 6, "ledge", CornerTile.Block(new TerrainStyle(floor, floor)
+        s.PutBlock(0, 10, "ledge", CornerTile.Block(new TerrainStyle(floor, floor)
         {
             InsideVariant = Algae(p), RimIn = p["teal3"], Face = p["teal0"], FaceDark = p["outline"], FaceHeight = 4,
             Shadow = p["grass0"], RadiusValue = 0, WobblyValue = false,
         }), "a raised dais on the flagstones, a step high (walkable): the region is the dais");
-        s.Put(4, 6, "ledge-top", floor.Clone(), "the dais's top (walkable)");
+        s.Put(4, 10, "ledge-top", floor.Clone(), "the dais's top (walkable)");
         s.PutBlock(8, 1, "pit", CornerTile.Block(new TerrainStyle(hole, floor)
         {
             FarWall = p["teal1"], FarWallDark = p["teal0"], FarWallHeight = 5, RimOut = p["teal3"], RadiusValue = 0, WobblyValue = false,
