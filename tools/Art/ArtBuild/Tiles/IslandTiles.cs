@@ -59,7 +59,7 @@ internal sealed class IslandTiles : OverworldTiles
 
         s.PutBlock(0, 1, "path", CornerTile.Block(new TerrainStyle(path, grass[0]) { InsideVariant = path2, RimIn = p["earth2"] }),
             "dirt trail on grass: the region is the trail");
-        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth4"], RimOut = p["grass4"] }),
+        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth4"], RimOut = p["grass4"], RadiusValue = 6 }),
             "sand on grass: the region is the sand");
         s.PutBlock(8, 1, "shore", CornerTile.Block(ShoreFrame(t, 0, sand, sand2)),
             "sand against the shallows, animated by the Shore entity: the region is the land; listed in shoreBeach");

@@ -60,7 +60,7 @@ internal class OverworldTiles : TileSheetArt
 
         s.PutBlock(0, 1, "path", CornerTile.Block(new TerrainStyle(path, grass[0]) { InsideVariant = path2, RimIn = p["earth2"] }),
             "dirt path on grass: the region is the path");
-        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth3"], RimOut = p["grass3"] }),
+        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth3"], RimOut = p["grass3"], RadiusValue = 6 }),
             "sand on grass: the region is the sand");
         s.PutBlock(8, 1, "shore", CornerTile.Block(ShoreFrame(t, 0)),
             "sand against water, animated by the Shore entity: the region is the land; listed in shoreBeach");
