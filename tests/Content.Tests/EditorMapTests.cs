@@ -269,7 +269,8 @@ public sealed class EditorMapTests
                             pairs++;
                             string na = names[a], nb = names[layers.Tiles[ny * layers.Width + nx]];
                             bool loose = name is "Cliff" or "Wall" or "Timber wall";
-                            if ((ca[a1], ca[a2]) != (cb[b1], cb[b2]) && !(loose && (Exempt(na) || Exempt(nb) || InnerCorner(layers, names, x, y, nx, ny))))
+                            if ((ca[a1], ca[a2]) != (cb[b1], cb[b2]) && !(loose && (Exempt(na) || Exempt(nb) || InnerCorner(layers, names, x, y, nx, ny)))
+                                && !(name == "Cliff" && ny > y && OnLowerTerrace(na, nb)))
                             {
                                 faults.Add($"{file} ({x}, {y}) {name}: {na} against {nb}");
                             }
@@ -281,6 +282,13 @@ public sealed class EditorMapTests
         Assert.True(pairs > 50000, pairs + " pairs");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // A higher plateau's face standing on a lower one: its foot meets the terrace's top, which one
+    // level of corner colours cannot say (the brush paints one level at a time).
+    private static bool OnLowerTerrace(string upper, string lower) =>
+        upper.StartsWith("cliff-foot", StringComparison.Ordinal) || upper == "cliff-stairs-foot"
+            ? lower is "cliff-l" or "cliff-r" or "cliff-itl" or "cliff-itr" or "cliff-top"
+            : false;
 
     // Where a room's wall turns inward the build has no tile for the turn: a straight piece of a ring meets the ring's other direction.
     private static bool InnerCorner(BuiltLayers layers, Dictionary<int, string> names, int x, int y, int nx, int ny)

@@ -6,7 +6,7 @@ namespace Farhold.Tools.Maps;
 /// Dungeon letters: 'X' solid rock, '#' wall (the face ring next to the floor, the cap ring behind it, rock fill
 /// beyond), '^' 'v' '<' '>' doorways in the top, bottom, left and right walls, '.' floor, '_' plain
 /// floor, 'o' pit, '~' pool, 'i' ice, 'x' fixed spikes, 'K' fixed block, 'I' pillar, 'S' stairs,
-/// 'c' carpet, '%' rubble, '=' plate; for house interiors 'W' timber wall (ringed like '#'), 'D' house
+/// 'c' carpet, '%' rubble, '=' plate, 'L' raised dais; for house interiors 'W' timber wall (ringed like '#'), 'D' house
 /// doorway in the bottom wall, 'f' plank floor, 'R' rug. Legend letters marked "wall" count as wall.
 /// </summary>
 internal sealed class DungeonPainter : SheetPainter
@@ -76,8 +76,23 @@ internal sealed class DungeonPainter : SheetPainter
                 return "rubble";
             case '=':
                 return "plate";
+            case 'L':
+                return Sheet.Has("ledge-tlo") ? LedgeTile(g, x, y, where) : Mix(x, y, "floor-0", "floor-1", "floor-2", "floor-3");
             default:
                 throw new MapSourceException($"{where}: no dungeon tile for '{c}'");
+        }
+    }
+
+    /// <summary>A dais's edge tile, or its plain top inside (two tiles or more each way to have one).</summary>
+    private string LedgeTile(Grid g, int x, int y, string where)
+    {
+        try
+        {
+            return RegionTile(g, x, y, n => n == 'L', "ledge", "ledge-top", where);
+        }
+        catch (MapSourceException)
+        {
+            throw new MapSourceException($"{where}: a dais ('L') must be at least two tiles wide and tall");
         }
     }
 
@@ -109,6 +124,14 @@ internal sealed class DungeonPainter : SheetPainter
         // A face looks at open floor, a cap at the face ring; the same neighbour rule names both.
         bool Ring(int nx, int ny) => g.Inside(nx, ny) && (depth == 1 ? !IsWall(g.At(nx, ny)) : IsWall(g.At(nx, ny)) && Depth(g, nx, ny) == 1);
         string prefix = style + (depth == 1 ? "face-" : "cap-");
+        // Open on two sides at a right angle: the room's outline turns inward and the wall juts out.
+        string tip = style + (depth == 1 ? "tip-" : "captip-");
+        bool below = Ring(x, y + 1), above = Ring(x, y - 1), toRight = Ring(x + 1, y), toLeft = Ring(x - 1, y);
+        string? turn = below && toRight ? "br" : below && toLeft ? "bl" : above && toRight ? "tr" : above && toLeft ? "tl" : null;
+        if (turn != null && !(below && above) && !(toLeft && toRight) && Sheet.Has(tip + turn))
+        {
+            return tip + turn;
+        }
         if (Ring(x, y + 1))
         {
             return prefix + "t";

@@ -33,11 +33,13 @@ internal static class EditorTileset
             new("Bank", "bank", "water", new[] { "water" }, "grass", Grass),
             new("Pit", "pit", "grass", Grass, "pit", new[] { "hole" }),
             new("Ice patch", "icepatch", "grass", Grass, "ice", new[] { "ice" }),
+            new("Deep water", "deep", "water", new[] { "water" }, "deep water", new[] { "water-deep" }),
         },
         ["Dungeon"] = new Family[]
         {
             new("Pit", "pit", "floor", Floor, "pit", new[] { "hole" }),
             new("Pool", "pool", "floor", Floor, "water", new[] { "water" }),
+            new("Dais", "ledge", "floor", Floor, "dais", new[] { "ledge-top" }),
         },
         ["Cave"] = new Family[]
         {
@@ -194,6 +196,12 @@ internal static class EditorTileset
             tiles.Add((style + cornerRing + "tr", new[] { o, o, i, o }));
             tiles.Add((style + cornerRing + "bl", new[] { o, i, o, o }));
             tiles.Add((style + cornerRing + "br", new[] { i, o, o, o }));
+            // A wall jutting where the room turns inward: the ring lies on two sides of it.
+            string tip = style + (ring == "face-" ? "tip-" : "captip-");
+            tiles.Add((tip + "br", new[] { o, i, i, i }));
+            tiles.Add((tip + "bl", new[] { i, o, i, i }));
+            tiles.Add((tip + "tr", new[] { i, i, o, i }));
+            tiles.Add((tip + "tl", new[] { i, i, i, o }));
         }
         tiles.Add(("cap-fill", new[] { 3, 3, 3, 3 }));
         tiles.RemoveAll(t => !sheet.Has(t.Item1));
@@ -218,12 +226,15 @@ internal static class EditorTileset
         tiles.Add(("cliff-tr", new[] { 1, 1, 2, 1 }));
         tiles.Add(("cliff-l", new[] { 1, 2, 1, 2 }));
         tiles.Add(("cliff-r", new[] { 2, 1, 2, 1 }));
+        tiles.Add(("cliff-itl", new[] { 1, 2, 2, 2 }));
+        tiles.Add(("cliff-itr", new[] { 2, 1, 2, 2 }));
         tiles.Add(("cliff-face-l", new[] { 1, 2, 1, 3 }));
         tiles.Add(("cliff-face", new[] { 2, 2, 3, 3 }));
         tiles.Add(("cliff-face-r", new[] { 2, 1, 3, 1 }));
         tiles.Add(("cliff-foot-l", new[] { 1, 3, 1, 1 }));
         tiles.Add(("cliff-foot", new[] { 3, 3, 1, 1 }));
         tiles.Add(("cliff-foot-r", new[] { 3, 1, 1, 1 }));
+        tiles.RemoveAll(t => !sheet.Has(t.Item1));
         return Set(sheet, "Cliff", new[] { ("ground", "#5a8a3c"), ("plateau", "#8fbf5a"), ("face", "#8a6a4a") }, tiles);
     }
 

@@ -17,7 +17,8 @@ internal static class LayerBuilder
         {
             PaintObjects(source, sheet, painter, objects, tiles, layers);
         }
-        if (source.AnimateWater)
+        // Every open water surface moves: a still pond or pool reads as painted floor.
+        if (sheet.Has("water") && sheet.Has("marker-water"))
         {
             int water = sheet["water"];
             for (int i = 0; i < layers.Tiles.Length; i++)

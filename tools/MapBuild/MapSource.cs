@@ -37,8 +37,6 @@ internal sealed class MapSource
 
     internal string CameraColor { get; private set; } = "";
 
-    internal bool AnimateWater { get; private set; }
-
     /// <summary>"darkness AMOUNT [#RRGGBB]": 0 lit … 1 black but for the lights; empty when the map is lit.</summary>
     internal string Darkness { get; private set; } = "";
 
@@ -142,9 +140,6 @@ internal sealed class MapSource
                     throw new MapSourceException($"{where}: ambient wants one of {string.Join(", ", TiledRecords.Ambients)}");
                 }
                 Ambient = tokens[1];
-                return;
-            case "animate-water":
-                AnimateWater = true;
                 return;
             case "image":
                 Image = true;

@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+
 namespace Farhold.Tools.Maps;
 
 /// <summary>
@@ -12,14 +15,43 @@ internal sealed class OverworldPainter : SheetPainter
     {
     }
 
-    internal override int[] PaintTiles(MapSource source) => PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
+    private Grid? objects;
 
-    internal override int AutoTerrain(Grid tiles, int x, int y) => tiles.At(x, y) == 'P' ? 1 : 0;
+    internal override int[] PaintTiles(MapSource source)
+    {
+        objects = source.Layers.GetValueOrDefault("objects");
+        return PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
+    }
+
+    /// <summary>
+    /// A plateau is level 1 above the ground, and one more for each plateau its face stands on, so
+    /// steps lead from a terrace up to the next; steps take the level of the ground at their foot.
+    /// </summary>
+    internal override int AutoTerrain(Grid tiles, int x, int y)
+    {
+        char c = tiles.At(x, y);
+        if (c is not ('P' or 'H'))
+        {
+            return 0;
+        }
+        int j = y;
+        while (j < tiles.Height && tiles.At(x, j) == 'P')
+        {
+            j++;
+        }
+        while (j < tiles.Height && tiles.At(x, j) is 'F' or 'H')
+        {
+            j++;
+        }
+        int below = j < tiles.Height && tiles.At(x, j) == 'P' ? AutoTerrain(tiles, x, j) : 0;
+        return c == 'H' ? below : Math.Min(3, below + 1);
+    }
 
     internal override string BushOn(char ground) => ground switch
     {
         's' => "bush-sand",
         ':' => "bush-dark",
+        'p' when Sheet.Has("bush-path") => "bush-path",
         _ => "bush-grass",
     };
 
@@ -85,7 +117,11 @@ internal sealed class OverworldPainter : SheetPainter
             case ',':
                 return Grassy(g, x, y, where, Mix(x + 3, y, "flowers-0", "flowers-1", "flowers-2"));
             case ':':
-                return Grassy(g, x, y, where, "darkgrass");
+                // Where the sheet has it, the forest floor frays into the grass instead of stopping on a tile's edge.
+                // A bush carries a full square of forest floor, so the floor under it stays whole.
+                return Sheet.Has("forest-tlo") && !Touches(g, x, y, IsWater) && objects?.At(x, y) != 'b'
+                    ? RegionOrFull(g, x, y, n => n is not ('.' or ','), "forest", "darkgrass", where)
+                    : Grassy(g, x, y, where, "darkgrass");
             case 's':
                 string sand = Mix(x, y, "sand-0", "sand-1");
                 return Touches(g, x, y, IsWater)
@@ -101,7 +137,8 @@ internal sealed class OverworldPainter : SheetPainter
             case '~':
                 return "water";
             case 'd':
-                return "water-deep";
+                // The deep water's edge against the shallows curves; against land the shore or bank takes it.
+                return Sheet.Has("deep-tlo") ? RegionOrFull(g, x, y, n => n != '~', "deep", "water-deep", where) : "water-deep";
             case 'P':
                 return Plateau(g, x, y, where);
             case 'F':
@@ -195,14 +232,30 @@ internal sealed class OverworldPainter : SheetPainter
         return forest > grass;
     }
 
+    /// <summary>The region's edge tile, or the plain one where the region is too thin to be edged.</summary>
+    private string RegionOrFull(Grid g, int x, int y, Func<char, bool> inside, string block, string full, string where)
+    {
+        try
+        {
+            return RegionTile(g, x, y, inside, block, full, where);
+        }
+        catch (MapSourceException)
+        {
+            return full;
+        }
+    }
+
     private string Grassy(Grid g, int x, int y, string where, string plain)
     {
         return Touches(g, x, y, IsWater) ? RegionTile(g, x, y, NotWater, "bank", plain, where) : plain;
     }
 
-    private static string Plateau(Grid g, int x, int y, string where)
+    // A higher plateau's face standing on this one continues it upward: no lip under the face.
+    private static bool IsHigh(char c) => c is 'P' or 'F' or 'H';
+
+    private string Plateau(Grid g, int x, int y, string where)
     {
-        bool up = g.At(x, y - 1) == 'P', left = g.At(x - 1, y) == 'P', right = g.At(x + 1, y) == 'P';
+        bool up = IsHigh(g.At(x, y - 1)), left = g.At(x - 1, y) == 'P', right = g.At(x + 1, y) == 'P';
         char below = g.At(x, y + 1);
         if (below is not ('P' or 'F' or 'H'))
         {
@@ -212,7 +265,20 @@ internal sealed class OverworldPainter : SheetPainter
         {
             return !left ? "cliff-tl" : !right ? "cliff-tr" : "cliff-t";
         }
-        return !left ? "cliff-l" : !right ? "cliff-r" : Mix(x, y, "grass-0", "grass-1", "grass-2", "grass-3");
+        if (!left || !right)
+        {
+            return !left ? "cliff-l" : "cliff-r";
+        }
+        // The outline turns inward: a side face above this tile ends on the lip beside it.
+        if (Sheet.Has("cliff-itl") && !IsHigh(g.At(x - 1, y - 1)))
+        {
+            return "cliff-itl";
+        }
+        if (Sheet.Has("cliff-itr") && !IsHigh(g.At(x + 1, y - 1)))
+        {
+            return "cliff-itr";
+        }
+        return Mix(x, y, "grass-0", "grass-1", "grass-2", "grass-3");
     }
 
     private static string Face(Grid g, int x, int y, string where)

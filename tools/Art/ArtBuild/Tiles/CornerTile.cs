@@ -51,6 +51,25 @@ internal static class CornerTile
     /// <summary>True when the code's corner (0 top-left, 1 top-right, 2 bottom-left, 3 bottom-right) is in the region.</summary>
     internal static bool CornerIn(string code, int corner) => Corners[Array.IndexOf(Codes, code), corner];
 
+    /// <summary>The code of the same tile seen from the other side of the boundary (a pool's edge named as its shore's).</summary>
+    internal static string Complement(string code)
+    {
+        int i = Array.IndexOf(Codes, code);
+        for (int j = 0; j < Codes.Length; j++)
+        {
+            bool all = true;
+            for (int c = 0; c < 4; c++)
+            {
+                all &= Corners[j, c] != Corners[i, c];
+            }
+            if (all && (Codes[j].Length == 3 || Codes[j][^1] == code[^1]))
+            {
+                return Codes[j];
+            }
+        }
+        throw new ArgumentException($"no code opposite {code}");
+    }
+
     /// <summary>How many of the code's four corners lie in the region (1 for an outer corner, 3 for an inner one).</summary>
     internal static int CornersIn(string code)
     {

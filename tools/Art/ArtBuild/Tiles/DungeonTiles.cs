@@ -34,7 +34,7 @@ internal sealed class DungeonTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, CottageTiles.FirstRow + CottageTiles.Rows);
+        var s = new TileSheet(Name, 16, CottageTiles.FirstRow + CottageTiles.Rows + 4);
         RgbaImage floor = Textures.Slabs(p, "stone1", "stone2", "stone0", 1);
         s.Put(0, 0, "floor-0", floor, "stone floor; 1–3 are variants (worn, cracked, mossy)");
         s.Put(1, 0, "floor-1", Textures.Slabs(p, "stone1", "stone2", "stone0", 4));
@@ -81,13 +81,20 @@ internal sealed class DungeonTiles : TileSheetArt
             s.Put(5 + l, 5, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: level 1 (2, 3 likewise)" : "");
         }
         CottageTiles.Put(s, t);
+        // A raised dais: its lip catches the light, its front drops a step to the floor and casts a shadow.
+        s.PutBlock(0, CottageTiles.FirstRow + CottageTiles.Rows, "ledge", CornerTile.Block(new TerrainStyle(floor, floor)
+        {
+            InsideVariant = Textures.Slabs(p, "stone1", "stone2", "stone0", 4), RimIn = p["stone3"], Face = p["stone0"], FaceDark = p["dark"], FaceHeight = 4,
+            Shadow = p["stone0"], RadiusValue = 0, WobblyValue = false,
+        }), "a raised dais on the floor, a step high (walkable): the region is the dais");
+        s.Put(4, CottageTiles.FirstRow + CottageTiles.Rows, "ledge-top", floor.Clone(), "the dais's top (walkable)");
         return s;
     }
 
     internal override TilesetRecord Record(TileSheet s)
     {
         var r = new TilesetRecord { CameraColor = "#1A1423", Music = "dungeon", ShadowColor = "#3B2D4A" };
-        foreach (string prefix in new[] { "cap-", "face-", "corner-" })
+        foreach (string prefix in new[] { "cap-", "face-", "corner-", "tip-", "captip-" })
         {
             TilesetRecord.AddPrefixed(r.Collision, s, prefix);
             TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, prefix);
@@ -104,6 +111,8 @@ internal sealed class DungeonTiles : TileSheetArt
                 r.Holes.Add(s["pit-" + code]);
                 r.Water.Add(s["pool-" + code]);
             }
+            // A pool's edge is the floor's shore: the lapping animation plays over it.
+            r.ShoreBeach.Add((CornerTile.Complement(code), s["pool-" + code]));
         }
         r.Holes.Sort();
         r.Water.Sort();
@@ -170,6 +179,18 @@ internal sealed class DungeonTiles : TileSheetArt
         s.Put(4, 3, "corner-bl", Turn.Left(inner));
         s.Put(5, 3, "face-b", Turn.Half(face));
         s.Put(6, 3, "corner-br", Turn.Half(inner));
+        // Where a room's outline turns inward the wall juts out: two faces meet on its tip, and the
+        // cap behind turns the same way.
+        var tip = Turn.Diagonal(Turn.Left(face), face);
+        var capTip = Turn.Diagonal(Turn.Left(cap), cap);
+        s.Put(7, 3, "tip-br", tip, "wall tips (solid): a face turning outward where the room turns inward; the suffix names where the floor lies");
+        s.Put(7, 1, "tip-tr", Turn.Left(tip));
+        s.Put(3, 1, "tip-tl", Turn.Half(tip));
+        s.Put(3, 3, "tip-bl", Turn.Right(tip));
+        s.Put(12, 5, "captip-br", capTip, "wall cap behind a tip (solid): it turns round the faces on two sides");
+        s.Put(10, 5, "captip-tr", Turn.Left(capTip));
+        s.Put(9, 5, "captip-tl", Turn.Half(capTip));
+        s.Put(11, 5, "captip-bl", Turn.Right(capTip));
         s.Put(5, 2, "door-n", door, "doorway in the top wall (walkable; a door record goes here)");
         s.Put(1, 4, "door-s", Turn.Half(door), "doorway in the bottom wall");
         s.Put(0, 4, "door-w", Turn.Left(door), "doorway in the left wall");

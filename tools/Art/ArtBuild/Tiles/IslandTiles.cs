@@ -51,20 +51,21 @@ internal sealed class IslandTiles : OverworldTiles
         s.Put(11, 0, "path-1", path2);
         RgbaImage water = Textures.Water(p, 0, t.Water[0], t.Water[1], t.Water[2]);
         s.Put(12, 0, "water", water, "turquoise shallows (swim); put the Objects marker `marker-water` on it to animate");
-        s.Put(13, 0, "water-deep", Textures.Water(p, 3, "sea0", "sea1", "sea2"), "deep sea (swim)");
+        RgbaImage deep = Textures.Water(p, 3, "sea0", "sea1", "sea2");
+        s.Put(13, 0, "water-deep", deep, "deep sea (swim)");
         s.Put(14, 0, "ice", Textures.Ice(p, 0), "ice");
         RgbaImage hole = Textures.Flat(p["outline"]);
         s.Put(15, 0, "hole", hole, "hole (inside of a pit)");
 
         s.PutBlock(0, 1, "path", CornerTile.Block(new TerrainStyle(path, grass[0]) { InsideVariant = path2, RimIn = p["earth2"] }),
             "dirt trail on grass: the region is the trail");
-        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth4"], RimOut = p["grass4"] }),
+        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth4"], RimOut = p["grass4"], RadiusValue = 6 }),
             "sand on grass: the region is the sand");
         s.PutBlock(8, 1, "shore", CornerTile.Block(ShoreFrame(t, 0, sand, sand2)),
             "sand against the shallows, animated by the Shore entity: the region is the land; listed in shoreBeach");
         s.PutBlock(12, 1, "bank", CornerTile.Block(new TerrainStyle(grass[0], water)
         {
-            RimIn = p["grass2"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["sea0"],
+            RimIn = p["grass2"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["stone4"], RadiusValue = 7,
         }), "grass bank over water: the region is the grass; water corners swim");
         s.PutBlock(0, 5, "pit", CornerTile.Block(new TerrainStyle(hole, grass[0])
         {
@@ -97,6 +98,7 @@ internal sealed class IslandTiles : OverworldTiles
         s.Put(2, 10, "bush-grass", OnGround(grass[0], fern), "Objects: a fern on grass (also drawn in the tile map until cut)");
         s.Put(3, 10, "bush-sand", OnGround(sand, fern), "Objects: a fern on sand");
         s.Put(4, 10, "bush-dark", OnGround(dark, fern), "Objects: a fern on the jungle floor");
+        s.Put(12, 10, "bush-path", OnGround(path, fern), "Objects: a fern on a trail");
         s.Put(5, 10, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
         s.Put(6, 10, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
         s.Put(7, 10, "marker-torch", MarkerTiles.Of(t, Props.Torch(t), 16, 0), "Objects: a Torch entity");
@@ -107,6 +109,10 @@ internal sealed class IslandTiles : OverworldTiles
         }
         s.PutBlock(0, 14, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
             "dirt trail on the jungle floor: the region is the trail (the map build picks it where the trail runs through forest floor)");
+        s.PutBlock(8, 14, "deep", CornerTile.Block(new TerrainStyle(deep, water) { RadiusValue = 7 }),
+            "the deep sea beyond the shallows, its corners rounded (swim): the region is the deep water");
+        s.PutBlock(4, 14, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
+            "the jungle floor giving way to grass, litter and tufts instead of an edge: the region is the jungle floor (the map build lays it where forest floor meets grass)");
         // Thatched roofs over the huts.
         House(s, t, "earth3", "earth4", "earth1");
         return s;

@@ -30,7 +30,7 @@ internal class OverworldTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 14);
+        var s = new TileSheet(Name, 16, 19);
         RgbaImage[] grass = { Textures.Grass(p, 0), Textures.Grass(p, 1), Textures.Grass(p, 2), Textures.Grass(p, 3) };
         for (int i = 0; i < 4; i++)
         {
@@ -52,20 +52,22 @@ internal class OverworldTiles : TileSheetArt
         s.Put(11, 0, "path-1", path2);
         RgbaImage water = Textures.Water(p, 0);
         s.Put(12, 0, "water", water, "water (swim); put the Objects marker `marker-water` on it to animate");
-        s.Put(13, 0, "water-deep", Textures.Water(p, 3, "water1", "water2", "water3"), "deep water (swim)");
+        RgbaImage deep = Textures.Water(p, 3, "water1", "water2", "water3");
+        s.Put(13, 0, "water-deep", deep, "deep water (swim)");
         s.Put(14, 0, "ice", Textures.Ice(p, 0), "ice");
         RgbaImage hole = Textures.Flat(p["outline"]);
         s.Put(15, 0, "hole", hole, "hole (inside of a pit)");
 
         s.PutBlock(0, 1, "path", CornerTile.Block(new TerrainStyle(path, grass[0]) { InsideVariant = path2, RimIn = p["earth2"] }),
             "dirt path on grass: the region is the path");
-        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth3"], RimOut = p["grass3"] }),
+        s.PutBlock(4, 1, "sand", CornerTile.Block(new TerrainStyle(sand, grass[0]) { InsideVariant = sand2, RimIn = p["earth3"], RimOut = p["grass3"], RadiusValue = 6 }),
             "sand on grass: the region is the sand");
         s.PutBlock(8, 1, "shore", CornerTile.Block(ShoreFrame(t, 0)),
             "sand against water, animated by the Shore entity: the region is the land; listed in shoreBeach");
         s.PutBlock(12, 1, "bank", CornerTile.Block(new TerrainStyle(grass[0], water)
         {
-            RimIn = p["grass1"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["water1"],
+            // Round corners so a pond reads as a pond, not a stack of squares; a line of foam where it laps.
+            RimIn = p["grass1"], Face = p["earth2"], FaceDark = p["earth1"], FaceHeight = 3, RimOut = p["stone4"], RadiusValue = 7,
         }), "grass bank over water (pond): the region is the grass; water corners swim");
         s.PutBlock(0, 5, "pit", CornerTile.Block(new TerrainStyle(hole, grass[0])
         {
@@ -81,8 +83,9 @@ internal class OverworldTiles : TileSheetArt
         }), "tree canopy for the Overlay layer (transparent outside): the region is the leaves");
         Cliffs(s, t, grass[0]);
 
-        RgbaImage tree = Tree(t, grass);
+        RgbaImage tree = Tree(t, grass[0], t.C("grass1"));
         s.PutPicture(0, 9, "tree", tree, "a tree, 2 × 2: tree-00 tree-10 over tree-01 tree-11");
+        s.PutPicture(13, 9, "tree-dark", Tree(t, dark, t.C("grass0")), "the same tree on forest floor, 2 × 2, like tree-… (the map build picks it where the trees stand in forest floor)");
         s.Put(2, 9, "boulder", OnGround(grass[0], Carriables.Rock(t)), "boulder (solid)");
         s.Put(3, 9, "stump", Stump(t, grass[0]), "tree stump (solid)");
         string[] fence = { "fence-l", "fence-h", "fence-r", "fence-post", "fence-t", "fence-v", "fence-b" };
@@ -95,6 +98,7 @@ internal class OverworldTiles : TileSheetArt
         s.Put(2, 10, "bush-grass", OnGround(grass[0], Carriables.Bush(t)), "Objects: a bush on grass (also drawn in the tile map until cut)");
         s.Put(3, 10, "bush-sand", OnGround(sand, Carriables.Bush(t)), "Objects: a bush on sand");
         s.Put(4, 10, "bush-dark", OnGround(dark, Carriables.Bush(t)), "Objects: a bush on forest floor");
+        s.Put(12, 10, "bush-path", OnGround(path, Carriables.Bush(t)), "Objects: a bush on a dirt path");
         s.Put(5, 10, "marker-jar", MarkerTiles.Framed(t, Carriables.Jar(t)), "Objects: a jar");
         s.Put(6, 10, "marker-rock", MarkerTiles.Framed(t, Carriables.Rock(t)), "Objects: a rock");
         s.Put(7, 10, "marker-torch", MarkerTiles.Of(t, Props.Torch(t), 16, 0), "Objects: a Torch entity");
@@ -103,6 +107,12 @@ internal class OverworldTiles : TileSheetArt
         {
             s.Put(8 + l, 10, "terrain-" + l, MarkerTiles.Level(t, l), l == 1 ? "Terrain: terrain level 1 (2, 3 likewise)" : "");
         }
+        s.PutBlock(5, 11, "path-dark", CornerTile.Block(new TerrainStyle(path, dark) { InsideVariant = path2, RimIn = p["earth2"], RimOut = p["grass0"] }),
+            "dirt path on forest floor: the region is the path (the map build picks it where the path runs through forest floor)");
+        s.PutBlock(0, 15, "deep", CornerTile.Block(new TerrainStyle(deep, water) { RadiusValue = 7 }),
+            "deep water in shallow water, its corners rounded (swim): the region is the deep water");
+        s.PutBlock(12, 11, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
+            "forest floor giving way to grass, litter and tufts instead of an edge: the region is the forest floor (the map build lays it where forest floor meets grass)");
         House(s, t);
         return s;
     }
@@ -130,6 +140,7 @@ internal class OverworldTiles : TileSheetArt
             r.ShoreBeach.Add((code, s["shore-" + code]));
         }
         r.Water.Sort();
+        TilesetRecord.AddPrefixed(r.Water, s, "deep-");
         r.Holes.Add(s["hole"]);
         r.Holes.Sort();
         r.Ice.Add(s["ice"]);
@@ -146,8 +157,8 @@ internal class OverworldTiles : TileSheetArt
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "house-");
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "roof-");
         TilesetRecord.AddPrefixed(r.ShortCollision, s, "fence-");
-        TilesetRecord.AddNamed(r.ShortCollision, s, "cliff-t", "cliff-tl", "cliff-tr", "cliff-l", "cliff-r");
-        TilesetRecord.AddNamed(r.Bushes, s, "bush-grass", "bush-sand", "bush-dark");
+        TilesetRecord.AddNamed(r.ShortCollision, s, "cliff-t", "cliff-tl", "cliff-tr", "cliff-l", "cliff-r", "cliff-itl", "cliff-itr");
+        TilesetRecord.AddNamed(r.Bushes, s, "bush-grass", "bush-sand", "bush-dark", "bush-path");
         r.AddSharedMarkers(s);
         return r;
     }
@@ -201,14 +212,14 @@ internal class OverworldTiles : TileSheetArt
         return c;
     }
 
-    private static RgbaImage Tree(TileTheme t, RgbaImage[] grass)
+    private static RgbaImage Tree(TileTheme t, RgbaImage floor, Rgba shadow)
     {
         var ground = new RgbaImage(32, 32);
         for (int j = 0; j < 2; j++)
         {
             for (int i = 0; i < 2; i++)
             {
-                ground.Blit(grass[0], i * 16, j * 16);
+                ground.Blit(floor, i * 16, j * 16);
             }
         }
         var tree = new RgbaImage(32, 32);
@@ -228,7 +239,7 @@ internal class OverworldTiles : TileSheetArt
         {
             if (!tree.Get(x, 30).IsVisible)
             {
-                ground.Set(x, 30, t.C("grass1"));
+                ground.Set(x, 30, shadow);
             }
         }
         ground.Blit(tree, 0, 0);
@@ -302,10 +313,32 @@ internal class OverworldTiles : TileSheetArt
         return d;
     }
 
-    // Cliffs: rims round a raised plateau and a two-tile rock face on its south side.
+    // Cliffs: a lip along a raised plateau's far side, rock side faces down its left and right
+    // edges, and a two-tile rock face on its south side.
     internal static void Cliffs(TileSheet s, TileTheme t, RgbaImage grass, Func<RgbaImage, bool, RgbaImage>? dress = null)
     {
         Rgba lip = t.C("earth2"), lipDark = t.C("earth1"), rock = t.C("earth2"), rockLight = t.C("earth3"), rockDark = t.C("earth1");
+        Rgba rockDeep = t.C("earth0"), edgeShade = t.C("grass1");
+        // A side face five pixels wide: the left one catches the light, the right one lies in shade.
+        void Side(RgbaImage r, bool left, int from, int to)
+        {
+            for (int y = from; y < to; y++)
+            {
+                for (int i = 0; i < SideWidth; i++)
+                {
+                    int x = left ? i : 15 - i;
+                    // Columns of rock broken every few rows, as a cliff's cracks run down it.
+                    bool crack = (i == 2 && (y + (left ? 0 : 3)) % 7 < 4) || (i == 1 && (y + (left ? 5 : 1)) % 7 == 0);
+                    Rgba c = i == 0 ? (left ? rockDark : rockDeep)
+                        : i == SideWidth - 1 ? (left ? rockLight : rock)
+                        : crack ? (left ? rockDark : rockDeep)
+                        : left ? rock : rockDark;
+                    r.Set(x, y, c);
+                }
+                // The plateau's grass ends in a shaded lip over the side.
+                r.Set(left ? SideWidth : 15 - SideWidth, y, edgeShade);
+            }
+        }
         RgbaImage Rim(bool top, bool left, bool right)
         {
             var r = grass.Clone();
@@ -313,17 +346,32 @@ internal class OverworldTiles : TileSheetArt
             {
                 r.FillRect(0, 0, 16, 3, lip);
                 r.FillRect(0, 0, 16, 1, lipDark);
+                r.FillRect(0, 3, 16, 1, edgeShade);
             }
             if (left)
             {
-                r.FillRect(0, 0, 3, 16, lip);
-                r.FillRect(0, 0, 1, 16, lipDark);
+                Side(r, true, top ? 1 : 0, 16);
             }
             if (right)
             {
-                r.FillRect(13, 0, 3, 16, lip);
-                r.FillRect(15, 0, 1, 16, lipDark);
+                Side(r, false, top ? 1 : 0, 16);
             }
+            if (top && (left || right))
+            {
+                // The lip turns the corner round the side face's top.
+                int x0 = left ? 0 : 16 - SideWidth - 1;
+                r.FillRect(x0, 0, SideWidth + 1, 1, lipDark);
+                r.Set(left ? 0 : 15, 1, lipDark);
+            }
+            return r;
+        }
+        // Where the outline turns inward: the side face above ends on the lip of the plateau beside it.
+        RgbaImage InnerCorner(bool left)
+        {
+            var r = grass.Clone();
+            Side(r, left, 0, 3);
+            int x0 = left ? 0 : 16 - SideWidth - 1;
+            r.FillRect(x0, 3, SideWidth + 1, 1, edgeShade);
             return r;
         }
         RgbaImage Face(bool upper, bool left, bool right)
@@ -348,26 +396,40 @@ internal class OverworldTiles : TileSheetArt
                 f.FillRect(0, 11, 16, 1, t.Outline);
                 f.FillRect(0, 12, 16, 1, t.C("grass1"));
             }
-            if (left)
+            if (left || right)
             {
-                f.FillRect(0, upper ? 0 : 0, 3, upper ? 16 : 11, lip);
-                f.FillRect(0, 0, 1, upper ? 16 : 12, lipDark);
-            }
-            if (right)
-            {
-                f.FillRect(13, 0, 3, upper ? 16 : 11, rockDark);
-                f.FillRect(15, 0, 1, upper ? 16 : 12, t.Outline);
+                // The side face runs down to the foot and rounds off there.
+                int bottom = upper ? 16 : 11;
+                Side(f, left, 0, bottom);
+                if (!upper)
+                {
+                    int x = left ? 0 : 16 - SideWidth;
+                    f.Blit(grass.Crop(x, 11, SideWidth, 5), x, 11);
+                    for (int i = 0; i < SideWidth; i++)
+                    {
+                        int cut = Math.Max(0, 2 - i);
+                        int px = left ? i : 15 - i;
+                        f.Set(px, 10 - cut, t.Outline);
+                        for (int k = 11 - cut; k < 11; k++)
+                        {
+                            f.Set(px, k, grass.Get(px, k));
+                        }
+                    }
+                    f.Set(left ? SideWidth : 15 - SideWidth, 11, t.Outline);
+                }
             }
             return f;
         }
-        s.Put(12, 5, "cliff-tl", Rim(true, true, false), "plateau rims (short collision): corners and sides");
+        s.Put(12, 5, "cliff-tl", Rim(true, true, false), "plateau rims (short collision): the far lip, and rock side faces down the left and right edges");
         s.Put(13, 5, "cliff-t", Rim(true, false, false));
         s.Put(14, 5, "cliff-tr", Rim(true, false, true));
         s.Put(12, 6, "cliff-l", Rim(false, true, false));
         s.Put(14, 6, "cliff-r", Rim(false, false, true));
         s.Put(13, 6, "cliff-top", grass.Clone(), "plateau top (walkable grass; mark the Terrain level)");
+        s.Put(15, 5, "cliff-itl", InnerCorner(true), "inner corners of a plateau's outline (short collision): the side face above ends on the lip beside it");
+        s.Put(15, 6, "cliff-itr", InnerCorner(false));
         RgbaImage Dressed(bool upper, bool left, bool right) => dress == null ? Face(upper, left, right) : dress(Face(upper, left, right), upper);
-        s.Put(12, 7, "cliff-face-l", Dressed(true, true, false), "rock face, upper row (solid)");
+        s.Put(12, 7, "cliff-face-l", Dressed(true, true, false), "rock face, upper row (solid): its ends turn into the side faces");
         s.Put(13, 7, "cliff-face", Dressed(true, false, false));
         s.Put(14, 7, "cliff-face-r", Dressed(true, false, true));
         s.Put(12, 8, "cliff-foot-l", Dressed(false, true, false), "rock face, lower row meeting the ground (solid)");
@@ -388,6 +450,9 @@ internal class OverworldTiles : TileSheetArt
         s.Put(15, 7, "cliff-stairs", Stairs(true), "steps cut into the face, upper row (walkable)");
         s.Put(15, 8, "cliff-stairs-foot", Stairs(false), "steps, lower row (walkable)");
     }
+
+    /// <summary>How wide a plateau's left and right side faces are drawn, in pixels.</summary>
+    internal const int SideWidth = 6;
 
     internal static void House(TileSheet s, TileTheme t, string roofName = "fire1", string roofLightName = "fire2", string roofDarkName = "fire0")
     {

@@ -18,18 +18,22 @@ internal sealed class ShoreStyle : CornerStyle
     private readonly Rgba wet, foam, foamShade;
     private readonly int frame;
 
-    internal ShoreStyle(TileTheme t, RgbaImage sand, RgbaImage sandVariant, RgbaImage water, int frame)
+    internal ShoreStyle(TileTheme t, RgbaImage sand, RgbaImage sandVariant, RgbaImage water, int frame, Rgba? wet = null)
     {
         this.sand = sand;
         this.sandVariant = sandVariant;
         this.water = water;
         this.frame = frame;
-        wet = t.C("earth3");
+        // Wet sand darkens to brown; wet stone (a pool's rim indoors) to the floor's own shade.
+        this.wet = wet ?? t.C("earth3");
         foam = t.C("stone4");
         foamShade = t.WaterC(2);
     }
 
     internal static int FrameCount => Frames.Length;
+
+    // Coasts curve: a wide radius turns each one-tile step of a coastline into a bend.
+    internal override int Radius => 7;
 
     internal override Rgba Pixel(int x, int y, Func<int, int, bool> inAt, int variant)
     {

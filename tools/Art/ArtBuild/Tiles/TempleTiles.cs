@@ -38,7 +38,8 @@ internal sealed class TempleTiles : TileSheetArt
 
     internal override TileSheet Layout(Palette p, TileTheme t)
     {
-        var s = new TileSheet(Name, 16, 6);
+        // The dungeon's cells, its house-interior rows (6–9) left empty.
+        var s = new TileSheet(Name, 16, 14);
         RgbaImage floor = Floor(p, 0);
         s.Put(0, 0, "floor-0", floor, "wet flagstones; 1–3 are variants (puddle, algae, drain)");
         s.Put(1, 0, "floor-1", Puddle(p));
@@ -60,6 +61,13 @@ internal sealed class TempleTiles : TileSheetArt
         s.Put(14, 0, "rubble", BrokenColumn(t, floor), "a broken column (short collision)");
 
         Walls(s, t, floor);
+        // A dais of the temple's stone: a slick lip, a front dropping into shade, algae at its foot.
+        s.PutBlock(0, 10, "ledge", CornerTile.Block(new TerrainStyle(floor, floor)
+        {
+            InsideVariant = Algae(p), RimIn = p["teal3"], Face = p["teal0"], FaceDark = p["outline"], FaceHeight = 4,
+            Shadow = p["grass0"], RadiusValue = 0, WobblyValue = false,
+        }), "a raised dais on the flagstones, a step high (walkable): the region is the dais");
+        s.Put(4, 10, "ledge-top", floor.Clone(), "the dais's top (walkable)");
         s.PutBlock(8, 1, "pit", CornerTile.Block(new TerrainStyle(hole, floor)
         {
             FarWall = p["teal1"], FarWallDark = p["teal0"], FarWallHeight = 5, RimOut = p["teal3"], RadiusValue = 0, WobblyValue = false,
@@ -85,7 +93,7 @@ internal sealed class TempleTiles : TileSheetArt
     internal override TilesetRecord Record(TileSheet s)
     {
         var r = new TilesetRecord { CameraColor = "#163437", Music = "dungeon", ShadowColor = "#163437" };
-        foreach (string prefix in new[] { "cap-", "face-", "corner-" })
+        foreach (string prefix in new[] { "cap-", "face-", "corner-", "tip-", "captip-" })
         {
             TilesetRecord.AddPrefixed(r.Collision, s, prefix);
             TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, prefix);
@@ -107,6 +115,8 @@ internal sealed class TempleTiles : TileSheetArt
                 // A pool's rim is half water: the hero stands in it dry-shod, the squid swims into it.
                 r.Shallows.Add(s["pool-" + code]);
             }
+            // A pool's edge is the floor's shore: the lapping animation plays over it.
+            r.ShoreBeach.Add((CornerTile.Complement(code), s["pool-" + code]));
         }
         // The steps down into the water likewise: where the hero wades out to the squid's reach.
         r.Shallows.Add(s["stairs"]);
@@ -317,6 +327,18 @@ internal sealed class TempleTiles : TileSheetArt
         s.Put(4, 3, "corner-bl", Turn.Left(inner));
         s.Put(5, 3, "face-b", Turn.Half(face));
         s.Put(6, 3, "corner-br", Turn.Half(inner));
+        // Where a room's outline turns inward the wall juts out: two faces meet on its tip, and the
+        // cap behind turns the same way.
+        var tip = Turn.Diagonal(Turn.Left(face), face);
+        var capTip = Turn.Diagonal(Turn.Left(cap), cap);
+        s.Put(7, 3, "tip-br", tip, "wall tips (solid): a face turning outward where the room turns inward; the suffix names where the floor lies");
+        s.Put(7, 1, "tip-tr", Turn.Left(tip));
+        s.Put(3, 1, "tip-tl", Turn.Half(tip));
+        s.Put(3, 3, "tip-bl", Turn.Right(tip));
+        s.Put(12, 5, "captip-br", capTip, "wall cap behind a tip (solid): it turns round the faces on two sides");
+        s.Put(10, 5, "captip-tr", Turn.Left(capTip));
+        s.Put(9, 5, "captip-tl", Turn.Half(capTip));
+        s.Put(11, 5, "captip-bl", Turn.Right(capTip));
         s.Put(5, 2, "door-n", door, "doorway in the top wall (walkable; a door record goes here)");
         s.Put(1, 4, "door-s", Turn.Half(door), "doorway in the bottom wall");
         s.Put(0, 4, "door-w", Turn.Left(door), "doorway in the left wall");

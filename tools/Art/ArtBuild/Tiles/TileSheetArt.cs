@@ -101,7 +101,7 @@ internal abstract class TileSheetArt : IArtSet
         bool bFloor = sheet.Has("floor-0") && sheet.Has("floor-1"), bSand = sheet.Has("sand-0") && sheet.Has("sand-1");
         for (int f = 0; f < ShoreStyle.FrameCount; f++)
         {
-            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1"))
+            RgbaImage[] block = CornerTile.Block(bFloor ? ShoreFrame(t, f, sheet.Tile("floor-0"), sheet.Tile("floor-1"), t.StoneC(1))
                 : bSand ? ShoreFrame(t, f, sheet.Tile("sand-0"), sheet.Tile("sand-1")) : ShoreFrame(t, f));
             for (int i = 0; i < 16; i++)
             {
@@ -111,8 +111,8 @@ internal abstract class TileSheetArt : IArtSet
         return image;
     }
 
-    internal static ShoreStyle ShoreFrame(TileTheme t, int frame, RgbaImage land, RgbaImage landVariant) => new(t,
-        land, landVariant, Textures.Water(t.P, 0, t.Water[0], t.Water[1], t.Water[2]), frame);
+    internal static ShoreStyle ShoreFrame(TileTheme t, int frame, RgbaImage land, RgbaImage landVariant, Rgba? wet = null) => new(t,
+        land, landVariant, Textures.Water(t.P, 0, t.Water[0], t.Water[1], t.Water[2]), frame, wet);
 
     internal static ShoreStyle ShoreFrame(TileTheme t, int frame) => new(t,
         Textures.Speckled(t.P, "earth4", "gold1", "earth3", 11, 14), Textures.Speckled(t.P, "earth4", "gold1", "earth3", 12, 20),
