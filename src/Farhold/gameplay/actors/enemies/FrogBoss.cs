@@ -89,7 +89,7 @@ public partial class FrogBoss : EnemyCharacter
         sfxBlastShoot = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossBlastShoot);
         sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectiles();
-        CreateExplosions();
+        BossDeath.CreateExplosions(explosions, world);
     }
 
     private void CacheShadow()

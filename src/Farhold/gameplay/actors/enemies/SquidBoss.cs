@@ -82,7 +82,7 @@ public partial class SquidBoss : EnemyCharacter
         sfxBossDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossDie);
         sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectile();
-        CreateExplosions();
+        BossDeath.CreateExplosions(explosions, world);
         CreateWeaponBodies(b);
         playerCharacterTargetableArray = new bool[System.Math.Max(world?.playerCharacters.Count ?? 0, 1)];
         StartLife();
@@ -131,20 +131,6 @@ public partial class SquidBoss : EnemyCharacter
         ball.Disable();
         world?.map?.entities.Add(ball);
         projectile = ball;
-    }
-
-    /// <summary>Ten ordinary explosions under the map, switched off until the squid dies.</summary>
-    private void CreateExplosions()
-    {
-        for (int i = 0; i < explosions.Length; i++)
-        {
-            Entities.Explosion blast = new() { power = 4, bDamage = true, bWorldIsParent = false };
-            blast.SetWorld(world, true);
-            blast.Init();
-            blast.PostInit();
-            blast.Disable();
-            explosions[i] = blast;
-        }
     }
 
     /// <summary>A horizontal and a vertical bar over the body: a swing that touches both strikes once.</summary>
