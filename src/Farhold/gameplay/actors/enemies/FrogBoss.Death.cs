@@ -4,11 +4,6 @@ namespace Farhold.States.Gameplay.Enemies;
 
 public partial class FrogBoss
 {
-    internal const int DieAlive = BossDeath.Alive;
-    internal const int DieBlasting = BossDeath.Blasting;
-    internal const int DieWaitingForLastBlast = BossDeath.WaitingForLastBlast;
-    internal const int DiePuff = BossDeath.Puff;
-
     /// <summary>Dying: every motion stops, the ball in the mouth goes, the blasts are placed round the body.</summary>
     public override void OnDieStart()
     {

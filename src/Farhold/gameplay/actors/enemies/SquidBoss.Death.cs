@@ -6,11 +6,6 @@ public partial class SquidBoss
 {
     internal static readonly Vector2 blastRaise = new(0f, 32f);
 
-    internal const int DieAlive = BossDeath.Alive;
-    internal const int DieBlasting = BossDeath.Blasting;
-    internal const int DieWaitingForLastBlast = BossDeath.WaitingForLastBlast;
-    internal const int DiePuff = BossDeath.Puff;
-
     /// <summary>Dying: untouchable, no throw, the blasts placed round it, and its tentacles die at once.</summary>
     public override void OnDieStart()
     {
