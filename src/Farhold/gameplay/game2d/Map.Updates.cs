@@ -32,7 +32,7 @@ public partial class Map
     {
         for (int i = 0; i < enemies.Count; i++)
         {
-            (enemies[i] as EnemyCharacter)?.SpawnUpdate();
+            enemies[i].SpawnUpdate();
         }
     }
 

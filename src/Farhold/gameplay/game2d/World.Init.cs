@@ -146,7 +146,7 @@ public partial class World
     private static void PrewarmTemplate(Asset asset)
     {
         asset.uninstantiatedObject ??= LayoutTemplate.Load(asset.key);
-        if (asset.uninstantiatedObject is LayoutTemplate template)
+        if (asset.uninstantiatedObject is { } template)
         {
             SceneGraph.DestroyImmediate(template.Instantiate());
         }

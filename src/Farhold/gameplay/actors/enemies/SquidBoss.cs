@@ -170,7 +170,8 @@ public partial class SquidBoss : EnemyCharacter
         }
         for (int i = 0; i < map.enemies.Count; i++)
         {
-            if (map.enemies[i] is not EnemyCharacter enemy || enemy == this || enemy.spawnParentId != spawnId)
+            EnemyCharacter enemy = map.enemies[i];
+            if (enemy == this || enemy.spawnParentId != spawnId)
             {
                 continue;
             }

@@ -106,7 +106,8 @@ public partial class PlayerCharacter
         }
         for (int i = 0; i < map.doors.Count; i++)
         {
-            if (map.doors[i] is not Door door || door.IsAnimating() || door.body == null || !door.body.IsCollisionEnabled())
+            Door door = map.doors[i];
+            if (door.IsAnimating() || door.body == null || !door.body.IsCollisionEnabled())
             {
                 continue;
             }

@@ -66,10 +66,10 @@ public partial class PlayerCharacter : Character
     public InventoryItems.Boomerang.Entity? boomerang;
     public Color magicRingColor = Color.White;
     public int carryState;
-    public Entity? carriable;
+    public Carriable? carriable;
     public float carriableTargetPositionZ = 16f;
-    public Entity? pushable;
-    public Entity? trophy;
+    public Entities.Block? pushable;
+    public Collectibles.Trophy? trophy;
     public float walkVelocity = 96f;
     public int action = -1;
     public bool bItemsWorldIsParent = true;

@@ -246,11 +246,11 @@ public class Entity : Character
     {
         for (int i = 0; i < map.collectibles.Count; i++)
         {
-            States.Gameplay.Entity c = map.collectibles[i];
+            Collectible c = map.collectibles[i];
             Game2D.Body? cb = c.body;
-            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && c is Collectible collectible && Osprel.Game2D.Body.IsOverlap(cb, b))
+            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && Osprel.Game2D.Body.IsOverlap(cb, b))
             {
-                collectible.Collect(thrower);
+                c.Collect(thrower);
             }
         }
     }
