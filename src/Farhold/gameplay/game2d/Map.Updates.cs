@@ -77,7 +77,7 @@ public partial class Map
         ReleaseAsset(ref assetBoss);
         ReleaseAsset(ref assetDefeatBossIntro);
         ReleaseAsset(ref assetDefeatBossLoop);
-        GameplayAudio.unloadAsset(sfxJingleSecret);
+        AudioSourceManager.UnloadAsset(sfxJingleSecret);
         sfxJingleSecret = null;
         OnUnload?.Invoke();
         OnUnload = null;

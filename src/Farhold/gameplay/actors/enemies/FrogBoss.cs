@@ -82,12 +82,12 @@ public partial class FrogBoss : EnemyCharacter
         specialDieAsset = CacheSheet(strSpecialDieImage, specialDieSpritesheet, 4, 3, 0f, true);
         specialDieSpritesheet.AddAnimation("animation", 0, 0, 10, 1.1f, false);
         CacheShadow();
-        sfxBossDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossDie);
-        sfxJump = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossJump);
-        sfxLand = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossLand);
-        sfxBlastCharge = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossBlastCharge);
-        sfxBlastShoot = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossBlastShoot);
-        sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
+        sfxBossDie = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossDie);
+        sfxJump = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossJump);
+        sfxLand = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossLand);
+        sfxBlastCharge = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossBlastCharge);
+        sfxBlastShoot = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossBlastShoot);
+        sfxExplode = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectiles();
         BossDeath.CreateExplosions(explosions, world);
     }

@@ -53,7 +53,7 @@ public class Ghost : EnemyCharacter
         AddFourWay(spritesheetGhost, "telportIn", 0, 8, 6, 0.75f, false);
         AddFourWay(spritesheetGhost, "attack", 0, 12, 6, 0.375f, false);
         AddFourWay(spritesheetGhost, "hurt", 0, 0, 1, 0f, false);
-        sfxTeleport = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyTeleport);
+        sfxTeleport = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyTeleport);
     }
 
     public override void OnUnload()

@@ -27,7 +27,7 @@ public class Lizard : MeleeEnemyCharacter
         AddFourWay(spritesheet3, "swimidle", 0, 0, 2, 0.25f, true);
         AddFourWay(spritesheet3, "swimmove", 0, 4, 4, 0.5f, true);
         AddFourWay(spritesheet3, "swimhurt", 0, 0, 1, 0f, false);
-        sfxAttack = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemySlash);
+        sfxAttack = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemySlash);
     }
 
     public override void OnUnload()

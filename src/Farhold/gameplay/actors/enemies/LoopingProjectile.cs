@@ -47,7 +47,7 @@ public abstract class LoopingProjectile : EnemyProjectile
         power = 4;
         asset = ProjectileSheets.Cache(image, spritesheet, frames, pivot);
         spritesheet.AddAnimation("loop", 0, 0, frames, loopLength, true);
-        sfxLaunch = GameplayAudio.loadSfx(sfxKey);
+        sfxLaunch = AudioSourceManager.LoadSfx(sfxKey);
         ProjectileSheets.JoinMap(this);
     }
 

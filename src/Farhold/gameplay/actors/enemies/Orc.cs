@@ -17,6 +17,6 @@ public class Orc : MeleeEnemyCharacter
         InitFighter(size: 22f, speed: 40f, hitPower: 8, health: 3, weaponSize: 16f, world?.shadow30);
         CacheWalkingSheet("Orc1", 0f, true, walkLength: 0.75f);
         CacheAttackSheet("Orc2", columns: 5, frames: 5, length: 0.75f);
-        sfxAttack = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemySlam);
+        sfxAttack = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemySlam);
     }
 }

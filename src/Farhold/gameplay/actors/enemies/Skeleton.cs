@@ -17,7 +17,7 @@ public class Skeleton : MeleeEnemyCharacter
         InitFighter(size: 12f, speed: 50f, hitPower: 4, health: 2, weaponSize: 8f, world?.shadow14);
         CacheWalkingSheet("Skeleton1", 0f, true, walkLength: 0.75f);
         CacheAttackSheet("Skeleton2", columns: 6, frames: 6, length: 0.375f);
-        sfxAttack = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemySlash);
+        sfxAttack = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemySlash);
     }
 
     /// <summary>The blade reaches 4 pixels further, held off-centre towards the sword hand.</summary>

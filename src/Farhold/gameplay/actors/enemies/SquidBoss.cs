@@ -79,8 +79,8 @@ public partial class SquidBoss : EnemyCharacter
         CreateParts();
         specialDieAsset = CacheSheet(strSpecialDieImage, specialDieSpritesheet, 4, 3, 0f, true);
         specialDieSpritesheet.AddAnimation("animation", 0, 0, 10, 1.1f, false);
-        sfxBossDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossDie);
-        sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
+        sfxBossDie = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossDie);
+        sfxExplode = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectile();
         BossDeath.CreateExplosions(explosions, world);
         CreateWeaponBodies(b);
