@@ -89,7 +89,7 @@ public partial class World : Osprel.Game2D.World
         return last < 0 ? "" : value.Substring(0, last);
     }
 
-    public bool IsTransitioning() => transitionState != 0;
+    public bool IsTransitioning() => transitionState != MapChangeNone;
 
     public bool IsMainTransitionActive()
     {

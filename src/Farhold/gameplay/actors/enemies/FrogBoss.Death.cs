@@ -12,7 +12,7 @@ public partial class FrogBoss
             return;
         }
         base.OnDieStart();
-        idleState = 0;
+        idleState = IdleStartBob;
         jumpState = JumpGrounded;
         mouthState = MouthClosed;
         mouthTime = 0f;

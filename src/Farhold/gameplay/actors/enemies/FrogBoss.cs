@@ -218,7 +218,7 @@ public partial class FrogBoss : EnemyCharacter
         {
             return;
         }
-        if (jumpState == 0 && mouthState == 0 && action == ActionRaise && spritesheet == spritesheet80x96 && !spritesheet80x96.IsPlaying())
+        if (jumpState == JumpGrounded && mouthState == MouthClosed && action == ActionRaise && spritesheet == spritesheet80x96 && !spritesheet80x96.IsPlaying())
         {
             Decide();
         }
@@ -229,11 +229,11 @@ public partial class FrogBoss : EnemyCharacter
     /// <summary>Half the time a leap, a quarter another bob, a quarter a spit (when a ball is free).</summary>
     private void Decide()
     {
-        idleState = 0;
+        idleState = IdleStartBob;
         int r = EngineRandom.Range(0, 8);
         if (r <= 3)
         {
-            jumpState = 1;
+            jumpState = JumpTakeOff;
         }
         else if (r >= 6)
         {

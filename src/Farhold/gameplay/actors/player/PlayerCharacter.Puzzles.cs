@@ -59,7 +59,7 @@ public partial class PlayerCharacter
     private int GetPushDirection()
     {
         Game2D.Body? b = body;
-        if (b == null || !bInputAxisMove || bInWater || carryState != 0 || bAttacking || bHurt || bDead)
+        if (b == null || !bInputAxisMove || bInWater || carryState != CarryStateNone || bAttacking || bHurt || bDead)
         {
             return -1;
         }

@@ -33,7 +33,7 @@ public partial class PlayerCharacter
 
     private bool CanEnterWarps(Game2D.World w)
     {
-        return bInputAxisMove && !bAttacking && carryState == 0 && !bHurt && !bDead && !w.IsTransitioning()
+        return bInputAxisMove && !bAttacking && carryState == CarryStateNone && !bHurt && !bDead && !w.IsTransitioning()
             && (MathF.Abs(inputAxisMove.X) > inputDeadZone || MathF.Abs(inputAxisMove.Y) > inputDeadZone);
     }
 

@@ -144,7 +144,7 @@ public partial class PlayerCharacter : Character
     /// <summary>Local player index of the bound controller; 0 without one.</summary>
     public int GetLocalPlayerIndex() => playerController != null ? playerController.localPlayerIndex : 0;
 
-    public bool CanAttemptAttack() => !bAttacking && !bInWater && carryState == 0;
+    public bool CanAttemptAttack() => !bAttacking && !bInWater && carryState == CarryStateNone;
 
     /// <summary>Walking speed, three quarters of it in water unless the default is asked for.</summary>
     public float GetMaxVelocity(bool bForceReturnDefault)
@@ -173,7 +173,7 @@ public partial class PlayerCharacter : Character
         {
             return false;
         }
-        if (w.transitionState != 0 || (w.mainTransition != null && w.mainTransition.IsAnimating()))
+        if (w.transitionState != Game2D.World.MapChangeNone || (w.mainTransition != null && w.mainTransition.IsAnimating()))
         {
             return true;
         }
