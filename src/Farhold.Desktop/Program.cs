@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        GameLauncher.NameDataFolder();
         // Errors on other threads end the process without reaching the catch below; they leave a report too.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {

@@ -9,17 +9,26 @@ public static class DataFolder
     [KeptAcrossResets("the host points the folder; a boot sets it from its launch options")]
     private static string? rootPath;
 
+    [KeptAcrossResets("the game names its folder once, before the first read")]
+    private static string? gameFolderName;
+
     /// <summary>Set by tests to fail a write after the temporary file is written, as a crash would.</summary>
     internal static bool simulateCrashBeforeReplace;
 
     public static string root
     {
-        get => rootPath ??= DefaultRoot();
+        get => rootPath ??= DefaultRoot(gameFolderName ?? AppDomain.CurrentDomain.FriendlyName);
         set => rootPath = Path.GetFullPath(value);
     }
 
-    /// <summary>The platform's usual per-user data folder for the game.</summary>
-    public static string DefaultRoot()
+    /// <summary>The game names its own folder under the platform's data folder; until it does, the program's name stands in.</summary>
+    public static void UseGameFolder(string name)
+    {
+        gameFolderName = name;
+    }
+
+    /// <summary>The platform's usual per-user data folder for a game of that name.</summary>
+    public static string DefaultRoot(string gameName)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
@@ -27,13 +36,13 @@ public static class DataFolder
             string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, "Farhold");
+            return Path.Combine(baseDir, gameName);
         }
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Farhold");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", gameName);
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Farhold");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), gameName);
     }
 
     /// <summary>Resolves a relative local path ("/" or "\" separated) below the root; refuses "..", ".", empty parts, rooted paths and drives.</summary>

@@ -8,6 +8,15 @@ namespace Farhold;
 /// <summary>Builds the running game on a backend: engine reset, start-up, then the game scene.</summary>
 internal static class GameLauncher
 {
+    /// <summary>The game's folder under the player's data folder.</summary>
+    internal const string strDataFolderName = "Farhold";
+
+    /// <summary>Names the game's data folder; the executable does it first, so even an error before the boot is reported there.</summary>
+    internal static void NameDataFolder()
+    {
+        DataFolder.UseGameFolder(strDataFolderName);
+    }
+
     /// <summary>Starts the game; the first state is created before the first frame.</summary>
     public static Host Boot(Backend backend, LaunchOptions options)
     {
@@ -17,6 +26,7 @@ internal static class GameLauncher
     /// <summary>As <see cref="Boot(Backend, LaunchOptions)"/>; registerStandIns runs after the reset, so a test's classes take their names first.</summary>
     internal static Host Boot(Backend backend, LaunchOptions options, Action? registerStandIns)
     {
+        NameDataFolder();
         ResetServices();
         backend.AnnounceDisplay();
         registerStandIns?.Invoke();

@@ -14,6 +14,10 @@ public class State
     public UI.Menu? menu;
     public int transitionState;
 
+    // transitionState: the fade animating, or settled and reported.
+    internal const int TransitionSettled = 0;
+    internal const int TransitionAnimating = 1;
+
     public virtual void Init()
     {
     }
@@ -36,11 +40,11 @@ public class State
     {
         if (transition.IsAnimating())
         {
-            transitionState = 1;
+            transitionState = TransitionAnimating;
         }
-        else if (transitionState == 1)
+        else if (transitionState == TransitionAnimating)
         {
-            transitionState = 0;
+            transitionState = TransitionSettled;
             OnTransitionComplete();
         }
         transition.Update();
@@ -100,6 +104,6 @@ public class State
     public void TransitionOutInstant()
     {
         transition.SetDirection(1, true);
-        transitionState = 1;
+        transitionState = TransitionAnimating;
     }
 }

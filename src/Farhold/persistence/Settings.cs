@@ -73,9 +73,9 @@ public static partial class Settings
         RepairStoredValues();
     }
 
+    /// <summary>The scene has made its main camera (<see cref="mainCamera"/>) before this runs; its clear colour shows the background.</summary>
     public static void PostInit()
     {
-        mainCamera = SettingsHooks.findMainCamera?.Invoke() ?? mainCamera;
         RenderAudio();
         RenderTouchControls();
         RenderBackground();

@@ -29,10 +29,6 @@ internal static class SettingsHooks
     internal static Func<string> getDeviceName = () => Application.deviceName;
     internal static Func<string> getDeviceModel = () => Application.deviceModel;
 
-    /// <summary>Scene: the main camera, recorded by the settings' post-initialisation.</summary>
-    [OptionalAtStart("the scene has no main camera of its own yet; the background colour waits for one")]
-    internal static Func<Camera?>? findMainCamera;
-
     /// <summary>World: marks the given map roots as completed (a debug start directly in play).</summary>
     internal static Action<List<string>>? autoCompleteMapRoots;
 
@@ -49,7 +45,6 @@ internal static class SettingsHooks
         hasSystemFeature = null;
         getDeviceName = () => Application.deviceName;
         getDeviceModel = () => Application.deviceModel;
-        findMainCamera = null;
         autoCompleteMapRoots = null;
         capturePicture = null;
     }

@@ -71,7 +71,7 @@ public partial class Dialog
     {
         templateAsset = AssetResources.CacheAsset(strTemplate);
         templateAsset.uninstantiatedObject ??= LayoutTemplate.Load(strTemplate);
-        LayoutTemplate template = templateAsset.uninstantiatedObject as LayoutTemplate ?? EmptyTemplate();
+        LayoutTemplate template = templateAsset.uninstantiatedObject ?? EmptyTemplate();
         gameObject = template.Instantiate(gameCamera?.transform);
         transform = gameObject;
         canvas = gameObject.GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();

@@ -61,7 +61,7 @@ public partial class Save
     {
         asset = AssetResources.CacheAsset(strTemplate);
         asset.uninstantiatedObject ??= LayoutTemplate.Load(strTemplate);
-        gameObject = (asset.uninstantiatedObject as LayoutTemplate)?.Instantiate() ?? new SceneObject("Save");
+        gameObject = asset.uninstantiatedObject?.Instantiate() ?? new SceneObject("Save");
         gameObject.localRotation = 0f;
         gameObject.localScale = Vector3.One;
         transform = gameObject;

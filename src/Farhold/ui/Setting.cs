@@ -69,7 +69,7 @@ public partial class Setting
     {
         asset = AssetResources.CacheAsset(strTemplate);
         asset.uninstantiatedObject ??= LayoutTemplate.Load(strTemplate);
-        LayoutTemplate? template = asset.uninstantiatedObject as LayoutTemplate;
+        LayoutTemplate? template = asset.uninstantiatedObject;
         gameObject = template?.Instantiate() ?? new SceneObject("Setting");
         transform = gameObject;
         LoadCheckbox();

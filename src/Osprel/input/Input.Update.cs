@@ -35,9 +35,9 @@ public sealed partial class Input
         while (i < pointers.Count && pointers[i].bActive)
         {
             Pointer p = pointers[i];
-            if (p.state < 2)
+            if (p.state < Pointer.StateReleased)
             {
-                p.state = 2;
+                p.state = Pointer.StateReleased;
                 i++;
                 continue;
             }
@@ -83,7 +83,7 @@ public sealed partial class Input
         target.position = position;
         if (target.bActive)
         {
-            target.state = 1;
+            target.state = Pointer.StateHeld;
         }
         else
         {
@@ -103,7 +103,7 @@ public sealed partial class Input
             {
                 ReleasePointerTarget(p);
             }
-            if (p.state < 2)
+            if (p.state < Pointer.StateReleased)
             {
                 PressOrHold(p);
             }
@@ -116,7 +116,7 @@ public sealed partial class Input
 
     private void PressOrHold(Pointer p)
     {
-        if (p.state == 0 && !bPerformanceMode)
+        if (p.state == Pointer.StatePressed && !bPerformanceMode)
         {
             p.collider = SearchCollider(p, true);
         }
@@ -125,7 +125,7 @@ public sealed partial class Input
             p.bOver = false;
             return;
         }
-        bool over = p.state == 0 || SearchCollider(p, false) == p.collider;
+        bool over = p.state == Pointer.StatePressed || SearchCollider(p, false) == p.collider;
         if (over != p.bOver)
         {
             p.bOver = over;
@@ -138,7 +138,7 @@ public sealed partial class Input
                 SendExit(p);
             }
         }
-        if (p.state == 0)
+        if (p.state == Pointer.StatePressed)
         {
             SendDown(p);
         }

@@ -61,7 +61,7 @@ public sealed partial class Input : Component
         {
             return false;
         }
-        return index == 0 ? FindMouse()?.state == 0 : InputDevices.GetMouseButton(index);
+        return index == 0 ? FindMouse()?.state == Pointer.StatePressed : InputDevices.GetMouseButton(index);
     }
 
     public static Pointer? GetPointerByPointerId(int pointerId)

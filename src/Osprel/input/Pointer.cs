@@ -10,6 +10,10 @@ public sealed class Pointer
     public Vector2 position;
     public bool bMouse;
     public int state;
+
+    internal const int StatePressed = 0;
+    internal const int StateHeld = 1;
+    internal const int StateReleased = 2;
     public PhysicsCollider? collider;
     public bool bOver;
     public bool bActive;
@@ -60,7 +64,7 @@ public sealed class Pointer
         pointerId = 0;
         position = Vector2.Zero;
         bMouse = false;
-        state = 0;
+        state = StatePressed;
         collider = null;
         bOver = false;
         bActive = false;

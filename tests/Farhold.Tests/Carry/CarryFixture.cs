@@ -11,57 +11,29 @@ namespace Farhold.Tests.Carry;
 /// 14–17 rows 6–8) and a hall beside it, with the game's own player, carriable, pick-up, enemy and
 /// interface pictures, sounds and texts; the test places the objects through the map records.
 /// </summary>
-public abstract class CarryFixture : HeadlessGameFixture
+public abstract class CarryFixture : TestRoomFixture
 {
     internal const string Field = "Test/Dungeon/Field";
     internal const string Hall = "Test/Dungeon/Hall";
-    internal const int Plain = 1;
-    internal const int Wall = 2;
-    internal const int Water = 3;
     internal const int Hole = 4;
     internal const string SignId = "Gullreach.Beach.Welcome";
-    internal readonly MapAssets assets;
 
     protected CarryFixture()
         : base("carry")
     {
-        assets = new MapAssets();
-        string real = RepoPaths.Assets();
-        string[] folders =
-        {
-            "0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies",
-            "0/States/Gameplay/Collectibles", "0/States/Gameplay/Entities", "0/Sfx", "0/UI", "0/Localization",
-        };
-        foreach (string folder in folders)
-        {
-            CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
-        }
-        foreach (string file in new[] { "0/Config.json", "0/Quests.json" })
-        {
-            File.Copy(Path.Combine(real, file), Path.Combine(assets.root, file), true);
-        }
-        assets.Tilesheet("Test", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f), new Color(0.05f, 0.05f, 0.05f));
+        CopyShipped("0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies",
+            "0/States/Gameplay/Collectibles", "0/States/Gameplay/Entities", "0/Sfx", "0/UI", "0/Localization", "0/Config.json", "0/Quests.json");
+        WriteTestSheet("{\"collision\":[1],\"water\":[2],\"holes\":[3]}", new Color(0.05f, 0.05f, 0.05f));
         foreach (string kind in new[] { "jar", "bush", "rock", "sign", "splash" })
         {
-            File.Copy(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/" + kind + ".png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/" + kind + ".png"), true);
+            CopyShippedAs("0/States/Gameplay/Tilesheets/Dungeon/" + kind + ".png", "0/States/Gameplay/Tilesheets/Test/" + kind + ".png");
         }
-        assets.Tileset("Test", "{\"collision\":[1],\"water\":[2],\"holes\":[3]}");
         assets.Tilemap(Field, MapAssets.TiledMap(20, 11, ("Tiles", FieldTiles())));
         assets.Tilemap(Hall, MapAssets.TiledMap(20, 11, ("Tiles", MapAssets.Filled(220, Plain))));
         assets.Map(Hall, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":10,\"y\":5},\"warps\":[" +
             "{\"id\":\"L\",\"x\":0,\"y\":4,\"width\":1,\"height\":3,\"directionX\":-1,\"directionY\":0,\"targetMap\":\"" + Field +
             "\",\"targetWarp\":\"R\",\"bAllowScrollTransition\":false}]}");
         assets.MapRoot("Test/Dungeon", "{\"type\":\"dungeon\",\"rooms\":[{\"x\":0,\"y\":0,\"map\":\"Field\"},{\"x\":1,\"y\":0,\"map\":\"Hall\"}]}");
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
-        }
     }
 
     private static long[] FieldTiles()
@@ -133,11 +105,5 @@ public abstract class CarryFixture : HeadlessGameFixture
         Press(Key.X);
         Assert.Equal(1, Hero.carryState);
         RunUntil(() => Hero.carryState == 2, 60);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        assets.Dispose();
     }
 }

@@ -44,6 +44,24 @@ public class ShippedCarriableTests : RealMapFixture
         Assert.False(tile.bShortCollision);
     }
 
+    [Theory]
+    [InlineData(typeof(Jar), 2, "objectShatterJar", "/jar")]
+    [InlineData(typeof(Rock), 2, "objectShatterRock", "/rock")]
+    [InlineData(typeof(Sign), 2, "objectShatterSign", "/sign")]
+    [InlineData(typeof(Bush), 1, "objectShatterBush", "/bush")]
+    public void EachKindHitsWithItsPowerShattersWithItsSoundAndItsPictureGoesWithTheMap(System.Type kind, int power, string sfx, string suffix)
+    {
+        Start(Beach);
+        var c = (TileCarriable)First<Carriable>(each => each.GetType() == kind);
+        Assert.Equal(power, c.power);
+        Assert.EndsWith(sfx, c.sfxShatter!.key);
+        Assert.EndsWith(Map.tilesheet + suffix, c.asset!.key);
+        Assert.Equal(new Vector2Int(Carriable.kindTextureWidth, Carriable.kindTextureHeight), c.textureSize);
+        Assert.False(c.body!.bOverlapPlayerWeaponContactBodies);
+        Map.OnUnload?.Invoke();
+        Assert.Null(c.asset);
+    }
+
     [Fact]
     public void EveryShippedKindHasItsFramesAndTheBeachSignsRead()
     {

@@ -12,56 +12,20 @@ namespace Farhold.Tests.Enemies;
 /// it, with the game's own enemy, player and shadow pictures and sounds; the test places the
 /// enemies and plays the real player.
 /// </summary>
-public abstract class EnemyFixture : HeadlessGameFixture
+public abstract class EnemyFixture : TestRoomFixture
 {
     internal const string Arena = "Test/Dungeon/Arena";
     internal const string Hall = "Test/Dungeon/Hall";
-    internal const int Plain = 1;
-    internal const int Wall = 2;
-    internal const int Water = 3;
-    internal readonly MapAssets assets;
 
     protected EnemyFixture()
         : base("enemies")
     {
-        assets = new MapAssets();
-        string real = RepoPaths.Assets();
-        foreach (string folder in new[] { "0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/Sfx" })
-        {
-            CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
-        }
-        assets.Tilesheet("Test", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
-        assets.Tileset("Test", "{\"collision\":[1],\"water\":[2]}");
-        assets.Tilemap(Arena, MapAssets.TiledMap(20, 11, ("Tiles", ArenaTiles())));
+        CopyShipped("0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/Sfx");
+        WriteTestSheet("{\"collision\":[1],\"water\":[2]}");
+        assets.Tilemap(Arena, MapAssets.TiledMap(20, 11, ("Tiles", WalledRoomWithPool())));
         assets.Tilemap(Hall, MapAssets.TiledMap(20, 11, ("Tiles", MapAssets.Filled(220, Plain))));
         assets.Map(Hall, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":10,\"y\":5}}");
         assets.MapRoot("Test/Dungeon", "{\"type\":\"dungeon\",\"rooms\":[{\"x\":0,\"y\":0,\"map\":\"Arena\"},{\"x\":1,\"y\":0,\"map\":\"Hall\"}]}");
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
-        }
-    }
-
-    /// <summary>Walls on the edge; a pool in columns 14–18, rows 2–8.</summary>
-    private static long[] ArenaTiles()
-    {
-        long[] data = MapAssets.Filled(220, Plain);
-        for (int row = 0; row < 11; row++)
-        {
-            for (int column = 0; column < 20; column++)
-            {
-                bool edge = row == 0 || row == 10 || column == 0 || column == 19;
-                bool pool = column >= 14 && column <= 18 && row >= 2 && row <= 8;
-                data[column + row * 20] = edge ? Wall : pool ? Water : Plain;
-            }
-        }
-        return data;
     }
 
     /// <summary>An enemy record: class, tile, and any further fields ("\"bRespawn\":false").</summary>
@@ -116,10 +80,4 @@ public abstract class EnemyFixture : HeadlessGameFixture
 
     /// <summary>Frames until the enemy has died and its puff has gone.</summary>
     internal int RunUntilGone(EnemyCharacter e, int max = 120) => RunUntil(() => !e.bEnabled, max);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        assets.Dispose();
-    }
 }

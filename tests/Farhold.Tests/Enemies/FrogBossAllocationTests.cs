@@ -30,7 +30,7 @@ public class FrogBossAllocationTests : FrogBossFixture
             }
             KeepHeroAlive();
             Place(Hero, 280f + 30f * MathF.Sin(frame * 0.03f), -170f, Character.DirectionLeft);
-            bool bDyingBefore = frog.dieState != FrogBoss.DieAlive;
+            bool bDyingBefore = frog.dieState != BossDeath.Alive;
             long before = GC.GetAllocatedBytesForCurrentThread();
             map.PhysicsUpdate();
             map.SpritesheetUpdate();
@@ -39,7 +39,7 @@ public class FrogBossAllocationTests : FrogBossFixture
             map.PostRenderUpdate();
             // The death is left out: with the real blasts it allocates 48 bytes three times a fight (the
             // first blast, twice in the puff), not yet traced; the whole fight before it must be free.
-            if (frame >= 300 && !bDyingBefore && frog.dieState == FrogBoss.DieAlive)
+            if (frame >= 300 && !bDyingBefore && frog.dieState == BossDeath.Alive)
             {
                 windows[frame / 300 - 1] += GC.GetAllocatedBytesForCurrentThread() - before;
                 measured++;

@@ -15,34 +15,23 @@ namespace Farhold.Tests.Enemies;
 /// player, shadow and door pictures and sounds, the boss pieces as short silent clips, and a
 /// stand-in for the explosion.
 /// </summary>
-public abstract class FrogBossFixture : HeadlessGameFixture
+public abstract class FrogBossFixture : TestRoomFixture
 {
     internal const string Lair = "Test/Dungeon/Lair";
     internal const string Hall = "Test/Dungeon/Hall";
     internal const int Columns = 24;
     internal const int Rows = 14;
-    internal const int Plain = 1;
-    internal const int Wall = 2;
     internal const int PillarLeft = 11;
     internal const int PillarTop = 5;
     internal const int PillarSize = 3;
-    internal readonly MapAssets assets;
 
     protected FrogBossFixture()
         : base("frogboss")
     {
-        assets = new MapAssets();
-        string real = RepoPaths.Assets();
-        foreach (string folder in new[] { "0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/States/Gameplay/Collectibles", "0/Sfx" })
-        {
-            CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
-        }
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Door.json"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Door.json"));
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Small.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Small.png"));
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Large.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Large.png"));
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/door.png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/door.png"));
-        assets.Tilesheet("Test", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
-        assets.Tileset("Test", "{\"collision\":[1]}");
+        CopyShipped("0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/States/Gameplay/Collectibles", "0/Sfx",
+            "0/States/Gameplay/Entities/Door.json", "0/States/Gameplay/Entities/Explosion_Small.png", "0/States/Gameplay/Entities/Explosion_Large.png");
+        CopyShippedAs("0/States/Gameplay/Tilesheets/Dungeon/door.png", "0/States/Gameplay/Tilesheets/Test/door.png");
+        WriteTestSheet("{\"collision\":[1]}");
         assets.Tilemap(Lair, MapAssets.TiledMap(Columns, Rows, ("Tiles", LairTiles())));
         assets.Tilemap(Hall, MapAssets.TiledMap(Columns, Rows, ("Tiles", MapAssets.Filled(Columns * Rows, Plain))));
         assets.Map(Hall, "{\"tilesheet\":\"Test\",\"playerStart\":{\"x\":12,\"y\":7}}");
@@ -54,20 +43,6 @@ public abstract class FrogBossFixture : HeadlessGameFixture
         base.RegisterStandIns();
         GameplayAudio.createMusicPlayer = name => new MusicPlayer(name);
         GameplayAudio.loadMusicClip = key => AudioClip.Create(key, new float[1], 1, 8000)!;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            CopyFile(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
-    }
-
-    private static void CopyFile(string from, string to)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.Copy(from, to, true);
     }
 
     internal static bool IsWall(int column, int row)
@@ -171,10 +146,4 @@ public abstract class FrogBossFixture : HeadlessGameFixture
 
     /// <summary>Keeps the hero safe while the test waits on the frog.</summary>
     internal void KeepHeroAlive() => Hero.health = Hero.maxHealth;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        assets.Dispose();
-    }
 }

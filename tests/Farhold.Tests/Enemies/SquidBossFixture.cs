@@ -14,33 +14,23 @@ namespace Farhold.Tests.Enemies;
 /// middle of the lake, a tentacle stands in the water at each corner of it, and a trophy waits on
 /// the floor above for the group's defeat. The game's own pictures and sounds, the dungeon's splash.
 /// </summary>
-public abstract class SquidBossFixture : HeadlessGameFixture
+public abstract class SquidBossFixture : TestRoomFixture
 {
     internal const string Lake = "Test/Temple/Lake";
     internal const int Columns = 24;
     internal const int Rows = 14;
-    internal const int Plain = 1;
-    internal const int Wall = 2;
-    internal const int Water = 3;
     internal const int WaterLeft = 3;
     internal const int WaterRight = 20;
     internal const int WaterTop = 3;
     internal const int WaterBottom = 10;
     internal static readonly (int X, int Y)[] TentacleTiles = { (3, 4), (20, 4), (3, 9), (20, 9) };
-    internal readonly MapAssets assets;
 
     protected SquidBossFixture()
         : base("squidboss")
     {
-        assets = new MapAssets();
-        string real = RepoPaths.Assets();
-        foreach (string folder in new[] { "0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/States/Gameplay/Collectibles", "0/States/Gameplay/Inventory", "0/Sfx" })
-        {
-            CopyTree(Path.Combine(real, folder), Path.Combine(assets.root, folder));
-        }
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Small.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Small.png"));
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Entities/Explosion_Large.png"), Path.Combine(assets.root, "0/States/Gameplay/Entities/Explosion_Large.png"));
-        CopyFile(Path.Combine(real, "0/States/Gameplay/Tilesheets/Dungeon/splash.png"), Path.Combine(assets.root, "0/States/Gameplay/Tilesheets/Test/splash.png"));
+        CopyShipped("0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows", "0/States/Gameplay/Enemies", "0/States/Gameplay/Collectibles", "0/States/Gameplay/Inventory", "0/Sfx",
+            "0/States/Gameplay/Entities/Explosion_Small.png", "0/States/Gameplay/Entities/Explosion_Large.png");
+        CopyShippedAs("0/States/Gameplay/Tilesheets/Dungeon/splash.png", "0/States/Gameplay/Tilesheets/Test/splash.png");
         assets.Tilesheet("Test", new Color(0.55f, 0.5f, 0.42f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.7f));
         assets.Tileset("Test", "{\"collision\":[1],\"water\":[2]}");
         assets.Tilemap(Lake, MapAssets.TiledMap(Columns, Rows, ("Tiles", LakeTiles())));
@@ -52,20 +42,6 @@ public abstract class SquidBossFixture : HeadlessGameFixture
         base.RegisterStandIns();
         GameplayAudio.createMusicPlayer = name => new MusicPlayer(name);
         GameplayAudio.loadMusicClip = key => AudioClip.Create(key, new float[1], 1, 8000)!;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            CopyFile(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
-    }
-
-    private static void CopyFile(string from, string to)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.Copy(from, to, true);
     }
 
     internal static bool IsWater(int column, int row) => column >= WaterLeft && column <= WaterRight && row >= WaterTop && row <= WaterBottom;
@@ -150,10 +126,4 @@ public abstract class SquidBossFixture : HeadlessGameFixture
     }
 
     internal void KeepHeroAlive() => Hero.health = Hero.maxHealth;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        assets.Dispose();
-    }
 }

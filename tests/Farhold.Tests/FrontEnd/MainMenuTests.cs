@@ -1,4 +1,5 @@
 using System.IO;
+using System.Numerics;
 using Engine;
 
 namespace Farhold.Tests.FrontEnd;
@@ -160,6 +161,30 @@ public class MainMenuTests : FrontEndFixture
         Run(1);
         Press(Key.DownArrow);
         Assert.Equal(4, state._menu.cursorIndex);
+    }
+
+    [Fact]
+    public void TheSettingsPageRowsStandTwentyFourPastTheCursorOffsetAndNoRowIsDisabledOutsidePlay()
+    {
+        States.MainMenu.State state = StartAtMainMenu();
+        for (int i = 0; i < 3; i++)
+        {
+            Press(Key.DownArrow);
+        }
+        Press(Key.Space);
+        var page = Assert.IsType<States.MainMenu.Menus.Settings.Menu>(state._menu.menu);
+        Assert.NotEmpty(page.settings);
+        for (int i = 0; i < page.visibleRows; i++)
+        {
+            Vector2 at = RectTransform.Of(page.settings[i].transform).anchoredPosition;
+            Assert.Equal(page.cursorOffset.X + 24f, at.X);
+            if (page.settings[i].type != Farhold.UI.Setting.SettingType.BtnRestoreDefaults)
+            {
+                Assert.Equal(-16f - 16f * i, at.Y);
+            }
+        }
+        // The aspect row is disabled only in play, where two players standing apart hold the camera's width.
+        Assert.All(page.settings, row => Assert.True(row.IsEnabled()));
     }
 
     [Fact]

@@ -25,6 +25,21 @@ public class SplashAndLanguageTests : FrontEndFixture
     }
 
     [Fact]
+    public void TheScenesOwnMainCameraIsTheOneTheBackgroundSettingColours()
+    {
+        Boot();
+        Run(1);
+        Camera? camera = Scene.gameObject.Find("Main Camera")?.GetComponent<Camera>();
+        Assert.NotNull(camera);
+        Assert.Same(camera, Settings.mainCamera);
+        Assert.True(Color.TryParseHtml("#202020", out Color border));
+        Assert.Equal(border, camera.backgroundColor);
+        Settings.SetInt(Settings.strSettingBackground, 1);
+        Settings.RenderBackground();
+        Assert.Equal(Color.Black, camera.backgroundColor);
+    }
+
+    [Fact]
     public void ConfirmDuringTheFadeInDoesNothingButAfterItEndsTheSplashAtOnce()
     {
         Boot();

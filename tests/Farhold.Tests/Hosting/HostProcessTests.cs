@@ -201,6 +201,22 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
+    public void WithoutADataFolderOptionTheGamesOwnFolderUnderTheUsersDataHomeIsUsed()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string home = Path.Combine(dir, "data-home");
+        var environment = new Dictionary<string, string> { ["FARHOLD_TEST_CRASH"] = "1", ["XDG_DATA_HOME"] = home };
+
+        HostRun.Result run = HostRun.Start(false, null, environment, ["--headless", "--frames", "30"]);
+
+        Assert.NotEqual(0, run.exitCode);
+        Assert.Single(Directory.GetFiles(Path.Combine(home, "Farhold"), "crash-*.txt"));
+    }
+
+    [Fact]
     public void VersionPrintsTheProjectsVersionAndExitsZero()
     {
         Run run = RunHost("--version");

@@ -140,7 +140,7 @@ public class BombTests : ItemFixture
         assets.Tilesheet("Pond", new Color(0.5f, 0.45f, 0.4f), new Color(0.25f, 0.2f, 0.3f), new Color(0.2f, 0.35f, 0.8f));
         assets.Tileset("Pond", "{\"collision\":[1],\"water\":[2]}");
         assets.SheetPicture("Pond", "splash", 80, 16, second);
-        assets.Tilemap(pond, Maps.MapAssets.TiledMap(20, 11, ("Tiles", RoomTiles())));
+        assets.Tilemap(pond, Maps.MapAssets.TiledMap(20, 11, ("Tiles", WalledRoomWithPool())));
         assets.Map(pond, "{\"tilesheet\":\"Pond\",\"playerStart\":{\"x\":2,\"y\":5}}");
         assets.MapRoot("Test/Dungeon", "{\"type\":\"dungeon\",\"rooms\":[{\"x\":0,\"y\":0,\"map\":\"Room\"},{\"x\":1,\"y\":0,\"map\":\"Pond\"}]}");
         Start();

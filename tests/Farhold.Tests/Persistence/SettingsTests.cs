@@ -191,9 +191,10 @@ public sealed class SettingsTests : PersistenceFixture
         Device("desk", "Linux", false, false);
         Settings.Init();
         Settings.SetInt("background", stored);
+        // As the scene does: its own main camera first, then the settings' post-initialisation.
         Camera camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = Color.White;
-        SettingsHooks.findMainCamera = () => camera;
+        Settings.mainCamera = camera;
         Settings.PostInit();
         Assert.True(Color.TryParseHtml(expected, out Color colour));
         Assert.Equal(colour, camera.backgroundColor);

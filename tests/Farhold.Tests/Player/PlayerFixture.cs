@@ -10,15 +10,11 @@ namespace Farhold.Tests.Player;
 /// A 20 × 11 field (walls round the edge, water top right, ice bottom right, a fading warp on
 /// the left edge) played headless through the real start-up with the real player character.
 /// </summary>
-public abstract class PlayerFixture : HeadlessGameFixture
+public abstract class PlayerFixture : TestRoomFixture
 {
     internal const string Field = "Test/Overworld/Field";
     internal const string West = "Test/Overworld/West";
-    internal const int Plain = 1;
-    internal const int Wall = 2;
-    internal const int Water = 3;
     internal const int Ice = 4;
-    internal readonly MapAssets assets;
 
     private static readonly string[] playerSfx =
     {
@@ -28,7 +24,6 @@ public abstract class PlayerFixture : HeadlessGameFixture
     protected PlayerFixture()
         : base("player")
     {
-        assets = new MapAssets();
         CopyRealAssets();
         WriteMaps();
     }
@@ -36,24 +31,10 @@ public abstract class PlayerFixture : HeadlessGameFixture
     // The player's pictures, the shadows and the sounds come from the game's own asset tree.
     private void CopyRealAssets()
     {
-        string real = RepoPaths.Assets();
-        CopyTree(Path.Combine(real, "0/States/Gameplay/PlayerCharacters"), Path.Combine(assets.root, "0/States/Gameplay/PlayerCharacters"));
-        CopyTree(Path.Combine(real, "0/States/Gameplay/Shadows"), Path.Combine(assets.root, "0/States/Gameplay/Shadows"));
+        CopyShipped("0/States/Gameplay/PlayerCharacters", "0/States/Gameplay/Shadows");
         foreach (string sfx in playerSfx)
         {
-            string to = Path.Combine(assets.root, "0/Sfx", sfx + ".wav");
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(Path.Combine(real, "0/Sfx", sfx + ".wav"), to);
-        }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            CopyShipped("0/Sfx/" + sfx + ".wav");
         }
     }
 
@@ -107,10 +88,4 @@ public abstract class PlayerFixture : HeadlessGameFixture
     }
 
     internal PlayerCharacter Hero => (PlayerCharacter)World.playerCharacters[0];
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        assets.Dispose();
-    }
 }

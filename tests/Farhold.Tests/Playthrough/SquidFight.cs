@@ -25,7 +25,7 @@ internal static class SquidFight
 
     internal static SquidBoss? Squid()
     {
-        foreach (Entity e in InputScript.World?.map?.enemies ?? new List<Entity>())
+        foreach (EnemyCharacter e in InputScript.World?.map?.enemies ?? new List<EnemyCharacter>())
         {
             if (e is SquidBoss squid)
             {

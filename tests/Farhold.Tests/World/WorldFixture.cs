@@ -8,17 +8,15 @@ namespace Farhold.Tests.Worlds;
 /// Two dungeon rooms side by side (red and blue tiles, 20 × 11 each) and an overworld field,
 /// played headless through the real start-up with a scripted test player.
 /// </summary>
-public abstract class WorldFixture : HeadlessGameFixture
+public abstract class WorldFixture : TestRoomFixture
 {
     internal const string Room1 = "Test/Dungeon/Room1";
     internal const string Room2 = "Test/Dungeon/Room2";
     internal const string Field = "Test/Overworld/Field";
-    internal readonly MapAssets assets;
 
     protected WorldFixture()
         : base("world")
     {
-        assets = new MapAssets();
         WriteMaps();
     }
 
@@ -63,6 +61,5 @@ public abstract class WorldFixture : HeadlessGameFixture
     {
         ClassRegistry.Unregister(TestPlayer.FullName);
         base.Dispose();
-        assets.Dispose();
     }
 }

@@ -6,30 +6,16 @@ namespace Farhold.Tools.Art;
 public static class PixelFont
 {
     /// <summary>Glyph width in pixels (plus one pixel of spacing when drawn).</summary>
-    public const int GlyphWidth = 3;
+    public const int GlyphWidth = Engine.PixelGlyphs.GlyphWidth;
 
     /// <summary>Glyph height in pixels.</summary>
-    public const int GlyphHeight = 5;
+    public const int GlyphHeight = Engine.PixelGlyphs.GlyphHeight;
 
-    // Each glyph is five rows of three bits, top row first.
-    private static readonly Dictionary<char, string> Glyphs = new()
+    // The labels' signs beside the engine's alphabet; five rows of three bits, top row first.
+    private static readonly Dictionary<char, string> Signs = new()
     {
-        ['A'] = "010101111101101", ['B'] = "110101110101110", ['C'] = "011100100100011",
-        ['D'] = "110101101101110", ['E'] = "111100110100111", ['F'] = "111100110100100",
-        ['G'] = "011100101101011", ['H'] = "101101111101101", ['I'] = "111010010010111",
-        ['J'] = "001001001101010", ['K'] = "101101110101101", ['L'] = "100100100100111",
-        ['M'] = "101111111101101", ['N'] = "110101101101101", ['O'] = "010101101101010",
-        ['P'] = "110101110100100", ['Q'] = "010101101110011", ['R'] = "110101110101101",
-        ['S'] = "011100010001110", ['T'] = "111010010010010", ['U'] = "101101101101111",
-        ['V'] = "101101101101010", ['W'] = "101101111111101", ['X'] = "101101010101101",
-        ['Y'] = "101101010010010", ['Z'] = "111001010100111",
-        ['0'] = "111101101101111", ['1'] = "010110010010111", ['2'] = "110001010100111",
-        ['3'] = "110001010001110", ['4'] = "101101111001001", ['5'] = "111100110001110",
-        ['6'] = "011100111101111", ['7'] = "111001010010010", ['8'] = "111101111101111",
-        ['9'] = "111101111001110", ['_'] = "000000000000111", ['-'] = "000000111000000",
-        ['.'] = "000000000000010", [':'] = "000010000010000", ['/'] = "001001010100100",
-        ['('] = "010100100100010", [')'] = "010001001001010", [','] = "000000000010100",
-        [' '] = "000000000000000",
+        ['_'] = "000000000000111", [':'] = "000010000010000", ['('] = "010100100100010",
+        [')'] = "010001001001010", [' '] = "000000000000000",
     };
 
     /// <summary>Draws text with its top-left at (x, y), each font pixel a square of the scale.</summary>
@@ -39,7 +25,7 @@ public static class PixelFont
         foreach (char raw in text)
         {
             char c = char.ToUpperInvariant(raw);
-            if (Glyphs.TryGetValue(c, out string? bits))
+            if (Signs.TryGetValue(c, out string? bits) || Engine.PixelGlyphs.TryGet(c, out bits))
             {
                 DrawGlyph(target, bits, cursor, y, colour, scale);
             }

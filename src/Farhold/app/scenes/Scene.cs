@@ -9,6 +9,10 @@ public sealed class Scene : Component
 {
     public bool bLoadAsyncronous = true;
     public int loadState;
+
+    internal const int LoadIdle = 0;
+    internal const int LoadUnloading = 1;
+    internal const int LoadUnloaded = 2;
     public Osprel.FixedResolutionCamera[]? fixedResolutionCameraArray;
     public State? state;
     public string stateNameToLoad = "";
@@ -60,7 +64,7 @@ public sealed class Scene : Component
             return;
         }
         stateNameToLoad = value;
-        if (state == null && loadState == 0)
+        if (state == null && loadState == LoadIdle)
         {
             CreateState();
         }
@@ -79,23 +83,23 @@ public sealed class Scene : Component
             CreateState();
             return;
         }
-        if (loadState == 0)
+        if (loadState == LoadIdle)
         {
             BeginUnload();
             return;
         }
-        if (loadState == 1)
+        if (loadState == LoadUnloading)
         {
             return;
         }
         DestroyKeptCameras();
-        loadState = 0;
+        loadState = LoadIdle;
         CreateState();
     }
 
     private void BeginUnload()
     {
-        loadState = 1;
+        loadState = LoadUnloading;
         cameraScratch.Clear();
         SceneGraph.FindObjectsOfType(cameraScratch);
         fixedResolutionCameraArray = cameraScratch.ToArray();
@@ -147,7 +151,7 @@ public sealed class Scene : Component
         yield return EngineResources.UnloadUnusedAssets();
         System.GC.Collect();
         yield return new WaitForSeconds(0.0001f);
-        loadState++;
+        loadState = LoadUnloaded;
     }
 
     private void CreateState()
@@ -175,7 +179,7 @@ public sealed class Scene : Component
     {
         state?.Unload();
         state = null;
-        if (loadState == 1 && unloadRoutine != null)
+        if (loadState == LoadUnloading && unloadRoutine != null)
         {
             StopRoutine(unloadRoutine);
         }

@@ -118,20 +118,24 @@ public class Character : Entity
         shadowSpriteRenderer?.gameObject.SetActive(false);
     }
 
+    /// <summary>First step of PhysicsUpdate, even with physics off.</summary>
     public virtual void EarlyUpdate()
     {
     }
 
+    /// <summary>With physics on, before the body moves: the terrain under it.</summary>
     public virtual void PrePhysicsUpdate()
     {
         CalculateTerrain();
     }
 
+    /// <summary>With physics on: the body's move and collisions.</summary>
     public virtual void Physics()
     {
         body?.Update();
     }
 
+    /// <summary>With physics on, after the move.</summary>
     public virtual void PostPhysicsUpdate()
     {
     }

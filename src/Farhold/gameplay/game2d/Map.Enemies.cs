@@ -19,7 +19,7 @@ public partial class Map
         }
         for (int i = 0; i < enemies.Count; i++)
         {
-            (enemies[i] as EnemyCharacter)?.PostInitEnemies();
+            enemies[i].PostInitEnemies();
         }
     }
 
@@ -71,9 +71,9 @@ public partial class Map
     {
         for (int i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is EnemyCharacter e && e.spawnId == spawnId)
+            if (enemies[i].spawnId == spawnId)
             {
-                return e;
+                return enemies[i];
             }
         }
         return null;
@@ -85,7 +85,8 @@ public partial class Map
         Save save = Save.Instance();
         for (int i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i] is not EnemyCharacter enemy || !enemy.bSaveDefeat || !enemy.bCanDefeat)
+            EnemyCharacter enemy = enemies[i];
+            if (!enemy.bSaveDefeat || !enemy.bCanDefeat)
             {
                 continue;
             }

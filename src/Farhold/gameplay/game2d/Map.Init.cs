@@ -77,7 +77,7 @@ public partial class Map
             }
         }
         InitBossRoom();
-        sfxJingleSecret = GameplayAudio.loadSfx(AudioNames.strSfxJingleSecret);
+        sfxJingleSecret = AudioSourceManager.LoadSfx(AudioNames.strSfxJingleSecret);
         if (bVisualizeProperties)
         {
             VisualizeTilesAndColliders();

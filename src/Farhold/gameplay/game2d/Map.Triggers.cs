@@ -27,12 +27,12 @@ public partial class Map
         {
             return;
         }
-        if (bBossRoom && assetDefeatBossIntro?.uninstantiatedObject is Engine.AudioClip intro)
+        if (bBossRoom && assetDefeatBossIntro?.audioClip is { } intro)
         {
             world?.PlayMusic(intro, false);
             if (world != null)
             {
-                world.audioClipMusicOverride = assetDefeatBossLoop?.uninstantiatedObject as Engine.AudioClip;
+                world.audioClipMusicOverride = assetDefeatBossLoop?.audioClip;
             }
             return;
         }
@@ -47,15 +47,16 @@ public partial class Map
         return bAny;
     }
 
-    private static bool TriggerList(List<Entity> list, string _group, string triggerWord)
+    private static bool TriggerList<T>(List<T> list, string _group, string triggerWord)
+        where T : Entity, IMapTriggered
     {
         bool bAny = false;
         for (int i = 0; i < list.Count; i++)
         {
-            Entity e = list[i];
-            if (e is IMapTriggered triggered && !triggered.IsTriggered() && e.group == _group && e.trigger == triggerWord)
+            T e = list[i];
+            if (!e.IsTriggered() && e.group == _group && e.trigger == triggerWord)
             {
-                triggered.OnTrigger();
+                e.OnTrigger();
                 bAny = true;
             }
         }
@@ -70,16 +71,14 @@ public partial class Map
     /// <summary>Called by the world once the map is the current one after a transition.</summary>
     public void OnTransitionIn()
     {
-        if (bBossRoom && !IsEnemyGroupDead(strEmpty, true) && assetBoss?.uninstantiatedObject is Engine.AudioClip boss)
+        if (bBossRoom && !IsEnemyGroupDead(strEmpty, true) && assetBoss?.audioClip is { } boss)
         {
             world?.PlayMusic(boss, true);
         }
         for (int i = 0; i < doors.Count; i++)
         {
-            if (doors[i] is Door door)
-            {
-                door.SetTimeAnimationDirection(door.IsTriggered() ? 1 : -1, false);
-            }
+            Door door = doors[i];
+            door.SetTimeAnimationDirection(door.IsTriggered() ? 1 : -1, false);
         }
     }
 }

@@ -32,7 +32,7 @@ public partial class Map
     {
         for (int i = 0; i < enemies.Count; i++)
         {
-            (enemies[i] as EnemyCharacter)?.SpawnUpdate();
+            enemies[i].SpawnUpdate();
         }
     }
 
@@ -77,7 +77,7 @@ public partial class Map
         ReleaseAsset(ref assetBoss);
         ReleaseAsset(ref assetDefeatBossIntro);
         ReleaseAsset(ref assetDefeatBossLoop);
-        GameplayAudio.unloadAsset(sfxJingleSecret);
+        AudioSourceManager.UnloadAsset(sfxJingleSecret);
         sfxJingleSecret = null;
         OnUnload?.Invoke();
         OnUnload = null;

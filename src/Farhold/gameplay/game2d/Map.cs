@@ -25,12 +25,12 @@ public partial class Map : Osprel.Game2D.Map
     public int mapRootRow = -1;
     public readonly List<Entity> entities = new();
     public readonly List<Warp> warps = new();
-    public readonly List<Entity> collectibles = new();
-    public readonly List<Entity> carriables = new();
-    public readonly List<Entity> enemies = new();
-    public readonly List<Entity> doors = new();
-    public readonly List<Entity> treasureChests = new();
-    public readonly List<Entity> nonPlayableCharacters = new();
+    public readonly List<Collectible> collectibles = new();
+    public readonly List<Carriable> carriables = new();
+    public readonly List<EnemyCharacter> enemies = new();
+    public readonly List<Door> doors = new();
+    public readonly List<Entities.TreasureChest> treasureChests = new();
+    public readonly List<NonPlayableCharacter> nonPlayableCharacters = new();
     public readonly List<InterestPoint> interestPoints = new();
     public readonly List<Body> playerWeaponContactBodies = new();
     public readonly List<Body> explosionContactBodies = new();
@@ -162,7 +162,7 @@ public partial class Map : Osprel.Game2D.Map
     private static Asset CacheMusicAsset(string name, string clipName)
     {
         Asset asset = AssetResources.CacheAsset(Farhold.Directories.music + name);
-        asset.uninstantiatedObject ??= GameplayAudio.loadMusicClip(Farhold.Directories.music + clipName);
+        asset.audioClip ??= GameplayAudio.loadMusicClip(Farhold.Directories.music + clipName);
         return asset;
     }
 }

@@ -25,10 +25,10 @@ public class Tile : Osprel.Game2D.Tile, IBodyTile
     public int terrainLevel;
     public bool bOthersIgnoreThisTerrainLevel;
     public Warp? warp;
-    public Entity? carriable;
-    public Entity? button;
-    public Entity? treasureChest;
-    public Entity? block;
+    public Carriable? carriable;
+    public Entities.Button? button;
+    public Entities.TreasureChest? treasureChest;
+    public Entities.Block? block;
     public bool bReadTextFromBottom;
     public string text = "";
     public Sprite? tilemapTile;

@@ -135,7 +135,7 @@ public partial class World
         preloadedAudioAssetArray = new Asset[preloadedSfxNames.Length];
         for (int i = 0; i < preloadedSfxNames.Length; i++)
         {
-            preloadedAudioAssetArray[i] = GameplayAudio.loadSfx(preloadedSfxNames[i]) ?? AssetResources.CacheAsset(Farhold.Directories.sfx + preloadedSfxNames[i]);
+            preloadedAudioAssetArray[i] = AudioSourceManager.LoadSfx(preloadedSfxNames[i]) ?? AssetResources.CacheAsset(Farhold.Directories.sfx + preloadedSfxNames[i]);
         }
     }
 
@@ -146,7 +146,7 @@ public partial class World
     private static void PrewarmTemplate(Asset asset)
     {
         asset.uninstantiatedObject ??= LayoutTemplate.Load(asset.key);
-        if (asset.uninstantiatedObject is LayoutTemplate template)
+        if (asset.uninstantiatedObject is { } template)
         {
             SceneGraph.DestroyImmediate(template.Instantiate());
         }

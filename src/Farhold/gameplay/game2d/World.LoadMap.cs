@@ -77,10 +77,7 @@ public partial class World
     {
         for (int i = 0; i < carriables.Count; i++)
         {
-            if (carriables[i] is Carriable c)
-            {
-                c.LoadMapDependentAssets();
-            }
+            carriables[i].LoadMapDependentAssets();
         }
     }
 
@@ -290,10 +287,7 @@ public partial class World
     {
         for (int i = 0; i < newMap.doors.Count; i++)
         {
-            if (newMap.doors[i] is not Door door)
-            {
-                continue;
-            }
+            Door door = newMap.doors[i];
             Door? partner = previous != null ? FindDoorByTriggeredId(previous, door.GetTargetTriggerId()) : null;
             int value = partner != null ? partner.GetAnimationDirection() : door.IsTriggered() ? 1 : -1;
             door.SetTimeAnimationDirection(value, true);
@@ -308,9 +302,9 @@ public partial class World
         }
         for (int i = 0; i < previous.doors.Count; i++)
         {
-            if (previous.doors[i] is Door d && d.GetTriggeredId() == triggeredId)
+            if (previous.doors[i].GetTriggeredId() == triggeredId)
             {
-                return d;
+                return previous.doors[i];
             }
         }
         return null;

@@ -17,7 +17,7 @@ public partial class World
         {
             UpdateMenuRequests();
         }
-        if (bScrollTransition && transitionState == 1)
+        if (bScrollTransition && transitionState == MapChangeLeaving)
         {
             UpdatePlayersDuringScroll();
         }
@@ -36,83 +36,101 @@ public partial class World
         UpdateHeadsUpDisplayVisibility();
     }
 
+    // The map change, in transitionState; saves and tests know the numbers.
+    internal const int MapChangeNone = 0;
+    internal const int MapChangeLeaving = 1;
+    internal const int MapChangeBetween = 2;
+    internal const int MapChangeArriving = 3;
+
     private void UpdateMapChange()
     {
         switch (transitionState)
         {
-            case 0:
-                if (playerWarp != null)
-                {
-                    transitionState = 1;
-                    bool bIris = UsesIris(playerWarp);
-                    bScrollTransition = !bIris && ScrollsInto(playerWarp);
-                    mapChangeTransition = bIris ? circleTransition : fadeTransition;
-                    Save.Instance().mapName = playerWarp.targetMap;
-                    if (bScrollTransition)
-                    {
-                        LoadMap();
-                        if (bScrollTransition)
-                        {
-                            scrollTransition?.Play();
-                        }
-                        else
-                        {
-                            // The scroll could not be laid out: show the new map from black.
-                            transitionState = 3;
-                            mapChangeTransition = fadeTransition;
-                            fadeTransition?.SetDirection(1, true);
-                            fadeTransition?.SetDirection(-1, false);
-                        }
-                    }
-                    else
-                    {
-                        mapChangeTransition?.SetDirection(1, false);
-                    }
-                }
-                break;
-            case 1:
-                if (bScrollTransition)
-                {
-                    if (scrollTransition == null || !scrollTransition.IsAnimating())
-                    {
-                        transitionState = 2;
-                        DestroyPreviousMap();
-                        StartUnloadUnusedAssets();
-                    }
-                }
-                else if (mapChangeTransition == null || (!mapChangeTransition.IsAnimating() && mapChangeTransition.GetNormalizedTime() > 0.5f))
-                {
-                    transitionState = 2;
-                }
-                break;
-            case 2:
-                if (bScrollTransition)
-                {
-                    if (!bWaitingForUnloadUnusedAssets)
-                    {
-                        transitionState = 0;
-                        bScrollTransition = false;
-                        map?.OnTransitionIn();
-                        for (int i = 0; i < playerCharacters.Count; i++)
-                        {
-                            playerCharacters[i].PostPreviousMapDestroy();
-                        }
-                    }
-                }
-                else
-                {
-                    transitionState = 3;
-                    LoadMap();
-                    mapChangeTransition?.SetDirection(-1, false);
-                }
-                break;
-            case 3:
-                if (mapChangeTransition == null || !mapChangeTransition.IsAnimating())
-                {
-                    transitionState = 0;
-                    map?.OnTransitionIn();
-                }
-                break;
+            case MapChangeNone: StartMapChange(); break;
+            case MapChangeLeaving: UpdateLeaving(); break;
+            case MapChangeBetween: UpdateBetween(); break;
+            case MapChangeArriving: UpdateArriving(); break;
+        }
+    }
+
+    /// <summary>A warp taken: a scroll loads the next map at once and slides to it; a fade or an iris starts closing.</summary>
+    private void StartMapChange()
+    {
+        if (playerWarp == null)
+        {
+            return;
+        }
+        transitionState = MapChangeLeaving;
+        bool bIris = UsesIris(playerWarp);
+        bScrollTransition = !bIris && ScrollsInto(playerWarp);
+        mapChangeTransition = bIris ? circleTransition : fadeTransition;
+        Save.Instance().mapName = playerWarp.targetMap;
+        if (!bScrollTransition)
+        {
+            mapChangeTransition?.SetDirection(1, false);
+            return;
+        }
+        LoadMap();
+        if (bScrollTransition)
+        {
+            scrollTransition?.Play();
+            return;
+        }
+        // The scroll could not be laid out: show the new map from black.
+        transitionState = MapChangeArriving;
+        mapChangeTransition = fadeTransition;
+        fadeTransition?.SetDirection(1, true);
+        fadeTransition?.SetDirection(-1, false);
+    }
+
+    /// <summary>The scroll's end drops the old room and frees its assets; a cover waits until it is past half closed.</summary>
+    private void UpdateLeaving()
+    {
+        if (bScrollTransition)
+        {
+            if (scrollTransition == null || !scrollTransition.IsAnimating())
+            {
+                transitionState = MapChangeBetween;
+                DestroyPreviousMap();
+                StartUnloadUnusedAssets();
+            }
+        }
+        else if (mapChangeTransition == null || (!mapChangeTransition.IsAnimating() && mapChangeTransition.GetNormalizedTime() > 0.5f))
+        {
+            transitionState = MapChangeBetween;
+        }
+    }
+
+    /// <summary>After a scroll, once the assets are freed, the change is over; behind a closed cover the next map loads and the cover opens.</summary>
+    private void UpdateBetween()
+    {
+        if (!bScrollTransition)
+        {
+            transitionState = MapChangeArriving;
+            LoadMap();
+            mapChangeTransition?.SetDirection(-1, false);
+            return;
+        }
+        if (bWaitingForUnloadUnusedAssets)
+        {
+            return;
+        }
+        transitionState = MapChangeNone;
+        bScrollTransition = false;
+        map?.OnTransitionIn();
+        for (int i = 0; i < playerCharacters.Count; i++)
+        {
+            playerCharacters[i].PostPreviousMapDestroy();
+        }
+    }
+
+    /// <summary>The cover has opened on the new map.</summary>
+    private void UpdateArriving()
+    {
+        if (mapChangeTransition == null || !mapChangeTransition.IsAnimating())
+        {
+            transitionState = MapChangeNone;
+            map?.OnTransitionIn();
         }
     }
 

@@ -30,7 +30,7 @@ public partial class World : Osprel.Game2D.World
     internal PlayerDevicesNotice? playerDevicesNotice;
     public readonly List<PlayerCharacter> playerCharacters = new();
     public readonly List<Entity> entities = new();
-    public readonly List<Entity> carriables = new();
+    public readonly List<Carriable> carriables = new();
     public Inventory? inventory;
     public Warp? playerWarp;
     public Entities.TreasureChest? playerTreasureChest;
@@ -89,7 +89,7 @@ public partial class World : Osprel.Game2D.World
         return last < 0 ? "" : value.Substring(0, last);
     }
 
-    public bool IsTransitioning() => transitionState != 0;
+    public bool IsTransitioning() => transitionState != MapChangeNone;
 
     public bool IsMainTransitionActive()
     {

@@ -49,7 +49,7 @@ public sealed class AreaBanner
         playerCamera = _playerCamera;
         templateAsset = AssetResources.CacheAsset(strTemplate);
         templateAsset.uninstantiatedObject ??= LayoutTemplate.Load(strTemplate);
-        LayoutTemplate? template = templateAsset.uninstantiatedObject as LayoutTemplate;
+        LayoutTemplate? template = templateAsset.uninstantiatedObject;
         gameObject = template?.Instantiate(_playerCamera.transform) ?? new SceneObject("AreaBanner");
         if (template == null)
         {

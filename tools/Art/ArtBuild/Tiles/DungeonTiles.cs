@@ -244,65 +244,14 @@ internal sealed class DungeonTiles : TileSheetArt
 
     internal override SampleMap Sample(TileSheet s, TileTheme t)
     {
-        var m = new SampleMap(s, 24, 14);
-        m.Fill("floor-0", "floor-0", "floor-1", "floor-2", "floor-3");
-        for (int x = 0; x < 24; x++)
-        {
-            m.Set(x, 0, x == 0 ? "cap-tl" : x == 23 ? "cap-tr" : "cap-t");
-            m.Set(x, 13, x == 0 ? "cap-bl" : x == 23 ? "cap-br" : "cap-b");
-            if (x > 0 && x < 23)
-            {
-                m.Set(x, 1, x == 1 ? "corner-tl" : x == 22 ? "corner-tr" : "face-t");
-                m.Set(x, 12, x == 1 ? "corner-bl" : x == 22 ? "corner-br" : "face-b");
-            }
-        }
-        for (int y = 1; y < 13; y++)
-        {
-            m.Set(0, y, "cap-l");
-            m.Set(23, y, "cap-r");
-            if (y > 1 && y < 12)
-            {
-                m.Set(1, y, "face-l");
-                m.Set(22, y, "face-r");
-            }
-        }
-        m.Set(11, 1, "door-n");
-        m.Set(11, 12, "door-s");
-        m.Set(1, 6, "door-w");
-        m.Set(22, 6, "door-e");
-        string[] pit = new string[14], pool = new string[14];
-        for (int y = 0; y < 14; y++)
-        {
-            pit[y] = y >= 3 && y < 7 ? "...hhhhh................" : "........................";
-            pool[y] = y >= 7 && y < 11 ? "................wwwwww.." : "........................";
-        }
-        m.Region(pit, 'h', "pit", "hole");
-        m.Region(pool, 'w', "pool", "water");
-        for (int x = 9; x < 15; x++)
-        {
-            m.Set(x, 8, "ice-0");
-            m.Set(x, 9, "ice-1");
-        }
-        m.Set(15, 3, "pillar");
-        m.Set(8, 3, "pillar");
+        SampleMap m = SampleMap.DungeonHall(s);
         m.Set(12, 2, "carpet");
         m.Set(12, 3, "carpet");
         m.Set(3, 10, "spikes");
         m.Set(4, 10, "rubble");
         m.Set(19, 3, "block-fixed");
         m.Set(6, 8, "plate");
-        RgbaImage doors = DoorArt.Build(t, DoorArt.Kind.Plain);
-        RgbaImage frame = doors.Crop(0, 2 * 40, 56, 40), leaf = doors.Crop(56, 4 * 40, 56, 40), dark = doors.Crop(2 * 56, 6 * 40, 56, 40);
-        RgbaImage plain = dark.Clone();
-        plain.Blit(leaf, 0, 0);
-        plain.Blit(frame, 0, 0);
-        RgbaImage open = dark.Clone();
-        open.Blit(frame, 0, 0);
-        // Door origins at tile centres; the picture's pivot is (28, 32).
-        m.Prop(plain, 11 * 16 + 8 - 28, 1 * 16 + 8 - 32);
-        m.Prop(Turn.Half(open), 11 * 16 + 8 - 28, 12 * 16 + 8 - 8);
-        m.Prop(Turn.Left(open), 1 * 16 + 8 - 32, 6 * 16 + 8 - 28);
-        m.Prop(Turn.Right(plain), 22 * 16 + 8 - 8, 6 * 16 + 8 - 28);
+        m.PlaceHallDoors(DoorArt.Build(t, DoorArt.Kind.Plain));
         m.Prop(Props.Torch(t).Crop(16, 0, 16, 16), 6 * 16, 1 * 16);
         m.Prop(Props.Torch(t).Crop(48, 0, 16, 16), 16 * 16, 1 * 16);
         m.Prop(Props.Block(t), 17 * 16, 4 * 16);

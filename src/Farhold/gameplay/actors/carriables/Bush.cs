@@ -1,16 +1,17 @@
 namespace Farhold.States.Gameplay.Carriables;
 
 /// <summary>A bush: drawn by the tile map until lifted or cut, and a sword stroke or a blast cuts it.</summary>
-public class Bush : Carriable
+public class Bush : TileCarriable
 {
     internal const string strSuffix = "/bush";
 
-    public Asset? asset;
+    public Bush() : base(strSuffix, AudioSourceManager.strSfxObjectShatterBush, 1)
+    {
+    }
 
     public override void Init()
     {
         base.Init();
-        InitKind(AudioSourceManager.strSfxObjectShatterBush);
         Game2D.Map? map = world?.map;
         Engine.Sprite[]? tileSprites = map?.tilemapSprites;
         int id = tile?.objectId ?? -1;
@@ -23,20 +24,12 @@ public class Bush : Carriable
     public override void PostInit()
     {
         base.PostInit();
-        asset = PostInitKind(strSuffix, 1);
         Game2D.Map? map = world?.map;
         if (map == null || body == null)
         {
             return;
         }
-        map.OnUnload += OnUnload;
         map.playerWeaponContactBodies.Add(body);
         body.OnPlayerCharacterWeaponOverlap = OnPlayerCharacterWeaponOverlap;
-    }
-
-    public override void OnUnload()
-    {
-        base.OnUnload();
-        ReleaseAsset(ref asset);
     }
 }

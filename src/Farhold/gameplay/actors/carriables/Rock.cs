@@ -1,31 +1,11 @@
 namespace Farhold.States.Gameplay.Carriables;
 
 /// <summary>A rock standing on its tile; shatters where it lands and deals 2 damage when thrown.</summary>
-public class Rock : Carriable
+public class Rock : TileCarriable
 {
     internal const string strSuffix = "/rock";
 
-    public Asset? asset;
-
-    public override void Init()
+    public Rock() : base(strSuffix, AudioSourceManager.strSfxObjectShatterRock, 2)
     {
-        base.Init();
-        InitKind(AudioSourceManager.strSfxObjectShatterRock);
-    }
-
-    public override void PostInit()
-    {
-        base.PostInit();
-        asset = PostInitKind(strSuffix, 2);
-        if (world?.map != null)
-        {
-            world.map.OnUnload += OnUnload;
-        }
-    }
-
-    public override void OnUnload()
-    {
-        base.OnUnload();
-        ReleaseAsset(ref asset);
     }
 }

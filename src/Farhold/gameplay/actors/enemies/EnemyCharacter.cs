@@ -95,9 +95,9 @@ public partial class EnemyCharacter : Character
         {
             map.OnUnload += OnUnload;
         }
-        sfxHit = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyHit);
-        sfxDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyDie);
-        sfxDeflect = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyDeflect);
+        sfxHit = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyHit);
+        sfxDie = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyDie);
+        sfxDeflect = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyDeflect);
     }
 
     public override void PostInit()
@@ -155,7 +155,7 @@ public partial class EnemyCharacter : Character
 
     protected static void UnloadSfx(ref Asset? sfx)
     {
-        GameplayAudio.unloadAsset(sfx);
+        AudioSourceManager.UnloadAsset(sfx);
         sfx = null;
     }
 

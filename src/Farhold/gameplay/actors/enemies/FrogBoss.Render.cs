@@ -38,7 +38,7 @@ public partial class FrogBoss
         // A frog killed outright with health left dies the same way, or its puff would never start.
         if (health <= 0 || bDead)
         {
-            if (dieState < DiePuff)
+            if (dieState < BossDeath.Puff)
             {
                 Play(spritesheet80x96, asset80x96, ActionBlink, false);
             }
@@ -123,7 +123,7 @@ public partial class FrogBoss
         {
             return;
         }
-        shadow.enabled = !((health <= 0 || bDead) && dieState >= DiePuff);
+        shadow.enabled = !((health <= 0 || bDead) && dieState >= BossDeath.Puff);
         if (texture == null)
         {
             return;

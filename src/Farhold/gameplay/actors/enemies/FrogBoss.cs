@@ -82,14 +82,14 @@ public partial class FrogBoss : EnemyCharacter
         specialDieAsset = CacheSheet(strSpecialDieImage, specialDieSpritesheet, 4, 3, 0f, true);
         specialDieSpritesheet.AddAnimation("animation", 0, 0, 10, 1.1f, false);
         CacheShadow();
-        sfxBossDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossDie);
-        sfxJump = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossJump);
-        sfxLand = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossLand);
-        sfxBlastCharge = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossBlastCharge);
-        sfxBlastShoot = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossBlastShoot);
-        sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
+        sfxBossDie = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossDie);
+        sfxJump = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossJump);
+        sfxLand = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossLand);
+        sfxBlastCharge = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossBlastCharge);
+        sfxBlastShoot = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossBlastShoot);
+        sfxExplode = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectiles();
-        CreateExplosions();
+        BossDeath.CreateExplosions(explosions, world);
     }
 
     private void CacheShadow()
@@ -218,7 +218,7 @@ public partial class FrogBoss : EnemyCharacter
         {
             return;
         }
-        if (jumpState == 0 && mouthState == 0 && action == ActionRaise && spritesheet == spritesheet80x96 && !spritesheet80x96.IsPlaying())
+        if (jumpState == JumpGrounded && mouthState == MouthClosed && action == ActionRaise && spritesheet == spritesheet80x96 && !spritesheet80x96.IsPlaying())
         {
             Decide();
         }
@@ -229,11 +229,11 @@ public partial class FrogBoss : EnemyCharacter
     /// <summary>Half the time a leap, a quarter another bob, a quarter a spit (when a ball is free).</summary>
     private void Decide()
     {
-        idleState = 0;
+        idleState = IdleStartBob;
         int r = EngineRandom.Range(0, 8);
         if (r <= 3)
         {
-            jumpState = 1;
+            jumpState = JumpTakeOff;
         }
         else if (r >= 6)
         {

@@ -12,6 +12,8 @@ public class FrogBossProjectile : EnemyProjectile
     public static readonly int ActionLoop = 1;
 
     internal const string strImage = "FrogBossProjectile";
+    internal const int StateGrowing = 0;
+    internal const int StateReady = 1;
 
     public Asset? asset;
     public SpriteRenderer? spriteRenderer;
@@ -74,7 +76,7 @@ public class FrogBossProjectile : EnemyProjectile
     protected override void OnEnable()
     {
         base.OnEnable();
-        state = 0;
+        state = StateGrowing;
         action = -1;
         bDead = false;
     }
@@ -85,7 +87,7 @@ public class FrogBossProjectile : EnemyProjectile
         base.SpritesheetUpdate();
         if (action == ActionGrow && !spritesheet.IsPlaying())
         {
-            state++;
+            state = StateReady;
         }
         spritesheet.Update();
     }
@@ -93,7 +95,7 @@ public class FrogBossProjectile : EnemyProjectile
     public override void RenderUpdate()
     {
         base.RenderUpdate();
-        int next = state == 0 ? ActionGrow : ActionLoop;
+        int next = state == StateGrowing ? ActionGrow : ActionLoop;
         if (next != action)
         {
             action = next;
@@ -115,11 +117,11 @@ public class FrogBossProjectile : EnemyProjectile
     /// <summary>A ball still growing in the mouth hits nobody and ignores walls.</summary>
     public override void PostPhysicsStep()
     {
-        if (state > 0)
+        if (state != StateGrowing)
         {
             base.PostPhysicsStep();
         }
     }
 
-    public bool IsReady() => state == 1;
+    public bool IsReady() => state == StateReady;
 }

@@ -25,6 +25,11 @@ public class Ghost : EnemyCharacter
     internal const float windUp = 0.125f;
     internal const float lunge = 12f;
 
+    internal const int TeleportNone = 0;
+    internal const int TeleportVanishing = 1;
+    internal const int TeleportReadyToMove = 2;
+    internal const int TeleportReappearing = 3;
+
     public int teleportState;
     public Asset? asset;
     public Asset? sfxTeleport;
@@ -53,7 +58,7 @@ public class Ghost : EnemyCharacter
         AddFourWay(spritesheetGhost, "telportIn", 0, 8, 6, 0.75f, false);
         AddFourWay(spritesheetGhost, "attack", 0, 12, 6, 0.375f, false);
         AddFourWay(spritesheetGhost, "hurt", 0, 0, 1, 0f, false);
-        sfxTeleport = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyTeleport);
+        sfxTeleport = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyTeleport);
     }
 
     public override void OnUnload()
@@ -67,7 +72,7 @@ public class Ghost : EnemyCharacter
     {
         base.OnSpawn();
         action = -1;
-        teleportState = 0;
+        teleportState = TeleportNone;
     }
 
     /// <summary>The first ghost of a map lists every tile a ghost may appear on.</summary>
@@ -100,7 +105,7 @@ public class Ghost : EnemyCharacter
 
     public override void Survey()
     {
-        if (teleportState == 0)
+        if (teleportState == TeleportNone)
         {
             base.Survey();
         }
@@ -108,7 +113,7 @@ public class Ghost : EnemyCharacter
 
     public override void Action()
     {
-        if (teleportState == 0)
+        if (teleportState == TeleportNone)
         {
             base.Action();
         }
@@ -120,10 +125,10 @@ public class Ghost : EnemyCharacter
         if (bInputAxisMove && availableTileIndexes.Count > 0 && EngineRandom.Range(0, 2) == 0)
         {
             bInputAxisMove = false;
-            teleportState = 1;
+            teleportState = TeleportVanishing;
             PlaySfx(sfxTeleport);
         }
-        if (teleportState == 0)
+        if (teleportState == TeleportNone)
         {
             base.OnAction();
         }
@@ -132,7 +137,7 @@ public class Ghost : EnemyCharacter
     public override void OnDamage(PlayerCharacter? playerCharacter, int damage, Vector2 fromDirectionVector2, Game2D.Body.OverlapType overlapType)
     {
         base.OnDamage(playerCharacter, damage, fromDirectionVector2, overlapType);
-        teleportState = 0;
+        teleportState = TeleportNone;
     }
 
     /// <summary>Once vanished: a fresh facing and a jump to a free tile's centre, then the reappearing.</summary>
@@ -140,11 +145,11 @@ public class Ghost : EnemyCharacter
     {
         base.PrePhysicsUpdate();
         Game2D.Map? map = world?.map;
-        if (teleportState != 2 || map == null || body == null || availableTileIndexes.Count == 0)
+        if (teleportState != TeleportReadyToMove || map == null || body == null || availableTileIndexes.Count == 0)
         {
             return;
         }
-        teleportState = 3;
+        teleportState = TeleportReappearing;
         bKeepDirection = false;
         CalculateDirection();
         bKeepDirection = true;
@@ -171,13 +176,13 @@ public class Ghost : EnemyCharacter
                 body.bIgnoreCollisions = t >= 0.5f;
             }
         }
-        if (teleportState == 1 && action == ActionTeleportOut && !spritesheetGhost.IsPlaying())
+        if (teleportState == TeleportVanishing && action == ActionTeleportOut && !spritesheetGhost.IsPlaying())
         {
-            teleportState = 2;
+            teleportState = TeleportReadyToMove;
         }
-        else if (teleportState == 3 && action == ActionTeleportIn && !spritesheetGhost.IsPlaying())
+        else if (teleportState == TeleportReappearing && action == ActionTeleportIn && !spritesheetGhost.IsPlaying())
         {
-            teleportState = 0;
+            teleportState = TeleportNone;
         }
         if (bAttacking && action == ActionAttack && spritesheet == spritesheetGhost && !spritesheetGhost.IsPlaying())
         {
@@ -230,10 +235,10 @@ public class Ghost : EnemyCharacter
         {
             return attackTime >= windUp ? ActionAttack : ActionIdle;
         }
-        if (teleportState == 1 || teleportState == 2)
+        if (teleportState == TeleportVanishing || teleportState == TeleportReadyToMove)
         {
             return ActionTeleportOut;
         }
-        return teleportState == 3 ? ActionTeleportIn : ActionWalk;
+        return teleportState == TeleportReappearing ? ActionTeleportIn : ActionWalk;
     }
 }

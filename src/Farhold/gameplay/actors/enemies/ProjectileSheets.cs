@@ -59,7 +59,7 @@ internal static class ProjectileSheets
             AssetResources.UncacheAsset(asset.key);
             asset = null;
         }
-        GameplayAudio.unloadAsset(sfx);
+        AudioSourceManager.UnloadAsset(sfx);
         sfx = null;
         Game2D.Map? map = shot.world?.map;
         if (map != null)

@@ -53,7 +53,7 @@ public partial class SquidBoss
             Play(spritesheet1, asset1, ActionMove);
             return;
         }
-        if (dieState < DiePuff)
+        if (dieState < BossDeath.Puff)
         {
             Play(spritesheet1, asset1, ActionBlink);
             return;

@@ -79,10 +79,10 @@ public partial class SquidBoss : EnemyCharacter
         CreateParts();
         specialDieAsset = CacheSheet(strSpecialDieImage, specialDieSpritesheet, 4, 3, 0f, true);
         specialDieSpritesheet.AddAnimation("animation", 0, 0, 10, 1.1f, false);
-        sfxBossDie = GameplayAudio.loadSfx(AudioSourceManager.strSfxBossDie);
-        sfxExplode = GameplayAudio.loadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
+        sfxBossDie = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxBossDie);
+        sfxExplode = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxExplosionMushroomCloud);
         CreateProjectile();
-        CreateExplosions();
+        BossDeath.CreateExplosions(explosions, world);
         CreateWeaponBodies(b);
         playerCharacterTargetableArray = new bool[System.Math.Max(world?.playerCharacters.Count ?? 0, 1)];
         StartLife();
@@ -133,20 +133,6 @@ public partial class SquidBoss : EnemyCharacter
         projectile = ball;
     }
 
-    /// <summary>Ten ordinary explosions under the map, switched off until the squid dies.</summary>
-    private void CreateExplosions()
-    {
-        for (int i = 0; i < explosions.Length; i++)
-        {
-            Entities.Explosion blast = new() { power = 4, bDamage = true, bWorldIsParent = false };
-            blast.SetWorld(world, true);
-            blast.Init();
-            blast.PostInit();
-            blast.Disable();
-            explosions[i] = blast;
-        }
-    }
-
     /// <summary>A horizontal and a vertical bar over the body: a swing that touches both strikes once.</summary>
     private void CreateWeaponBodies(Game2D.Body b)
     {
@@ -184,7 +170,8 @@ public partial class SquidBoss : EnemyCharacter
         }
         for (int i = 0; i < map.enemies.Count; i++)
         {
-            if (map.enemies[i] is not EnemyCharacter enemy || enemy == this || enemy.spawnParentId != spawnId)
+            EnemyCharacter enemy = map.enemies[i];
+            if (enemy == this || enemy.spawnParentId != spawnId)
             {
                 continue;
             }

@@ -49,7 +49,7 @@ public class SquidBossProjectile : EnemyProjectile
         spriteRenderer.sortingOrder = SortingOrders.carriables;
         asset = SquidBossSheets.Cache(strImage, strImage, spritesheet, 2, 1, 0f);
         spritesheet.AddAnimation("loop", 0, 0, 2, 0.25f, true);
-        sfxAttack = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemySpit);
+        sfxAttack = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemySpit);
         for (int i = 0; i < splatArray.Length; i++)
         {
             var splat = new SquidBossSplat();
@@ -68,7 +68,7 @@ public class SquidBossProjectile : EnemyProjectile
     {
         base.OnUnload();
         SquidBossSheets.Release(ref asset);
-        GameplayAudio.unloadAsset(sfxAttack);
+        AudioSourceManager.UnloadAsset(sfxAttack);
         sfxAttack = null;
         Game2D.Map? map = world?.map;
         if (map != null)

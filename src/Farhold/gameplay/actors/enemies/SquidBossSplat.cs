@@ -56,8 +56,8 @@ public class SquidBossSplat : Entity
         splashSpritesheet.Init(80, 16, 5, 1);
         splashSpritesheet.AddAnimation("animation", 0, 0, 5, 0.25f, false);
         splashAsset = Carriable.CacheFrames(Directories.tilesheets + (map?.tilesheet ?? "") + Carriable.strSplashSuffix, splashSpritesheet, Carriable.splashPivot);
-        sfxSplat = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemySplat);
-        sfxObjectSplash = GameplayAudio.loadSfx(AudioSourceManager.strSfxObjectSplash);
+        sfxSplat = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemySplat);
+        sfxObjectSplash = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxObjectSplash);
         if (map != null)
         {
             map.OnUnload += OnUnload;
@@ -85,8 +85,8 @@ public class SquidBossSplat : Entity
         base.OnUnload();
         SquidBossSheets.Release(ref asset);
         SquidBossSheets.Release(ref splashAsset);
-        GameplayAudio.unloadAsset(sfxSplat);
-        GameplayAudio.unloadAsset(sfxObjectSplash);
+        AudioSourceManager.UnloadAsset(sfxSplat);
+        AudioSourceManager.UnloadAsset(sfxObjectSplash);
         sfxSplat = null;
         sfxObjectSplash = null;
         Game2D.Map? map = world?.map;

@@ -87,7 +87,7 @@ public partial class SquidBossTentacle : EnemyCharacter
         bSpawnUpdate = false;
         Game2D.Map? map = world?.map;
         pivotOffset = map == null ? 0f : map.height > 0 ? map.height : map.tileRows * map.tileHeight;
-        sfxAttack = GameplayAudio.loadSfx(AudioSourceManager.strSfxEnemyWind);
+        sfxAttack = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxEnemyWind);
         CreateSegments();
         CreateTimeAnimations();
         ResetActionState();

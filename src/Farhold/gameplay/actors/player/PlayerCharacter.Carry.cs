@@ -54,9 +54,9 @@ public partial class PlayerCharacter
     {
         Osprel.Spritesheet? sheet = spritesheet;
         bool bOnWalkSheet = sheet != null && sheet == spritesheet16x24;
-        if (carryState == 1 && bOnWalkSheet && action == ActionCarryLift && !sheet!.IsPlaying())
+        if (carryState == CarryStateLifting && bOnWalkSheet && action == ActionCarryLift && !sheet!.IsPlaying())
         {
-            carryState = 2;
+            carryState = CarryStateCarrying;
         }
         Entity? held = carriable;
         if (held?.body != null && body != null)
@@ -67,21 +67,21 @@ public partial class PlayerCharacter
         {
             ReleaseCarriedIfDone(held);
         }
-        if (carryState == 3 && bOnWalkSheet && action == ActionCarryDrop && !sheet!.IsPlaying())
+        if (carryState == CarryStateReleasing && bOnWalkSheet && action == ActionCarryDrop && !sheet!.IsPlaying())
         {
-            carryState = 0;
+            carryState = CarryStateNone;
         }
     }
 
     private void MoveCarried(Entity held, Game2D.Body heldBody, bool bOnWalkSheet)
     {
-        if (carryState == 2)
+        if (carryState == CarryStateCarrying)
         {
             heldBody.TeleportPosition(body!.position.X, body.position.Y);
             held.positionZ = carriableTargetPositionZ;
             return;
         }
-        if (carryState != 1)
+        if (carryState != CarryStateLifting)
         {
             return;
         }
@@ -97,12 +97,12 @@ public partial class PlayerCharacter
         if (!held.bEnabled)
         {
             carriable = null;
-            carryState = 0;
+            carryState = CarryStateNone;
             return;
         }
-        if (carryState == 0 || carryState == 3)
+        if (carryState == CarryStateNone || carryState == CarryStateReleasing)
         {
-            held.OnCarryEnd(carryState == 3 ? GetDirectionVector2(direction) : Vector2.Zero);
+            held.OnCarryEnd(carryState == CarryStateReleasing ? GetDirectionVector2(direction) : Vector2.Zero);
             carriable = null;
         }
     }

@@ -16,9 +16,9 @@ public partial class PlayerCharacter
         }
         for (int i = 0; i < map.collectibles.Count; i++)
         {
-            Entity e = map.collectibles[i];
-            Game2D.Body? other = e.body;
-            if (e.bEnabled && other != null && other.bAllowOverlapChecks && e is Collectible c && Osprel.Game2D.Body.IsOverlap(b, other))
+            Collectible c = map.collectibles[i];
+            Game2D.Body? other = c.body;
+            if (c.bEnabled && other != null && other.bAllowOverlapChecks && Osprel.Game2D.Body.IsOverlap(b, other))
             {
                 c.Collect(this);
             }
@@ -32,9 +32,9 @@ public partial class PlayerCharacter
         Vector2 end = weaponPositions[weaponPositions.Length - 1];
         for (int i = 0; i < map.collectibles.Count; i++)
         {
-            Entity e = map.collectibles[i];
-            if (e.bEnabled && e.body is Game2D.Body other && other.bAllowOverlapChecks && other.bOverlapWeapons
-                && e is Collectible c && Game2D.Body.IsOverlapLine(start, end, other))
+            Collectible c = map.collectibles[i];
+            if (c.bEnabled && c.body is Game2D.Body other && other.bAllowOverlapChecks && other.bOverlapWeapons
+                && Game2D.Body.IsOverlapLine(start, end, other))
             {
                 c.Collect(this);
             }
@@ -42,13 +42,13 @@ public partial class PlayerCharacter
     }
 
     /// <summary>Holds a trophy up (or lets the held one go): no action, facing down, the pose at once when asked.</summary>
-    public void SetTrophy(Entity? value, bool bRenderUpdate)
+    public void SetTrophy(Collectibles.Trophy? value, bool bRenderUpdate)
     {
-        (trophy as Collectibles.Trophy)?.Unhold();
+        trophy?.Unhold();
         trophy = value;
-        if (value is Collectibles.Trophy held && body != null)
+        if (value != null && body != null)
         {
-            held.HoldAtPosition(body.position, carriableTargetPositionZ);
+            value.HoldAtPosition(body.position, carriableTargetPositionZ);
             CancelAllActions();
             direction = DirectionDown;
         }

@@ -197,7 +197,7 @@ public partial class PlayerCharacter
         bAttacking = false;
         bAttackingWithSword = false;
         bAttackingUnarmed = false;
-        carryState = 0;
+        carryState = CarryStateNone;
         pushable = null;
         bPushing = false;
         pushTime = 0f;

@@ -99,10 +99,10 @@ public partial class PlayerCharacter
 
     private bool TryTalkReadOrOpen(Game2D.World w, Game2D.Map map, Game2D.Tile tile, Vector2 point)
     {
-        Entity? character = NearestEntityAt(map.nonPlayableCharacters, point);
-        if (character != null)
+        NonPlayableCharacter? talker = NearestEntityAt(map.nonPlayableCharacters, point);
+        if (talker != null)
         {
-            if (character is NonPlayableCharacter talker && talker.CanTalk() && playerController != null)
+            if (talker.CanTalk() && playerController != null)
             {
                 ClearMovement();
                 talker.Talk(GetReverseDirection(direction), playerController);
@@ -125,7 +125,7 @@ public partial class PlayerCharacter
             OpenDialog(w, tile.text);
             return true;
         }
-        if (tile.treasureChest is Entities.TreasureChest chest && chest.IsReadyToCollect())
+        if (tile.treasureChest is { } chest && chest.IsReadyToCollect())
         {
             ClearMovement();
             chest.Collect(this);
@@ -142,9 +142,10 @@ public partial class PlayerCharacter
     }
 
     // The nearest by body position; the first of equals.
-    private static Entity? NearestEntityAt(List<Entity> list, Vector2 point)
+    private static T? NearestEntityAt<T>(List<T> list, Vector2 point)
+        where T : Entity
     {
-        Entity? best = null;
+        T? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < list.Count; i++)
         {
@@ -184,12 +185,13 @@ public partial class PlayerCharacter
         return best;
     }
 
-    private void FindNonTileCarriable(List<Entity> list, Vector2 point, Game2D.Body b)
+    private void FindNonTileCarriable(List<Carriable> list, Vector2 point, Game2D.Body b)
     {
         Vector2 centre = new(b.centerX, b.centerY);
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Carriable c && IsNonTileCarriableValidForCarry(c, point, centre))
+            Carriable c = list[i];
+            if (IsNonTileCarriableValidForCarry(c, point, centre))
             {
                 carriable = c;
             }

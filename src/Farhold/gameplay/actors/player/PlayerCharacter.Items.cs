@@ -193,7 +193,7 @@ public partial class PlayerCharacter
     /// <summary>Not hurt, not pushing, not attacking, carrying nothing and not swimming.</summary>
     public bool CanUseNonToggleItem()
     {
-        return !bHurt && pushable == null && !bAttacking && carryState == 0 && !bInWater;
+        return !bHurt && pushable == null && !bAttacking && carryState == CarryStateNone && !bInWater;
     }
 
     /// <summary>This player's state of a toggle item goes off, its charge timer back to zero.</summary>

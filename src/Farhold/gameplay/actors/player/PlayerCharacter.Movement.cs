@@ -67,7 +67,7 @@ public partial class PlayerCharacter
             inputAxisMove = GetDirectionVector2(direction);
             return false;
         }
-        if (bAttacking || carryState == 1 || carryState == 3)
+        if (bAttacking || carryState == CarryStateLifting || carryState == CarryStateReleasing)
         {
             return true;
         }
@@ -86,7 +86,7 @@ public partial class PlayerCharacter
                 UpdateFacing(inputAxisMove.X, inputAxisMove.Y);
             }
         }
-        if (controller.inputActionAttackJustPressed && !bBlocked && !bAttacking && !bInWater && carryState == 0)
+        if (controller.inputActionAttackJustPressed && !bBlocked && !bAttacking && !bInWater && carryState == CarryStateNone)
         {
             StartSwordAttack();
         }

@@ -15,7 +15,7 @@ public partial class PlayerCharacter
     /// </summary>
     public void Push()
     {
-        if (pushable is Entities.Block pushed)
+        if (pushable is { } pushed)
         {
             bPushing = true;
             if (pushed.GetAnimated())
@@ -59,7 +59,7 @@ public partial class PlayerCharacter
     private int GetPushDirection()
     {
         Game2D.Body? b = body;
-        if (b == null || !bInputAxisMove || bInWater || carryState != 0 || bAttacking || bHurt || bDead)
+        if (b == null || !bInputAxisMove || bInWater || carryState != CarryStateNone || bAttacking || bHurt || bDead)
         {
             return -1;
         }
@@ -137,7 +137,7 @@ public partial class PlayerCharacter
         {
             pushTime = 0f;
         }
-        if (pushTime < pushBlockTime || probeTile.block is not Entities.Block block)
+        if (pushTime < pushBlockTime || probeTile.block is not { } block)
         {
             return;
         }
@@ -160,7 +160,7 @@ public partial class PlayerCharacter
             return;
         }
         Game2D.Tile? under = w.map?.GetTile(b.indexCenterX, b.indexCenterY);
-        if (under?.button is Entities.Button button && !button.IsTriggered() && button.body != null && Osprel.Game2D.Body.IsOverlap(b, button.body))
+        if (under?.button is { } button && !button.IsTriggered() && button.body != null && Osprel.Game2D.Body.IsOverlap(b, button.body))
         {
             button.OnTrigger();
         }

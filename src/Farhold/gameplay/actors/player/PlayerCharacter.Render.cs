@@ -94,9 +94,9 @@ public partial class PlayerCharacter
             sheet = spritesheet;
             nextAction = action;
         }
-        else if (carryState == 3 || carryState == 1)
+        else if (carryState == CarryStateReleasing || carryState == CarryStateLifting)
         {
-            nextAction = carryState == 3 ? ActionCarryDrop : ActionCarryLift;
+            nextAction = carryState == CarryStateReleasing ? ActionCarryDrop : ActionCarryLift;
         }
         else if (bInputAxisMove || (world != null && world.bScrollTransition))
         {
@@ -117,7 +117,7 @@ public partial class PlayerCharacter
         }
         else
         {
-            nextAction = carryState == 2 ? ActionCarryWalk : bPushing ? ActionPush : ActionWalk;
+            nextAction = carryState == CarryStateCarrying ? ActionCarryWalk : bPushing ? ActionPush : ActionWalk;
         }
     }
 
@@ -130,7 +130,7 @@ public partial class PlayerCharacter
         }
         else
         {
-            nextAction = carryState == 2 ? ActionCarryIdle : ActionIdle;
+            nextAction = carryState == CarryStateCarrying ? ActionCarryIdle : ActionIdle;
         }
     }
 

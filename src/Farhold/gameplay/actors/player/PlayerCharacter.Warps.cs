@@ -33,7 +33,7 @@ public partial class PlayerCharacter
 
     private bool CanEnterWarps(Game2D.World w)
     {
-        return bInputAxisMove && !bAttacking && carryState == 0 && !bHurt && !bDead && !w.IsTransitioning()
+        return bInputAxisMove && !bAttacking && carryState == CarryStateNone && !bHurt && !bDead && !w.IsTransitioning()
             && (MathF.Abs(inputAxisMove.X) > inputDeadZone || MathF.Abs(inputAxisMove.Y) > inputDeadZone);
     }
 
@@ -106,7 +106,8 @@ public partial class PlayerCharacter
         }
         for (int i = 0; i < map.doors.Count; i++)
         {
-            if (map.doors[i] is not Door door || door.IsAnimating() || door.body == null || !door.body.IsCollisionEnabled())
+            Door door = map.doors[i];
+            if (door.IsAnimating() || door.body == null || !door.body.IsCollisionEnabled())
             {
                 continue;
             }

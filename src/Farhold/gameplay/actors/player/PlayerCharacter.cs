@@ -66,10 +66,10 @@ public partial class PlayerCharacter : Character
     public InventoryItems.Boomerang.Entity? boomerang;
     public Color magicRingColor = Color.White;
     public int carryState;
-    public Entity? carriable;
+    public Carriable? carriable;
     public float carriableTargetPositionZ = 16f;
-    public Entity? pushable;
-    public Entity? trophy;
+    public Entities.Block? pushable;
+    public Collectibles.Trophy? trophy;
     public float walkVelocity = 96f;
     public int action = -1;
     public bool bItemsWorldIsParent = true;
@@ -144,7 +144,7 @@ public partial class PlayerCharacter : Character
     /// <summary>Local player index of the bound controller; 0 without one.</summary>
     public int GetLocalPlayerIndex() => playerController != null ? playerController.localPlayerIndex : 0;
 
-    public bool CanAttemptAttack() => !bAttacking && !bInWater && carryState == 0;
+    public bool CanAttemptAttack() => !bAttacking && !bInWater && carryState == CarryStateNone;
 
     /// <summary>Walking speed, three quarters of it in water unless the default is asked for.</summary>
     public float GetMaxVelocity(bool bForceReturnDefault)
@@ -173,7 +173,7 @@ public partial class PlayerCharacter : Character
         {
             return false;
         }
-        if (w.transitionState != 0 || (w.mainTransition != null && w.mainTransition.IsAnimating()))
+        if (w.transitionState != Game2D.World.MapChangeNone || (w.mainTransition != null && w.mainTransition.IsAnimating()))
         {
             return true;
         }

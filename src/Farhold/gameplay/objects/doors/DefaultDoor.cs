@@ -78,15 +78,15 @@ public partial class DefaultDoor : Door
         asset.texture2D ??= AssetResources.LoadTexture2D(asset.key);
         if (asset.texture2D != null)
         {
-            asset.uninstantiatedObject ??= new DoorSheet(asset.texture2D, columns, 8, doorPivot);
+            asset.doorSheet ??= new DoorSheet(asset.texture2D, columns, 8, doorPivot);
         }
         maskAsset = AssetResources.CacheAsset(sheetKey + "/mask" + variant);
         if (asset.texture2D != null)
         {
-            maskAsset.uninstantiatedObject ??= new DoorSheet(asset.texture2D, columns, 4, maskPivot);
+            maskAsset.doorSheet ??= new DoorSheet(asset.texture2D, columns, 4, maskPivot);
         }
-        doorSheet = asset.uninstantiatedObject as DoorSheet;
-        maskSheet = maskAsset.uninstantiatedObject as DoorSheet;
+        doorSheet = asset.doorSheet;
+        maskSheet = maskAsset.doorSheet;
         if (map != null)
         {
             map.OnUnload += OnUnload;
@@ -95,7 +95,7 @@ public partial class DefaultDoor : Door
 
     private void CreateSceneObject()
     {
-        LayoutTemplate? template = objectTemplateAsset?.uninstantiatedObject as LayoutTemplate;
+        LayoutTemplate? template = objectTemplateAsset?.uninstantiatedObject;
         SceneObject node = template != null ? template.Instantiate(map?.gameObject) : new SceneObject(strTemplateName);
         if (template == null && map != null)
         {

@@ -57,11 +57,11 @@ public partial class Door : Entity, IMapTriggered
             bTriggerIsBomb = Game2D.Map.IsBombTrigger(trigger);
             bTriggerIsWeapon = trigger == Game2D.World.strTriggerWeapon;
         }
-        sfxJingleSecret = GameplayAudio.loadSfx(strSfxJingleSecret);
-        sfxClose = GameplayAudio.loadSfx(strSfxClose);
-        sfxHit = GameplayAudio.loadSfx(strSfxHit);
-        sfxOpen = GameplayAudio.loadSfx(strSfxOpen);
-        sfxUnlock = GameplayAudio.loadSfx(strSfxUnlock);
+        sfxJingleSecret = AudioSourceManager.LoadSfx(strSfxJingleSecret);
+        sfxClose = AudioSourceManager.LoadSfx(strSfxClose);
+        sfxHit = AudioSourceManager.LoadSfx(strSfxHit);
+        sfxOpen = AudioSourceManager.LoadSfx(strSfxOpen);
+        sfxUnlock = AudioSourceManager.LoadSfx(strSfxUnlock);
         if (map != null)
         {
             map.OnUnload += OnMapUnload;
@@ -97,7 +97,7 @@ public partial class Door : Entity, IMapTriggered
             map.playerWeaponContactBodies.Add(body);
             if (bTriggerIsWeapon)
             {
-                sfxShatter = GameplayAudio.loadSfx(strSfxShatter);
+                sfxShatter = AudioSourceManager.LoadSfx(strSfxShatter);
             }
         }
     }
@@ -198,7 +198,7 @@ public partial class Door : Entity, IMapTriggered
     {
         if (asset != null)
         {
-            GameplayAudio.unloadAsset(asset);
+            AudioSourceManager.UnloadAsset(asset);
             asset = null;
         }
     }

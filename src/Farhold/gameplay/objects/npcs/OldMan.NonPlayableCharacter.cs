@@ -22,9 +22,9 @@ public class NonPlayableCharacter : Farhold.States.Gameplay.NonPlayableCharacter
         asset = CacheSheet(strFrames, 1, 4);
         shadowSprite = world?.shadow14;
         UseOverlapTexts();
-        sfxJingleReward = GameplayAudio.loadSfx(AudioSourceManager.strSfxJingleReward);
-        sfxUiCancel = GameplayAudio.loadSfx(AudioSourceManager.strSfxUiCancel);
-        sfxUiError = GameplayAudio.loadSfx(AudioSourceManager.strSfxUiError);
+        sfxJingleReward = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxJingleReward);
+        sfxUiCancel = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiCancel);
+        sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
 
     public override void OnUnload()
@@ -38,7 +38,7 @@ public class NonPlayableCharacter : Farhold.States.Gameplay.NonPlayableCharacter
 
     private static void UnloadSfx(ref Asset? sfx)
     {
-        GameplayAudio.unloadAsset(sfx);
+        AudioSourceManager.UnloadAsset(sfx);
         sfx = null;
     }
 

@@ -51,7 +51,7 @@ public class Block : Entity, IMapTileObject
         {
             spriteRenderer.sprite = asset.sprite;
         }
-        sfxTrigger = GameplayAudio.loadSfx(strSfxTrigger);
+        sfxTrigger = AudioSourceManager.LoadSfx(strSfxTrigger);
         if (map != null)
         {
             map.OnUnload += OnUnload;

@@ -31,7 +31,7 @@ public class Button : Entity, IMapTileObject
         body = new Game2D.Body(10f, 10f, world) { name = "Button" };
         asset = PuzzleParts.CacheColumns(map, strSuffix, 2);
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.doorFrame);
-        sfxTrigger = GameplayAudio.loadSfx(strSfxTrigger);
+        sfxTrigger = AudioSourceManager.LoadSfx(strSfxTrigger);
         if (map != null)
         {
             map.OnUnload += OnUnload;

@@ -40,7 +40,7 @@ internal static class PuzzleParts
     {
         if (asset != null)
         {
-            GameplayAudio.unloadAsset(asset);
+            AudioSourceManager.UnloadAsset(asset);
             asset = null;
         }
     }

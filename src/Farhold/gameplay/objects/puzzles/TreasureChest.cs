@@ -79,8 +79,8 @@ public partial class TreasureChest : Entity, IMapTriggered
         Save save = Save.Instance();
         bTriggered = trigger.Length == 0 || save.GetBoolean(triggeredId);
         bCollected = save.GetBoolean(collectedId);
-        sfxCollect = GameplayAudio.loadSfx(strSfxCollect);
-        sfxJingleReward = GameplayAudio.loadSfx(strSfxJingleReward);
+        sfxCollect = AudioSourceManager.LoadSfx(strSfxCollect);
+        sfxJingleReward = AudioSourceManager.LoadSfx(strSfxJingleReward);
         asset = PuzzleParts.CacheColumns(map, strSuffix, 3);
         spriteRenderer = SceneryParts.AddRenderer(this, SortingOrders.belowShadows);
         if (map != null)

@@ -18,11 +18,11 @@ internal sealed class SharedSpritesheet
 
     internal static SharedSpritesheet Get(Asset asset, Spritesheet fresh)
     {
-        if (asset.uninstantiatedObject is not SharedSpritesheet shared)
+        if (asset.sharedSpritesheet is not { } shared)
         {
             fresh.PlayAnimationByIndex(0);
             shared = new SharedSpritesheet(fresh);
-            asset.uninstantiatedObject = shared;
+            asset.sharedSpritesheet = shared;
         }
         return shared;
     }

@@ -57,25 +57,12 @@ public class Entity : Carriable
             asset.spriteArray ??= objectSpritesheet.CreateSpriteArrayFromTexture(asset.texture2D, new Vector2(0.5f, 0f));
         }
         objectSprites = asset.spriteArray;
-        AttachUnload();
+        ItemUnload.Join(world, bWorldIsParent, OnUnload);
         explosion = new Entities.Explosion { power = 4, bDamage = true, owner = owner, bWorldIsParent = bWorldIsParent };
         explosion.SetWorld(world, true);
         explosion.Init();
         explosion.PostInit();
         explosion.Disable();
-    }
-
-    private void AttachUnload()
-    {
-        if (bWorldIsParent || world?.map == null)
-        {
-            if (world != null)
-            {
-                world.OnUnload += OnUnload;
-            }
-            return;
-        }
-        world.map.OnUnload += OnUnload;
     }
 
     /// <summary>Joins the world's or the map's carriables, so a player can lift it, and waits disabled.</summary>
@@ -95,11 +82,7 @@ public class Entity : Carriable
 
     public override void OnUnload()
     {
-        if (asset != null)
-        {
-            AssetResources.UncacheAsset(asset.key);
-            asset = null;
-        }
+        Carriable.ReleaseAsset(ref asset);
     }
 
     /// <summary>A bomb goes off only while nobody could lift it any more: not once its burst runs.</summary>

@@ -80,22 +80,9 @@ public class Entity : Character
         {
             spriteRenderer.sortingOrder = SortingOrders.projectiles;
         }
-        AttachUnload();
+        ItemUnload.Join(world, bWorldIsParent, OnUnload);
         sfxMove = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxPlayerBoomerangMove);
         sfxHit = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxPlayerBoomerangHit);
-    }
-
-    private void AttachUnload()
-    {
-        if (bWorldIsParent || world?.map == null)
-        {
-            if (world != null)
-            {
-                world.OnUnload += OnUnload;
-            }
-            return;
-        }
-        world.map.OnUnload += OnUnload;
     }
 
     public override void PostInit()
@@ -114,11 +101,7 @@ public class Entity : Character
 
     public override void OnUnload()
     {
-        if (asset != null)
-        {
-            AssetResources.UncacheAsset(asset.key);
-            asset = null;
-        }
+        Carriable.ReleaseAsset(ref asset);
         AudioSourceManager.UnloadAsset(sfxMove);
         AudioSourceManager.UnloadAsset(sfxHit);
         sfxMove = null;
@@ -263,11 +246,11 @@ public class Entity : Character
     {
         for (int i = 0; i < map.collectibles.Count; i++)
         {
-            States.Gameplay.Entity c = map.collectibles[i];
+            Collectible c = map.collectibles[i];
             Game2D.Body? cb = c.body;
-            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && c is Collectible collectible && Osprel.Game2D.Body.IsOverlap(cb, b))
+            if (c.bEnabled && cb != null && cb.bAllowOverlapChecks && cb.bOverlapWeapons && Osprel.Game2D.Body.IsOverlap(cb, b))
             {
-                collectible.Collect(thrower);
+                c.Collect(thrower);
             }
         }
     }

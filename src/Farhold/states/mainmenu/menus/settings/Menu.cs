@@ -9,10 +9,6 @@ namespace Farhold.States.MainMenu.Menus.Settings;
 public class Menu : Menus.Menu
 {
     private const float rowX = 24f;
-    private const float firstRowY = -16f;
-    private const float rowHeight = 16f;
-    private const float restoreGap = 8f;
-    private const float bottomMargin = 4f;
 
     public readonly List<Setting> settings = new();
 
@@ -31,40 +27,10 @@ public class Menu : Menus.Menu
         base.Init();
         Json.Localization.Settings texts = Localization.json?.settings ?? new Json.Localization.Settings();
         SetTitle(texts.header);
-        List<Resolution> resolutions = Setting.GetUniqueResolutions();
-        float y = firstRowY;
-        foreach (Json.Localization.Settings.Setting entry in texts.list)
-        {
-            if (entry == null || Skips(entry.id, resolutions))
-            {
-                continue;
-            }
-            if (entry.id == Setting.strSettingRestoreDefaults)
-            {
-                y -= restoreGap;
-            }
-            Setting row = new() { gameCamera = gameCamera };
-            if (entry.id == Farhold.Settings.strSettingResolution)
-            {
-                row.resolutions = resolutions;
-            }
-            row.InitWithJson(entry.label, entry);
-            row.transform.SetParent(bodyRectTransform?.gameObject ?? transform, false);
-            row.transform.localRotation = 0f;
-            row.transform.localScale = Vector3.One;
-            RectTransform.Of(row.transform).anchoredPosition = new Vector2(cursorOffset.X + rowX, y);
-            settings.Add(row);
-            y -= rowHeight;
-        }
-        SceneObject[] buttons = new SceneObject[settings.Count];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            buttons[i] = settings[i].transform;
-        }
-        buttonArray = buttons;
-        firstRowPosition = new Vector2(cursorOffset.X + rowX, firstRowY);
-        visibleRows = SettingRows.VisibleRows(settings.Count, bodyRectTransform?.size.Y ?? 0f, firstRowY, rowHeight, restoreGap, bottomMargin);
-        firstShownRow = SettingRows.Scroll(settings, 0, 0, visibleRows, firstRowPosition, rowHeight, restoreGap);
+        buttonArray = SettingRows.Build(settings, texts, bodyRectTransform?.gameObject ?? transform, cursorOffset.X + rowX, gameCamera, null);
+        firstRowPosition = new Vector2(cursorOffset.X + rowX, SettingRows.firstRowY);
+        visibleRows = SettingRows.VisibleRows(settings.Count, bodyRectTransform?.size.Y ?? 0f, SettingRows.firstRowY, SettingRows.rowHeight, SettingRows.restoreGap, SettingRows.bottomMargin);
+        firstShownRow = SettingRows.Scroll(settings, 0, 0, visibleRows, firstRowPosition, SettingRows.rowHeight, SettingRows.restoreGap);
         if (bodyRectTransform != null)
         {
             failure = new FailureNotice(bodyRectTransform.gameObject, texts.failed, bodyRectTransform);
@@ -73,68 +39,28 @@ public class Menu : Menus.Menu
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
     }
 
-    /// <summary>Rows that do not apply on this device.</summary>
-    internal static bool Skips(string id, List<Resolution> resolutions)
-    {
-        bool bScreen = Farhold.Settings.CanModifyScreenSettings();
-        if (id == Farhold.Settings.strSettingResolution && (!bScreen || resolutions.Count == 0))
-        {
-            return true;
-        }
-        if (id == Farhold.Settings.strSettingFullscreen && !bScreen)
-        {
-            return true;
-        }
-        if (Farhold.Settings.IsRetroid() && (id == Farhold.Settings.strSettingAspect || id == Farhold.Settings.strSettingResolution
-            || id == Farhold.Settings.strSettingFullscreen || id == Farhold.Settings.strSettingTouchControls))
-        {
-            return true;
-        }
-        return id == Farhold.Settings.strSettingTouchControls && !Farhold.TouchInterface.HasInstance();
-    }
-
     public override void Reset()
     {
         cursorIndex = 0;
         RenderCursor();
-        foreach (Setting row in settings)
-        {
-            row.ShowSelectedIndex();
-        }
+        SettingRows.ShowChoices(settings);
     }
 
     public override void Update()
     {
         base.Update();
-        foreach (Setting row in settings)
-        {
-            row.Update();
-        }
+        SettingRows.UpdateRows(settings);
     }
 
     public override void OnInputAxisX(int value)
     {
-        if ((uint)cursorIndex >= (uint)settings.Count)
-        {
-            return;
-        }
-        Setting row = settings[cursorIndex];
-        if (!row.IsEnabled())
-        {
-            AudioSourceManager.Play(sfxUiError, false);
-            return;
-        }
-        row.OnPressDirection(playerController?.inputAxisMoveIntX ?? value);
-        Osprel.Resources.UnloadUnusedAssets();
+        SettingRows.Step(settings, cursorIndex, value, sfxUiError);
     }
 
     public override void OnMoveCursor(int previousCursorIndex)
     {
         base.OnMoveCursor(previousCursorIndex);
-        if ((uint)previousCursorIndex < (uint)settings.Count)
-        {
-            settings[previousCursorIndex].ShowSelectedIndex();
-        }
+        SettingRows.ShowChoiceLeft(settings, previousCursorIndex);
         Osprel.Resources.UnloadUnusedAssets();
     }
 
@@ -143,7 +69,7 @@ public class Menu : Menus.Menu
     {
         if (settings.Count > 0)
         {
-            firstShownRow = SettingRows.Scroll(settings, cursorIndex, firstShownRow, visibleRows, firstRowPosition, rowHeight, restoreGap);
+            firstShownRow = SettingRows.Scroll(settings, cursorIndex, firstShownRow, visibleRows, firstRowPosition, SettingRows.rowHeight, SettingRows.restoreGap);
         }
         base.RenderCursor();
     }

@@ -9,10 +9,6 @@ namespace Farhold.States.Gameplay.Menus.System.Menus.Settings;
 public class Menu : Menus.Menu
 {
     private const float rowX = 23f;
-    private const float firstRowY = -16f;
-    private const float rowHeight = 16f;
-    private const float restoreGap = 8f;
-    private const float bottomMargin = 4f;
 
     public readonly List<Setting> settings = new();
 
@@ -31,44 +27,10 @@ public class Menu : Menus.Menu
         base.Init();
         Farhold.Json.Localization.Settings texts = Localization.json?.settings ?? new Farhold.Json.Localization.Settings();
         label = Localization.GetStyledString(texts.header);
-        List<Resolution> resolutions = Setting.GetUniqueResolutions();
-        float y = firstRowY;
-        foreach (Farhold.Json.Localization.Settings.Setting entry in texts.list)
-        {
-            if (entry == null || MainMenu.Menus.Settings.Menu.Skips(entry.id, resolutions))
-            {
-                continue;
-            }
-            if (entry.id == Setting.strSettingRestoreDefaults)
-            {
-                y -= restoreGap;
-            }
-            Setting row = new() { gameCamera = gameCamera };
-            if (entry.id == Farhold.Settings.strSettingResolution)
-            {
-                row.resolutions = resolutions;
-            }
-            row.InitWithJson(entry.label, entry);
-            row.transform.SetParent(gameObject, false);
-            row.transform.localRotation = 0f;
-            row.transform.localScale = Vector3.One;
-            RectTransform.Of(row.transform).anchoredPosition = new Vector2(rowX, y);
-            if (row.type == Setting.SettingType.Aspect && playerCamera != null && !playerCamera.CanResize())
-            {
-                row.Disable();
-            }
-            settings.Add(row);
-            y -= rowHeight;
-        }
-        SceneObject[] buttons = new SceneObject[settings.Count];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            buttons[i] = settings[i].transform;
-        }
-        buttonArray = buttons;
-        firstRowPosition = new Vector2(rowX, firstRowY);
-        visibleRows = SettingRows.VisibleRows(settings.Count, rectTransform.size.Y, firstRowY, rowHeight, restoreGap, bottomMargin);
-        firstShownRow = SettingRows.Scroll(settings, 0, 0, visibleRows, firstRowPosition, rowHeight, restoreGap);
+        buttonArray = SettingRows.Build(settings, texts, gameObject, rowX, gameCamera, playerCamera);
+        firstRowPosition = new Vector2(rowX, SettingRows.firstRowY);
+        visibleRows = SettingRows.VisibleRows(settings.Count, rectTransform.size.Y, SettingRows.firstRowY, SettingRows.rowHeight, SettingRows.restoreGap, SettingRows.bottomMargin);
+        firstShownRow = SettingRows.Scroll(settings, 0, 0, visibleRows, firstRowPosition, SettingRows.rowHeight, SettingRows.restoreGap);
         failure = new FailureNotice(gameObject, texts.failed, rectTransform);
         sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
         sfxUiError = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiError);
@@ -78,45 +40,25 @@ public class Menu : Menus.Menu
     {
         base.Reset();
         failure?.Hide();
-        foreach (Setting row in settings)
-        {
-            row.ShowSelectedIndex();
-        }
+        SettingRows.ShowChoices(settings);
     }
 
     public override void Update()
     {
         base.Update();
-        foreach (Setting row in settings)
-        {
-            row.Update();
-        }
+        SettingRows.UpdateRows(settings);
     }
 
     public override void OnInputAxisX(int value)
     {
-        if ((uint)cursorIndex >= (uint)settings.Count)
-        {
-            return;
-        }
-        Setting row = settings[cursorIndex];
-        if (!row.IsEnabled())
-        {
-            AudioSourceManager.Play(sfxUiError, false);
-            return;
-        }
-        row.OnPressDirection(value);
-        Osprel.Resources.UnloadUnusedAssets();
+        SettingRows.Step(settings, cursorIndex, value, sfxUiError);
     }
 
     /// <summary>The row left behind shows the option in effect again.</summary>
     public override void OnMoveCursor(int previousCursorIndex)
     {
         base.OnMoveCursor(previousCursorIndex);
-        if ((uint)previousCursorIndex < (uint)settings.Count)
-        {
-            settings[previousCursorIndex].ShowSelectedIndex();
-        }
+        SettingRows.ShowChoiceLeft(settings, previousCursorIndex);
     }
 
     /// <summary>The list first scrolls so the cursor's row shows, then the cursor goes beside it.</summary>
@@ -124,7 +66,7 @@ public class Menu : Menus.Menu
     {
         if (settings.Count > 0)
         {
-            firstShownRow = SettingRows.Scroll(settings, cursorIndex, firstShownRow, visibleRows, firstRowPosition, rowHeight, restoreGap);
+            firstShownRow = SettingRows.Scroll(settings, cursorIndex, firstShownRow, visibleRows, firstRowPosition, SettingRows.rowHeight, SettingRows.restoreGap);
         }
         base.RenderCursor();
     }
