@@ -8,27 +8,45 @@ public static class EngineRandom
     private const int defaultSeed = 0x5EED;
     private static Random random = new(defaultSeed);
 
+    /// <summary>Numbers drawn since the last seed: two runs that agree on it agree on where the generator stands.</summary>
+    public static long draws { get; private set; }
+
     public static void Seed(int seed)
     {
         random = new Random(seed);
+        draws = 0;
     }
 
     /// <summary>A float in the closed range [min, max].</summary>
     public static float Range(float min, float max)
     {
+        draws++;
         return min + (float)random.NextDouble() * (max - min);
     }
 
     /// <summary>An integer in the half-open range [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max)
     {
-        return max <= min ? min : random.Next(min, max);
+        if (max <= min)
+        {
+            return min;
+        }
+        draws++;
+        return random.Next(min, max);
     }
 
-    public static float value => (float)random.NextDouble();
+    public static float value
+    {
+        get
+        {
+            draws++;
+            return (float)random.NextDouble();
+        }
+    }
 
     internal static void ResetStatics()
     {
         random = new Random(defaultSeed);
+        draws = 0;
     }
 }
