@@ -16,10 +16,15 @@ internal sealed class NoticeLine
     private Asset? backgroundAsset;
     private string shownText = "";
 
-    /// <summary>Builds the plate under the parent (a root when none), hidden.</summary>
-    public void Init(SceneObject? parent, string name)
+    /// <summary>Builds the plate under the parent (a root when none), hidden; a sorting order above the layout's puts it over dialogs and fades.</summary>
+    public void Init(SceneObject? parent, string name, int sortingOrder = -1)
     {
         gameObject = Layouts.Instantiate(strLayout, null, name);
+        Canvas? canvas = gameObject.GetComponent<Canvas>();
+        if (canvas != null && sortingOrder >= 0)
+        {
+            canvas.sortingOrder = sortingOrder;
+        }
         if (parent != null)
         {
             gameObject.SetParent(parent, false);

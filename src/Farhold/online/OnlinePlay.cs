@@ -18,6 +18,9 @@ internal static class OnlinePlay
 
     internal const int MaxStartBytes = 1 << 20;
 
+    /// <summary>Over everything a screen draws, the fades included: the wait concerns the whole game.</summary>
+    private const int WaitSortingOrder = 2000;
+
     public static bool bActive;
 
     /// <summary>The joining machine: it never writes a save or the settings; the host's slot is the game.</summary>
@@ -63,7 +66,7 @@ internal static class OnlinePlay
             return;
         }
         waitNotice = new NoticeLine();
-        waitNotice.Init(null, "OnlineWait");
+        waitNotice.Init(null, "OnlineWait", WaitSortingOrder);
     }
 
     /// <summary>Puts the wait plate in front of the current screen's camera (or takes it away), for a picture drawn between frames.</summary>

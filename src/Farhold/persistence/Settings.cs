@@ -64,13 +64,13 @@ public static partial class Settings
         InitDebugOptions(debugOptionsOverrideText ?? AssetResources.LoadTextAsset(Directories.game + "Debug"));
         DetectDevice();
         Load();
-        OnlinePlay.ApplyHostSettings();
         SetDefaults();
         SetDefaultScreenSize();
         if (booleans.Count == 0)
         {
             StoreDefaults();
         }
+        OnlinePlay.ApplyHostSettings();
         RepairStoredValues();
     }
 
