@@ -142,4 +142,40 @@ public sealed class OnlineHostTests : IDisposable
         Assert.Contains("online: the other player left the game", guest.error);
         Assert.NotEqual(host.stateHash, guest.stateHash);
     }
+
+    [Theory]
+    [InlineData("--host", "70000")]
+    [InlineData("--host", "x")]
+    [InlineData("--join", "nohost")]
+    [InlineData("--join", "127.0.0.1:0")]
+    [InlineData("--join", "127.0.0.1:9")]
+    [InlineData("--join-code", "12ab56")]
+    [InlineData("--join-code", "1234567")]
+    [InlineData("--net-sim", "delay=x")]
+    [InlineData("--net-sim", "loss=1.5")]
+    [InlineData("--net-sim", "speed=3")]
+    public void ABadOnlineOptionEndsTheRunWithOneLine(string option, string value)
+    {
+        List<string> args = ["--headless", "--frames", "10", "--data-dir", Path.Combine(pair.dir, "bad"), option, value];
+        if (option == "--net-sim")
+        {
+            args.AddRange(["--host", "0"]);
+        }
+        HostRun.Result run = HostRun.Headless([.. args]);
+        Assert.Equal(2, run.exitCode);
+        Assert.Single(run.error.Trim().Split('\n'));
+        Assert.StartsWith("farhold: ", run.error);
+    }
+
+    [Fact]
+    public void HostingAndJoiningAtOnceIsRefusedAndHelpNamesTheOnlineOptions()
+    {
+        HostRun.Result both = HostRun.Headless("--headless", "--host", "0", "--join", "127.0.0.1:5000", "--join-code", "123456");
+        Assert.Equal(2, both.exitCode);
+        HostRun.Result help = HostRun.Headless("--help");
+        foreach (string option in new[] { "--host PORT", "--join HOST:PORT", "--join-code", "--net-sim delay=MS,jitter=MS,loss=FRACTION" })
+        {
+            Assert.Contains(option, help.output);
+        }
+    }
 }
