@@ -68,6 +68,18 @@ public sealed class OnlineGameTests : IDisposable
     }
 
     [Fact]
+    public void TheSecondPlayersStartOpensTheInventoryForThatPlayerAsInLocalPlay()
+    {
+        BootOnline(0);
+        Run(120, 0, 0);
+        Run(1, 0, ControllerBits.Start);
+        Run(1, 0, 0);
+        Farhold.UI.Menu? menu = World.menu as Farhold.UI.Menu;
+        Assert.NotNull(menu);
+        Assert.Same(World.playerCharacters[1].GetPlayerController(), menu!.playerController);
+    }
+
+    [Fact]
     public void TheWaitLineIsDrawnOnlyInThePictureMadeBetweenFrames()
     {
         BootOnline(1);
