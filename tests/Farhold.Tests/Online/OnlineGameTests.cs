@@ -144,11 +144,14 @@ public sealed class OnlineGameTests : IDisposable
         OnlineStart start = new() { seed = 3, language = "French" };
         start.ints.Add(new OnlineStart.KeyValuePairInt { key = Settings.strSettingMessageSpeed, value = 3 });
         start.ints.Add(new OnlineStart.KeyValuePairInt { key = "../../etc/passwd", value = 1 });
+        start.ints.Add(new OnlineStart.KeyValuePairInt { key = Settings.strSettingAspect, value = 1000 });
         start.booleans.Add(new OnlineStart.KeyValuePairBool { key = Settings.strSettingAudio, value = false });
         host = GameLauncher.Boot(backend, new LaunchOptions { dataDir = dataDir, online = OnlinePlay.Decode(OnlinePlay.Encode(start)), onlineLocalIndex = 1 });
         Assert.Equal("French", Localization.languageId);
         Assert.Equal(3, Settings.GetInt(Settings.strSettingMessageSpeed));
         Assert.False(Settings.ints.ContainsKey("../../etc/passwd"));
+        // A value no picture width has is repaired as one read from a damaged file would be.
+        Assert.Contains(Settings.GetInt(Settings.strSettingAspect), new[] { Settings.width16x9, Settings.width4x3 });
         Assert.True(Settings.GetBoolean(Settings.strSettingAudio));
         // A language the game does not have falls back to the first, never to a file of that name.
         GameLauncher.ResetServices();
