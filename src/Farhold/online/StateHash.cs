@@ -47,7 +47,8 @@ internal static class StateHash
             Save save = Save.Instance();
             Str(ref h, text, "quest", save.questId);
             Str(ref h, text, "map", save.mapName);
-            Str(ref h, text, "respawn", save.respawnMapName + "#" + save.respawnWarpId);
+            Str(ref h, text, "respawn", save.respawnMapName);
+            Str(ref h, text, "respawnWarp", save.respawnWarpId);
             foreach (KeyValuePair<string, bool> pair in save.booleans)
             {
                 Str(ref h, text, "bool", pair.Key);
