@@ -22,6 +22,12 @@ public sealed class DesktopGame : Game
     /// </summary>
     public Func<int>? exitCodeWhenWindowLost;
 
+    /// <summary>
+    /// Asked before each frame; false skips this update's frame and leaves the picture as it is (online play
+    /// waiting for the other machine). The gate may draw a picture of its own meanwhile.
+    /// </summary>
+    public Func<Host, bool>? beforeFrame;
+
     /// <summary>Runs once after the last frame has been drawn, before the window closes (captures see that frame).</summary>
     public Action<Host>? afterLastDraw;
 
@@ -124,6 +130,11 @@ public sealed class DesktopGame : Game
         if (target > 0 && Math.Abs(TargetElapsedTime.TotalSeconds - 1.0 / target) > 1e-6)
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+        }
+        if (beforeFrame != null && !beforeFrame(host))
+        {
+            base.Update(gameTime);
+            return;
         }
         // The stepped time, not the clock's: the window's frames replay a script exactly as headless ones do.
         host.Frame(EngineTime.frameStep);

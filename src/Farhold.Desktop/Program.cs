@@ -88,7 +88,17 @@ internal static class Program
         {
             return SaveSoak.Run(options);
         }
-        return options.headless ? RunHeadless(options, script) : RunWindow(options, script);
+        OnlineRun? online = null;
+        if (options.hostPort >= 0 || options.joinAddress != null)
+        {
+            online = OnlineRun.Connect(options, out int code, out error);
+            if (online == null)
+            {
+                Console.Error.WriteLine("farhold: " + error);
+                return code;
+            }
+        }
+        return options.headless ? RunHeadless(options, script, online) : RunWindow(options, script, online);
     }
 
     /// <summary>No script of frames and controls comes near this.</summary>
@@ -186,20 +196,33 @@ internal static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, InputScript? script)
+    private static int RunHeadless(LaunchOptions options, InputScript? script, OnlineRun? online)
     {
         HeadlessBackend backend = new() { inputScript = script };
         Host host = GameLauncher.Boot(backend, options);
+        online?.AfterBoot();
         int frames = options.frames > 0 ? options.frames : 600;
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        for (int i = 0; i < frames && !Application.quitRequested;)
         {
+            if (online != null && !online.BeforeFrame(host, false))
+            {
+                if (online.desynced)
+                {
+                    return Finish(host, options, online) == 0 ? OnlineRun.DesyncExitCode : 1;
+                }
+                // Waiting for the other machine's controls: a millisecond at a time, so the wait costs no processor.
+                System.Threading.Thread.Sleep(1);
+                continue;
+            }
             host.Frame(1f / 60f);
-            CrashReport.ThrowIfTestCrashRequested(i + 1);
+            online?.AfterFrame();
+            i++;
+            CrashReport.ThrowIfTestCrashRequested(i);
         }
-        return Finish(host, options);
+        return Finish(host, options, online);
     }
 
-    private static int RunWindow(LaunchOptions options, InputScript? script)
+    private static int RunWindow(LaunchOptions options, InputScript? script, OnlineRun? online)
     {
         int frame = 0;
         int exitCode = 0;
@@ -209,22 +232,31 @@ internal static class Program
             {
                 backend.inputScript = script;
                 GameLauncher.StartWarmUp();
-                return GameLauncher.Boot(backend, options);
+                Host booted = GameLauncher.Boot(backend, options);
+                online?.AfterBoot();
+                return booted;
             },
             host =>
             {
+                online?.AfterFrame();
                 frame++;
                 CrashReport.ThrowIfTestCrashRequested(frame);
                 return !((options.frames > 0 && frame >= options.frames) || Application.quitRequested);
             });
+        if (online != null)
+        {
+            game.beforeFrame = host => online.BeforeFrame(host, true);
+        }
         game.afterLastDraw = host =>
         {
             // Captured here, while the device holds the last frame's picture.
-            exitCode = Finish(host, options);
+            exitCode = Finish(host, options, online);
             finished = true;
         };
         game.exitCodeWhenWindowLost = () => finished ? exitCode : EndedEarly();
         game.Run();
+        // A closed window still says goodbye, so the other machine returns to its title at once.
+        online?.Finish();
         return finished ? exitCode : EndedEarly();
     }
 
@@ -260,8 +292,13 @@ internal static class Program
     }
 
     /// <summary>Writes the captures and reports a fatal start-up problem; the exit code tells how the run ended.</summary>
-    private static int Finish(Host host, LaunchOptions options)
+    private static int Finish(Host host, LaunchOptions options, OnlineRun? online = null)
     {
+        if (online != null)
+        {
+            online.Finish();
+            OnlineRun.PrintStateHash();
+        }
         if (options.capturePath != null && !WriteCapture(options.capturePath, host.backend.Capture(Display.picture) ?? host.backend.Capture(null)))
         {
             return 1;

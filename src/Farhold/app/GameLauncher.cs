@@ -46,6 +46,10 @@ internal static class GameLauncher
         {
             Scenes.Game.Scene.fatalError = "cannot read debug options " + options.debugPath + ": " + debugError;
         }
+        if (options.online != null)
+        {
+            OnlinePlay.Begin(options.online, options.onlineLocalIndex);
+        }
         GameClasses.RegisterAll();
         Host host = new(backend);
         Startup.OnBeforeSceneLoadRuntimeMethod();

@@ -21,6 +21,16 @@ internal sealed class LaunchOptions
     public int windowWidth = 1152;
     public int windowHeight = 672;
 
+    /// <summary>Online play: the port to host on (0: any free one), or the host to join; the link's pretend faults; the join code.</summary>
+    public int hostPort = -1;
+    public string? joinAddress;
+    public string? netSim;
+    public string? joinCode;
+
+    /// <summary>Set by the host program once the other machine is there: the game both boot, and which player this machine is.</summary>
+    internal OnlineStart? online;
+    internal int onlineLocalIndex;
+
     /// <summary>What "--help" prints: every option, as the README's table gives them.</summary>
     internal const string Usage =
         "usage: farhold [OPTIONS]\n" +
@@ -39,6 +49,10 @@ internal sealed class LaunchOptions
         "                      gamepad buttons (Pad.South, Pad.Start, Pad.Up, Pad2.East) and sticks\n" +
         "                      (Pad.LeftStick=1,0) from frame FROM to TO; # starts a comment\n" +
         "  --save-soak         test aid: headless, write the save slots and the settings every frame until killed\n" +
+        "  --host PORT         host an online game for two on PORT (0: any free port); prints host_port= and join_code=\n" +
+        "  --join HOST:PORT    join the online game hosted at HOST:PORT (with --join-code)\n" +
+        "  --join-code CODE    the host's six-digit join code (the host makes one up without it)\n" +
+        "  --net-sim delay=MS,jitter=MS,loss=FRACTION  a pretend poor link for online play\n" +
         "  --version           print the game's version and exit\n" +
         "  --help, -h          print this and exit\n";
 
@@ -127,6 +141,40 @@ internal sealed class LaunchOptions
                         return false;
                     }
                     break;
+                case "--host":
+                    if (!TryInt(args, ref i, 0, out options.hostPort, out error))
+                    {
+                        return false;
+                    }
+                    if (options.hostPort > 65535)
+                    {
+                        error = "--host needs a port from 0 to 65535";
+                        return false;
+                    }
+                    break;
+                case "--join":
+                    if (!TryText(args, ref i, out options.joinAddress, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--join-code":
+                    if (!TryText(args, ref i, out options.joinCode, out error))
+                    {
+                        return false;
+                    }
+                    if (options.joinCode!.Length != 6 || !int.TryParse(options.joinCode, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+                    {
+                        error = "--join-code needs six digits, not \"" + options.joinCode + "\"";
+                        return false;
+                    }
+                    break;
+                case "--net-sim":
+                    if (!TryText(args, ref i, out options.netSim, out error))
+                    {
+                        return false;
+                    }
+                    break;
                 case "--input":
                     if (!TryText(args, ref i, out options.inputPath, out error))
                     {
@@ -137,6 +185,11 @@ internal sealed class LaunchOptions
                     error = "unknown option " + arg;
                     return false;
             }
+        }
+        if (options.hostPort >= 0 && options.joinAddress != null)
+        {
+            error = "--host and --join cannot go together";
+            return false;
         }
         return true;
     }

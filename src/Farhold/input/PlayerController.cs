@@ -83,30 +83,52 @@ public sealed partial class PlayerController : Osprel.Gameplay.PlayerController
 
     public void ProcessInput()
     {
+        // Online, both machines' controllers read the controls both agreed on for this frame, never the devices.
+        Apply(OnlinePlay.bActive ? OnlinePlay.ControlsFor(localPlayerIndex, localPlayersCount) : ReadDevices());
+        touchInterface?.PostPlayerControllerUpdate();
+    }
+
+    /// <summary>What the devices hold now for this player, as one number (<see cref="ControllerBits"/>).</summary>
+    internal uint ReadDevices()
+    {
         if (ConsoleInput.HasInstance() && consoleInputController != null)
         {
             ConsoleInput service = ConsoleInput.Instance();
             int pad = ConsoleInput.PadIndexFor(consoleControllerIndex, localPlayersCount, service.controllerArray.Length);
             consoleInputController = service.GetUpdatedController(consoleInputController, pad, deadZone, bCanUseNonJoystickDevices);
         }
-        inputAxisMove = new Vector2(Quantize(GetInputAxisMoveX(false)), Quantize(GetInputAxisMoveY(false)));
-        inputAxisMoveCharacter = new Vector2(Quantize(GetInputAxisMoveX(true)), Quantize(GetInputAxisMoveY(true)));
-        Refresh(GetInputActionConfirm(), ref inputActionConfirm, ref inputActionConfirmJustPressed);
-        Refresh(GetInputActionCancel(), ref inputActionCancel, ref inputActionCancelJustPressed);
-        Refresh(GetInputActionAttack(), ref inputActionAttack, ref inputActionAttackJustPressed);
-        Refresh(GetInputActionInteract(), ref inputActionInteract, ref inputActionInteractJustPressed);
-        Refresh(GetInputActionItem1(), ref inputActionItem1, ref inputActionItem1JustPressed);
-        Refresh(GetInputActionItem2(), ref inputActionItem2, ref inputActionItem2JustPressed);
-        Refresh(GetInputActionStart(), ref inputActionStart, ref inputActionStartJustPressed);
-        Refresh(GetInputActionSelect(), ref inputActionSelect, ref inputActionSelectJustPressed);
-        Refresh(bCanUseNonJoystickDevices && InputDevices.GetKey(Key.Escape), ref inputActionEsc, ref inputActionEscJustPressed);
+        uint held = ControllerBits.Axis(0, Quantize(GetInputAxisMoveX(false))) | ControllerBits.Axis(1, Quantize(GetInputAxisMoveY(false)))
+            | ControllerBits.Axis(2, Quantize(GetInputAxisMoveX(true))) | ControllerBits.Axis(3, Quantize(GetInputAxisMoveY(true)));
+        held |= Bit(GetInputActionConfirm(), ControllerBits.Confirm) | Bit(GetInputActionCancel(), ControllerBits.Cancel)
+            | Bit(GetInputActionAttack(), ControllerBits.Attack) | Bit(GetInputActionInteract(), ControllerBits.Interact)
+            | Bit(GetInputActionItem1(), ControllerBits.Item1) | Bit(GetInputActionItem2(), ControllerBits.Item2)
+            | Bit(GetInputActionStart(), ControllerBits.Start) | Bit(GetInputActionSelect(), ControllerBits.Select)
+            | Bit(bCanUseNonJoystickDevices && InputDevices.GetKey(Key.Escape), ControllerBits.Esc);
+        return held;
+    }
+
+    private static uint Bit(bool held, int action) => held ? (uint)action : 0u;
+
+    /// <summary>Turns one refresh's held values into the fields readers use, with the just-pressed and axis-change flags.</summary>
+    private void Apply(uint held)
+    {
+        inputAxisMove = new Vector2(ControllerBits.AxisOf(held, 0), ControllerBits.AxisOf(held, 1));
+        inputAxisMoveCharacter = new Vector2(ControllerBits.AxisOf(held, 2), ControllerBits.AxisOf(held, 3));
+        Refresh(ControllerBits.Has(held, ControllerBits.Confirm), ref inputActionConfirm, ref inputActionConfirmJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Cancel), ref inputActionCancel, ref inputActionCancelJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Attack), ref inputActionAttack, ref inputActionAttackJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Interact), ref inputActionInteract, ref inputActionInteractJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Item1), ref inputActionItem1, ref inputActionItem1JustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Item2), ref inputActionItem2, ref inputActionItem2JustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Start), ref inputActionStart, ref inputActionStartJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Select), ref inputActionSelect, ref inputActionSelectJustPressed);
+        Refresh(ControllerBits.Has(held, ControllerBits.Esc), ref inputActionEsc, ref inputActionEscJustPressed);
         int x = (int)MathF.Round(inputAxisMove.X);
         int y = (int)MathF.Round(inputAxisMove.Y);
         bDidInputAxisMoveIntXChange = x != inputAxisMoveIntX;
         bDidInputAxisMoveIntYChange = y != inputAxisMoveIntY;
         inputAxisMoveIntX = x;
         inputAxisMoveIntY = y;
-        touchInterface?.PostPlayerControllerUpdate();
     }
 
     /// <summary>True when any action that moves a screen on was just pressed; attack and interact alone do not count.</summary>

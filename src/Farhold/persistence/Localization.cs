@@ -20,7 +20,8 @@ public static partial class Localization
     public static void Init()
     {
         bLoadedLanguageOnStartup = false;
-        string stored = ReadStoredLanguageId();
+        // Texts decide how many pages a dialog has, so an online game plays in the host's language on both machines.
+        string stored = OnlinePlay.bGuest && OnlinePlay.start != null ? OnlinePlay.start.language : ReadStoredLanguageId();
         Json.Config.Language? language = FindConfiguredLanguage(stored);
         if (language != null)
         {
@@ -41,7 +42,7 @@ public static partial class Localization
     {
         Json.Config.Language? language = FindConfiguredLanguage(value) ?? FirstConfiguredLanguage();
         languageId = language?.id ?? "";
-        if (bSave && languageId.Length > 0)
+        if (bSave && languageId.Length > 0 && !OnlinePlay.bGuest)
         {
             Filef.Instance().WriteString(localJsonUrl, languageId);
         }

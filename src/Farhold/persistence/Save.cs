@@ -80,6 +80,12 @@ public sealed partial class Save
         };
         record.AddAll(booleans, ints, strings);
         json = record;
+        // The joining machine of an online game plays the host's slot; only the host keeps it.
+        if (OnlinePlay.bGuest)
+        {
+            slotIndex = index;
+            return true;
+        }
         if (!Filef.Instance().WriteString(GetFileUrlAtIndex(index), Engine.JsonRecords.Write(record)))
         {
             return false;
@@ -166,6 +172,10 @@ public sealed partial class Save
 
     public static string GetSaveStringAtIndex(int index)
     {
+        if (OnlinePlay.TryGetGuestSlotText(index, out string hostText))
+        {
+            return hostText;
+        }
         byte[]? bytes = Filef.Instance().LoadBytes(GetFileUrlAtIndex(index));
         return bytes == null || bytes.Length == 0 ? "" : Encoding.UTF8.GetString(bytes);
     }

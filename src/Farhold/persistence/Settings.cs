@@ -70,6 +70,7 @@ public static partial class Settings
         {
             StoreDefaults();
         }
+        OnlinePlay.ApplyHostSettings();
         RepairStoredValues();
     }
 
@@ -102,6 +103,11 @@ public static partial class Settings
     /// <summary>Writes the preferences file; false when it could not be written (the old file stays).</summary>
     public static bool Save()
     {
+        // The joining machine plays with some of the host's settings; its own file keeps its own.
+        if (OnlinePlay.bGuest)
+        {
+            return true;
+        }
         JsonSave record = new();
         record.AddAll(booleans, ints, strings);
         return Filef.Instance().WriteString(localJsonUrl, JsonRecords.Write(record));

@@ -30,8 +30,14 @@ public sealed class Scene : Component
     {
         Settings.mainCamera ??= CreateMainCamera();
         Settings.PostInit();
+        OnlinePlay.InitScene();
         string first = StateNames.splash;
-        if (!string.IsNullOrEmpty(firstStateOverride))
+        string? online = OnlinePlay.FirstState();
+        if (online != null)
+        {
+            first = online;
+        }
+        else if (!string.IsNullOrEmpty(firstStateOverride))
         {
             first = firstStateOverride;
         }

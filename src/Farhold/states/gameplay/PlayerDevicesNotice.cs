@@ -25,6 +25,10 @@ internal sealed class PlayerDevicesNotice
         {
             return "";
         }
+        if (OnlinePlay.bActive)
+        {
+            return OnlinePlay.localPlayerIndex == 0 ? OnlinePlay.texts.youArePlayer1 : OnlinePlay.texts.youArePlayer2;
+        }
         if (pads == 0)
         {
             return texts.twoPlayerNoPad;

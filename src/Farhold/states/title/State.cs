@@ -53,6 +53,7 @@ public partial class State : Farhold.State
         RenderAspect();
         sfxUiConfirm = AudioSourceManager.LoadSfx(AudioSourceManager.strSfxUiConfirm);
         InitMusic();
+        InitOnlineNotice();
     }
 
     private void FillPictures()
@@ -173,9 +174,26 @@ public partial class State : Farhold.State
         SceneGraph.FindObjectOfType<Scenes.Game.Scene>()?.LoadState(StateNames.mainMenu);
     }
 
+    /// <summary>After an online game the other side ended, the title says why until the player moves on.</summary>
+    private void InitOnlineNotice()
+    {
+        if (OnlinePlay.endNotice.Length == 0)
+        {
+            return;
+        }
+        onlineNotice = new NoticeLine();
+        onlineNotice.Init(gameCamera.transform, "OnlineNotice");
+        onlineNotice.Show(OnlinePlay.endNotice);
+        OnlinePlay.endNotice = "";
+    }
+
+    private NoticeLine? onlineNotice;
+
     public override void Unload()
     {
         base.Unload();
+        onlineNotice?.Unload();
+        onlineNotice = null;
         gameCamera.OnResizeDelegateFunction -= RenderAspect;
         AudioSourceManager.UnloadAsset(sfxUiConfirm);
         sfxUiConfirm = null;

@@ -15,6 +15,7 @@ public sealed partial class Localization
         public Save save = new();
         public Quit quit = new();
         public Controls controls = new();
+        public Online online = new();
         public Settings settings = new();
         public Credits credits = new();
         public List<Trophy> trophies = new();
