@@ -80,6 +80,7 @@ public class QuestSaltcragTests
         yield return WalkToPoint("back to the west door", 3f, 7f, 900);
         yield return Hold("back into the entrance", () => MapName == Entrance, 300, Key.LeftArrow);
         yield return Hold("entrance again", Settled, 300);
+        yield return WalkTo("below the north-east pillar", 14, 4, 600);
         yield return WalkTo("before the locked door", 11, 3, 600);
         yield return Hold("unlock it and go north", () => MapName == Hall, 600, Key.UpArrow);
         yield return Hold("flooded hall", Settled, 300);
