@@ -25,12 +25,12 @@ public class SceneryRealMapTests : RealMapFixture
         return (T)Map.entities.Find(e => e is T)!;
     }
 
-    /// <summary>The beach's Objects layer holds 230 animated water tiles and its Tiles layer 68 shore tiles (none at the pond, whose corner meets the sand through grass); one boat lies moored.</summary>
+    /// <summary>The beach's Objects layer holds 213 animated water tiles and its Tiles layer 70 shore tiles (none at the pond, whose corner meets the sand through grass); one boat lies moored.</summary>
     [Fact]
     public void BeachHasItsWaterShoreAndBoat()
     {
         Start(Beach);
-        Assert.Equal((230, 68, 1), (Count<Water>(), Count<Shore>(), Count<Boat>()));
+        Assert.Equal((213, 70, 1), (Count<Water>(), Count<Shore>(), Count<Boat>()));
         Boat boat = First<Boat>();
         Assert.Equal((31, 22), (boat.tileColumn, boat.tileRow));
         for (int r = 0; r < 2; r++)
