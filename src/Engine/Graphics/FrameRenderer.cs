@@ -7,52 +7,41 @@ namespace Engine;
 internal sealed class FrameRenderer
 {
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> renderers = new();
-    private readonly List<OverlayRenderer> overlays = new();
     private readonly DrawContext context = new();
     private static readonly Comparison<Camera> byDepth = CompareDepth;
 
     public void Build(DrawList list)
     {
         list.Clear();
-        Gather();
+        GatherCameras();
         cameras.Sort(byDepth);
         for (int i = 0; i < cameras.Count; i++)
         {
             BuildCameraPass(list, cameras[i]);
         }
         list.BeginPass();
+        List<OverlayRenderer> overlays = SceneGraph.liveOverlays;
         for (int i = 0; i < overlays.Count; i++)
         {
-            overlays[i].SubmitOverlay(list, Display.width, Display.height);
+            OverlayRenderer overlay = overlays[i];
+            if (overlay.enabled && !overlay.isDestroyed)
+            {
+                overlay.SubmitOverlay(list, Display.width, Display.height);
+            }
         }
         list.EndPass(null, false, Color.Black, 0, 0, Display.width, Display.height);
     }
 
-    private void Gather()
+    private void GatherCameras()
     {
         cameras.Clear();
-        renderers.Clear();
-        overlays.Clear();
-        List<Component> all = SceneGraph.liveComponents;
+        List<Camera> all = SceneGraph.liveCameras;
         for (int i = 0; i < all.Count; i++)
         {
-            Component c = all[i];
-            if (!c.enabled || c.isDestroyed)
+            Camera c = all[i];
+            if (c.enabled && !c.isDestroyed)
             {
-                continue;
-            }
-            switch (c.drawRole)
-            {
-                case DrawRole.Renderer:
-                    renderers.Add((Renderer)c);
-                    break;
-                case DrawRole.Camera:
-                    cameras.Add((Camera)c);
-                    break;
-                case DrawRole.Overlay:
-                    overlays.Add((OverlayRenderer)c);
-                    break;
+                cameras.Add(c);
             }
         }
     }
@@ -83,10 +72,12 @@ internal sealed class FrameRenderer
         context.cameraY = camera.gameObject.position.Y;
         context.sortAxis = camera.transparencySortAxis;
         list.BeginPass();
+        List<Renderer> renderers = SceneGraph.liveRenderers;
+        int mask = camera.cullingMask;
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if ((camera.cullingMask & (1 << r.gameObject.layer)) != 0 && r.gameObject.activeInHierarchy)
+            if (r.enabled && !r.isDestroyed && (mask & (1 << r.gameObject.layer)) != 0 && r.gameObject.activeInHierarchy)
             {
                 r.Submit(context);
             }

@@ -9,6 +9,12 @@ public static class SceneGraph
 {
     private static readonly List<SceneObject> roots = new();
     private static readonly List<Component> components = new();
+    // The same components in the same order, less those with nothing to do in that call: a still room's loops stay short.
+    private static readonly List<Component> updaters = new();
+    private static readonly List<Component> lateUpdaters = new();
+    private static readonly List<Renderer> renderers = new();
+    private static readonly List<Camera> cameras = new();
+    private static readonly List<OverlayRenderer> overlays = new();
     private static readonly List<Component> pendingComponents = new();
     private static readonly List<SceneObject> destroyObjects = new();
     private static readonly List<Component> destroyComponents = new();
@@ -37,6 +43,7 @@ public static class SceneGraph
     internal static void RegisterComponent(Component component)
     {
         component.sequence = nextSequence++;
+        component.hooks = UpdateHooks.Of(component);
         pendingComponents.Add(component);
         if (!iterating)
         {
@@ -66,22 +73,48 @@ public static class SceneGraph
     private static void InsertOrdered(Component c)
     {
         int order = c.executionOrder;
-        int index = components.Count;
-        while (index > 0 && components[index - 1].executionOrder > order)
+        InsertOrdered(components, c, order);
+        if ((c.hooks & UpdateHooks.Kind.Update) != 0)
+        {
+            InsertOrdered(updaters, c, order);
+        }
+        if ((c.hooks & UpdateHooks.Kind.LateUpdate) != 0)
+        {
+            InsertOrdered(lateUpdaters, c, order);
+        }
+        switch (c.drawRole)
+        {
+            case DrawRole.Renderer:
+                InsertOrdered(renderers, (Renderer)c, order);
+                break;
+            case DrawRole.Camera:
+                InsertOrdered(cameras, (Camera)c, order);
+                break;
+            case DrawRole.Overlay:
+                InsertOrdered(overlays, (OverlayRenderer)c, order);
+                break;
+        }
+    }
+
+    /// <summary>After every component of a lower or equal order: each list keeps the update order of the whole.</summary>
+    private static void InsertOrdered<T>(List<T> list, T c, int order) where T : Component
+    {
+        int index = list.Count;
+        while (index > 0 && list[index - 1].executionOrder > order)
         {
             index--;
         }
-        components.Insert(index, c);
+        list.Insert(index, c);
     }
 
     internal static void RunUpdates()
     {
         iterating = true;
-        int count = components.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
-            if (c.receivesUpdates && c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
+            Component c = updaters[i];
+            if (c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
             {
                 c.Update();
             }
@@ -93,11 +126,11 @@ public static class SceneGraph
     internal static void RunLateUpdates()
     {
         iterating = true;
-        int count = components.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
-            if (c.receivesUpdates && c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
+            Component c = lateUpdaters[i];
+            if (c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
             {
                 c.LateUpdate();
             }
@@ -253,23 +286,33 @@ public static class SceneGraph
         {
             DestroyComponentNow(obj.GetComponentAt(obj.componentCount - 1));
         }
-        obj.isDestroyed = true;
+        obj.MarkDestroyed();
         obj.DetachFromParentForDestroy();
     }
 
     private static void RemoveDestroyedComponents()
     {
+        RemoveDestroyed(components);
+        RemoveDestroyed(updaters);
+        RemoveDestroyed(lateUpdaters);
+        RemoveDestroyed(renderers);
+        RemoveDestroyed(cameras);
+        RemoveDestroyed(overlays);
+    }
+
+    private static void RemoveDestroyed<T>(List<T> list) where T : Component
+    {
         int write = 0;
-        for (int read = 0; read < components.Count; read++)
+        for (int read = 0; read < list.Count; read++)
         {
-            if (!components[read].isDestroyed)
+            if (!list[read].isDestroyed)
             {
-                components[write++] = components[read];
+                list[write++] = list[read];
             }
         }
-        if (write < components.Count)
+        if (write < list.Count)
         {
-            components.RemoveRange(write, components.Count - write);
+            list.RemoveRange(write, list.Count - write);
         }
     }
 
@@ -340,11 +383,21 @@ public static class SceneGraph
     /// <summary>Visits every live component, in update order; used by renderers and the host.</summary>
     internal static List<Component> liveComponents => components;
 
+    /// <summary>The live renderers, cameras and overlays, each in update order: what the draw list looks through.</summary>
+    internal static List<Renderer> liveRenderers => renderers;
+    internal static List<Camera> liveCameras => cameras;
+    internal static List<OverlayRenderer> liveOverlays => overlays;
+
     /// <summary>Forgets the whole scene; tests and the host use it between runs.</summary>
     internal static void ResetStatics()
     {
         roots.Clear();
         components.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        renderers.Clear();
+        cameras.Clear();
+        overlays.Clear();
         pendingComponents.Clear();
         destroyObjects.Clear();
         destroyComponents.Clear();
