@@ -7,6 +7,12 @@ namespace Engine;
 internal sealed class FrameRenderer
 {
     private readonly List<Camera> cameras = new();
+
+    // The renderers that are enabled and switched on, with their layers, as of the scene's draw state count: a frame
+    // in which nothing started or stopped drawing looks at these alone.
+    private readonly List<Renderer> candidates = new();
+    private int[] candidateLayers = new int[64];
+    private long candidatesVersion = -1;
     private readonly DrawContext context = new();
     private static readonly Comparison<Camera> byDepth = CompareDepth;
 
@@ -14,6 +20,7 @@ internal sealed class FrameRenderer
     {
         list.Clear();
         GatherCameras();
+        GatherCandidates();
         cameras.Sort(byDepth);
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -30,6 +37,31 @@ internal sealed class FrameRenderer
             }
         }
         list.EndPass(null, false, Color.Black, 0, 0, Display.width, Display.height);
+    }
+
+    private void GatherCandidates()
+    {
+        long version = SceneGraph.drawStateVersion;
+        if (version == candidatesVersion)
+        {
+            return;
+        }
+        candidatesVersion = version;
+        candidates.Clear();
+        List<Renderer> all = SceneGraph.liveRenderers;
+        if (candidateLayers.Length < all.Count)
+        {
+            candidateLayers = new int[Math.Max(all.Count, candidateLayers.Length * 2)];
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            Renderer r = all[i];
+            if (r.enabled && !r.isDestroyed && r.gameObject.activeInHierarchy)
+            {
+                candidateLayers[candidates.Count] = r.gameObject.layer;
+                candidates.Add(r);
+            }
+        }
     }
 
     private void GatherCameras()
@@ -72,14 +104,12 @@ internal sealed class FrameRenderer
         context.cameraY = camera.gameObject.position.Y;
         context.sortAxis = camera.transparencySortAxis;
         list.BeginPass();
-        List<Renderer> renderers = SceneGraph.liveRenderers;
         int mask = camera.cullingMask;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            Renderer r = renderers[i];
-            if (r.enabled && !r.isDestroyed && (mask & (1 << r.gameObject.layer)) != 0 && r.gameObject.activeInHierarchy)
+            if ((mask & (1 << candidateLayers[i])) != 0)
             {
-                r.Submit(context);
+                candidates[i].Submit(context);
             }
         }
         list.EndPass(camera.targetTexture, camera.clearFlags == CameraClearFlags.SolidColor, camera.backgroundColor, vx, vy, vw, vh);

@@ -27,6 +27,10 @@ public abstract class Component
                 return;
             }
             enabledValue = value;
+            if (drawRole != DrawRole.None)
+            {
+                SceneGraph.DrawStateChanged();
+            }
             if (value)
             {
                 OnEnable();

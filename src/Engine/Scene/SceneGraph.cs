@@ -21,6 +21,9 @@ public static class SceneGraph
     private static readonly List<Routine> routines = new();
     private static readonly List<Routine> pendingRoutines = new();
     private static long nextSequence;
+
+    [KeptAcrossResets("it only counts up, so a list made before a reset is never taken for one made after")]
+    private static long drawStateCount;
     private static bool iterating;
 
     /// <summary>Raised once the scene has been loaded (the game has a single scene).</summary>
@@ -81,6 +84,10 @@ public static class SceneGraph
         if ((c.hooks & UpdateHooks.Kind.LateUpdate) != 0)
         {
             InsertOrdered(lateUpdaters, c, order);
+        }
+        if (c.drawRole != DrawRole.None)
+        {
+            DrawStateChanged();
         }
         switch (c.drawRole)
         {
@@ -267,6 +274,10 @@ public static class SceneGraph
             c.OnDisable();
         }
         c.isDestroyed = true;
+        if (c.drawRole != DrawRole.None)
+        {
+            DrawStateChanged();
+        }
         c.OnDestroy();
         c.gameObject.RemoveComponentRecord(c);
     }
@@ -382,6 +393,18 @@ public static class SceneGraph
 
     /// <summary>Visits every live component, in update order; used by renderers and the host.</summary>
     internal static List<Component> liveComponents => components;
+
+    /// <summary>
+    /// Counts every change that can make a renderer start or stop drawing (added, destroyed, enabled, an object
+    /// switched on or off, moved to another parent or layer), so the draw list can keep its list of candidates
+    /// from one frame to the next while none happens.
+    /// </summary>
+    internal static long drawStateVersion => drawStateCount;
+
+    internal static void DrawStateChanged()
+    {
+        drawStateCount++;
+    }
 
     /// <summary>The live renderers, cameras and overlays, each in update order: what the draw list looks through.</summary>
     internal static List<Renderer> liveRenderers => renderers;

@@ -8,7 +8,22 @@ namespace Engine;
 public sealed class SceneObject
 {
     public string name;
-    public int layer;
+    private int layerValue;
+
+    /// <summary>The layer cameras pick objects by (their culling masks).</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue != value)
+            {
+                layerValue = value;
+                SceneGraph.DrawStateChanged();
+            }
+        }
+    }
+
     public bool survivesSceneLoad;
 
     private SceneObject? parentObject;
@@ -73,6 +88,7 @@ public sealed class SceneObject
         {
             activeSelfValue = value;
             MarkStale(Stale.Active);
+            SceneGraph.DrawStateChanged();
         }
     }
 
@@ -81,6 +97,7 @@ public sealed class SceneObject
     {
         isDestroyed = true;
         MarkStale(Stale.Active);
+        SceneGraph.DrawStateChanged();
     }
 
     public Vector3 localPosition
@@ -267,6 +284,7 @@ public sealed class SceneObject
             SceneGraph.RegisterRoot(this);
         }
         MarkStale(Stale.All);
+        SceneGraph.DrawStateChanged();
         if (worldPositionStays)
         {
             position = world;
