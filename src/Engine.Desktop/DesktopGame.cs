@@ -15,6 +15,7 @@ public sealed class DesktopGame : Game
     private Host? host;
     private bool windowGone;
     private bool lastFrameRun;
+    private readonly FramePacer pacer = new();
 
     /// <summary>
     /// The exit code when the window system takes the window away (destroys it or kills its connection):
@@ -51,7 +52,8 @@ public sealed class DesktopGame : Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // One update and one draw per beat, paced here: the framework's fixed step waits by polling the clock.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
@@ -107,7 +109,16 @@ public sealed class DesktopGame : Game
     {
         int w = Window.ClientBounds.Width;
         int h = Window.ClientBounds.Height;
-        if (w > 0 && h > 0 && (w != graphics.PreferredBackBufferWidth || h != graphics.PreferredBackBufferHeight))
+        if (graphics.IsFullScreen)
+        {
+            // Full screen fills the display. While it switches, the window's own size events can still name its
+            // windowed size, and following those bounced the picture between the two sizes every frame.
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            w = mode.Width;
+            h = mode.Height;
+        }
+        bool windowOff = w != Window.ClientBounds.Width || h != Window.ClientBounds.Height;
+        if (w > 0 && h > 0 && (w != graphics.PreferredBackBufferWidth || h != graphics.PreferredBackBufferHeight || windowOff))
         {
             graphics.PreferredBackBufferWidth = w;
             graphics.PreferredBackBufferHeight = h;
@@ -131,6 +142,7 @@ public sealed class DesktopGame : Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
         }
+        pacer.FrameStarted(TargetElapsedTime.TotalSeconds);
         if (beforeFrame != null && !beforeFrame(host))
         {
             base.Update(gameTime);
@@ -156,6 +168,8 @@ public sealed class DesktopGame : Game
     {
         backend.Draw();
         base.Draw(gameTime);
+        // Asleep until the beat, then the picture is shown: the framework's fixed step would wait by polling the clock.
+        pacer.WaitForNextFrame(TargetElapsedTime.TotalSeconds);
         if (lastFrameRun && host != null)
         {
             afterLastDraw?.Invoke(host);

@@ -73,6 +73,24 @@ public sealed class DrawList
         return ref stored;
     }
 
+    /// <summary>A cleared record at the end with its sort keys set, for a caller that fills in the rest where it lies.</summary>
+    internal ref DrawCommand AppendNew(int sortingLayer, int sortingOrder, float depth)
+    {
+        if (commandCount == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+        }
+        int index = commandCount++;
+        ref DrawCommand stored = ref commands[index];
+        stored = default;
+        stored.sortingLayer = sortingLayer;
+        stored.sortingOrder = sortingOrder;
+        stored.depth = depth;
+        stored.sequence = sequence++;
+        JoinRun(index, sortingLayer, sortingOrder, depth);
+        return ref stored;
+    }
+
     private void JoinRun(int index, int sortingLayer, int sortingOrder, float depth)
     {
         if (runCount > passRunStart)
@@ -128,7 +146,14 @@ public sealed class DrawList
         {
             return;
         }
-        span.Sort(runOrder);
+        if (span.Length <= InsertionSortRuns)
+        {
+            InsertionSort(span);
+        }
+        else
+        {
+            span.Sort(runOrder);
+        }
         if (sorted.Length < commands.Length)
         {
             sorted = new DrawCommand[commands.Length];
@@ -149,6 +174,24 @@ public sealed class DrawList
         else
         {
             Array.Copy(sorted, passStart, commands, passStart, commandCount - passStart);
+        }
+    }
+
+    // Up to this many runs a plain insertion sort beats the general sort, which calls the comparison through a delegate.
+    private const int InsertionSortRuns = 24;
+
+    private static void InsertionSort(Span<Run> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            Run item = span[i];
+            int j = i - 1;
+            while (j >= 0 && CompareRuns(span[j], item) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
         }
     }
 

@@ -7,52 +7,73 @@ namespace Engine;
 internal sealed class FrameRenderer
 {
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> renderers = new();
-    private readonly List<OverlayRenderer> overlays = new();
+
+    // The renderers that are enabled and switched on, with their layers, as of the scene's draw state count: a frame
+    // in which nothing started or stopped drawing looks at these alone.
+    private readonly List<Renderer> candidates = new();
+    private int[] candidateLayers = new int[64];
+    private long candidatesVersion = -1;
     private readonly DrawContext context = new();
     private static readonly Comparison<Camera> byDepth = CompareDepth;
 
     public void Build(DrawList list)
     {
         list.Clear();
-        Gather();
+        GatherCameras();
+        GatherCandidates();
         cameras.Sort(byDepth);
         for (int i = 0; i < cameras.Count; i++)
         {
             BuildCameraPass(list, cameras[i]);
         }
         list.BeginPass();
+        List<OverlayRenderer> overlays = SceneGraph.liveOverlays;
         for (int i = 0; i < overlays.Count; i++)
         {
-            overlays[i].SubmitOverlay(list, Display.width, Display.height);
+            OverlayRenderer overlay = overlays[i];
+            if (overlay.enabled && !overlay.isDestroyed)
+            {
+                overlay.SubmitOverlay(list, Display.width, Display.height);
+            }
         }
         list.EndPass(null, false, Color.Black, 0, 0, Display.width, Display.height);
     }
 
-    private void Gather()
+    private void GatherCandidates()
     {
-        cameras.Clear();
-        renderers.Clear();
-        overlays.Clear();
-        List<Component> all = SceneGraph.liveComponents;
+        long version = SceneGraph.drawStateVersion;
+        if (version == candidatesVersion)
+        {
+            return;
+        }
+        candidatesVersion = version;
+        candidates.Clear();
+        List<Renderer> all = SceneGraph.liveRenderers;
+        if (candidateLayers.Length < all.Count)
+        {
+            candidateLayers = new int[Math.Max(all.Count, candidateLayers.Length * 2)];
+        }
         for (int i = 0; i < all.Count; i++)
         {
-            Component c = all[i];
-            if (!c.enabled || c.isDestroyed)
+            Renderer r = all[i];
+            if (r.enabled && !r.isDestroyed && r.gameObject.activeInHierarchy)
             {
-                continue;
+                candidateLayers[candidates.Count] = r.gameObject.layer;
+                candidates.Add(r);
             }
-            switch (c.drawRole)
+        }
+    }
+
+    private void GatherCameras()
+    {
+        cameras.Clear();
+        List<Camera> all = SceneGraph.liveCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Camera c = all[i];
+            if (c.enabled && !c.isDestroyed)
             {
-                case DrawRole.Renderer:
-                    renderers.Add((Renderer)c);
-                    break;
-                case DrawRole.Camera:
-                    cameras.Add((Camera)c);
-                    break;
-                case DrawRole.Overlay:
-                    overlays.Add((OverlayRenderer)c);
-                    break;
+                cameras.Add(c);
             }
         }
     }
@@ -83,12 +104,12 @@ internal sealed class FrameRenderer
         context.cameraY = camera.gameObject.position.Y;
         context.sortAxis = camera.transparencySortAxis;
         list.BeginPass();
-        for (int i = 0; i < renderers.Count; i++)
+        int mask = camera.cullingMask;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            Renderer r = renderers[i];
-            if ((camera.cullingMask & (1 << r.gameObject.layer)) != 0 && r.gameObject.activeInHierarchy)
+            if ((mask & (1 << candidateLayers[i])) != 0)
             {
-                r.Submit(context);
+                candidates[i].Submit(context);
             }
         }
         list.EndPass(camera.targetTexture, camera.clearFlags == CameraClearFlags.SolidColor, camera.backgroundColor, vx, vy, vw, vh);

@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -201,7 +202,32 @@ public sealed class Rasterizer
             ReadOnlySpan<uint> from = src.Slice(sy * source.width + sx0, count);
             int rowStart = y * target.width + x0;
             Span<uint> to = dst.Slice(rowStart, count);
+            int sourceStart = sy * source.width + sx0;
             int i = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                // Eight pixels at a time: all opaque are stored as they are, all clear skipped, a mix taken one by one.
+                Vector256<uint> alphas = Vector256.Create(mask);
+                ref uint fromStart = ref MemoryMarshal.GetReference(from);
+                ref uint toStart = ref MemoryMarshal.GetReference(to);
+                while (i + 8 <= count)
+                {
+                    Vector256<uint> words = Vector256.LoadUnsafe(ref fromStart, (nuint)i);
+                    Vector256<uint> alpha = words & alphas;
+                    if (alpha == alphas)
+                    {
+                        words.StoreUnsafe(ref toStart, (nuint)i);
+                    }
+                    else if (alpha != Vector256<uint>.Zero)
+                    {
+                        for (int k = i; k < i + 8; k++)
+                        {
+                            PlainPixel(from, to, dstBytes, srcBytes, sourceStart, rowStart, k, mask);
+                        }
+                    }
+                    i += 8;
+                }
+            }
             while (i < count)
             {
                 uint alpha = from[i] & mask;
@@ -225,12 +251,26 @@ public sealed class Rasterizer
                 }
                 else
                 {
-                    int si = (sy * source.width + sx0 + i) * 4;
-                    byte a = srcBytes[si + 3];
-                    Blend(dstBytes, (rowStart + i) * 4, srcBytes[si] / 255f, srcBytes[si + 1] / 255f, srcBytes[si + 2] / 255f, a / 255f);
+                    PlainPixel(from, to, dstBytes, srcBytes, sourceStart, rowStart, i, mask);
                     i++;
                 }
             }
+        }
+    }
+
+    /// <summary>One pixel of an untinted draw: an opaque one copied, a clear one skipped, a soft one blended.</summary>
+    private static void PlainPixel(ReadOnlySpan<uint> from, Span<uint> to, byte[] dstBytes, byte[] srcBytes, int sourceStart, int rowStart, int i, uint mask)
+    {
+        uint word = from[i];
+        uint alpha = word & mask;
+        if (alpha == mask)
+        {
+            to[i] = word;
+        }
+        else if (alpha != 0)
+        {
+            int si = (sourceStart + i) * 4;
+            Blend(dstBytes, (rowStart + i) * 4, srcBytes[si] / 255f, srcBytes[si + 1] / 255f, srcBytes[si + 2] / 255f, srcBytes[si + 3] / 255f);
         }
     }
 

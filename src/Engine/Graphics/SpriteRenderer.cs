@@ -58,19 +58,37 @@ public class SpriteRenderer : Renderer
         {
             return;
         }
+        Color flash = material?.flashColor ?? Color.White;
+        float flashAmount = material?.flashAmount ?? 0f;
+        float depth = context.DepthOf(pivotWorld);
+        bool sliced = drawMode == SpriteDrawMode.Sliced && s.border != Vector4.Zero;
+        if (!sliced && maskInteraction == SpriteMaskInteraction.None)
+        {
+            // The common case is written straight into the list: the same record without building and copying it.
+            ref DrawCommand c = ref context.list.AppendNew(sortingLayer, sortingOrder, depth);
+            c.texture = s.texture;
+            c.flipX = mirrorX;
+            c.flipY = mirrorY;
+            c.color = tint;
+            c.flashColor = flash;
+            c.flashAmount = flashAmount;
+            SetSource(ref c, s.rect.x, s.rect.y, s.rect.width, s.rect.height);
+            SetDestination(ref c, left, top, width, height);
+            return;
+        }
         DrawCommand command = new()
         {
             texture = s.texture,
             flipX = mirrorX,
             flipY = mirrorY,
             color = tint,
-            flashColor = material?.flashColor ?? Color.White,
-            flashAmount = material?.flashAmount ?? 0f,
+            flashColor = flash,
+            flashAmount = flashAmount,
             sortingLayer = sortingLayer,
             sortingOrder = sortingOrder,
-            depth = context.DepthOf(pivotWorld),
+            depth = depth,
         };
-        if (drawMode == SpriteDrawMode.Sliced && s.border != Vector4.Zero)
+        if (sliced)
         {
             AddSliced(context, this, s, ref command, left, top, width, height, sx, sy);
             return;

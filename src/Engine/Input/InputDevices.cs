@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>The devices as the current frame sees them, latched once per frame by the backend, plus the frame before for edges.</summary>
 public static class InputDevices
 {
-    private static readonly InputSnapshot currentSnapshot = new();
-    private static readonly InputSnapshot previousSnapshot = new();
+    private static InputSnapshot currentSnapshot = new();
+    private static InputSnapshot previousSnapshot = new();
 
     /// <summary>When true a backend may report touches as the left mouse button too.</summary>
     public static bool simulateMouseWithTouches = true;
@@ -18,7 +18,8 @@ public static class InputDevices
     /// <summary>Called by a backend at the start of a frame with what it read; copies, so the caller may reuse its snapshot.</summary>
     public static void Apply(InputSnapshot next)
     {
-        previousSnapshot.CopyFrom(currentSnapshot);
+        // What was current becomes the frame before by trading the two, not by copying every device.
+        (previousSnapshot, currentSnapshot) = (currentSnapshot, previousSnapshot);
         currentSnapshot.CopyFrom(next);
         HideConsumedKeys();
     }

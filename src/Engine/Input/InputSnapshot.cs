@@ -103,9 +103,9 @@ public sealed class InputSnapshot
 
     public void CopyFrom(InputSnapshot other)
     {
-        Array.Copy(other.keys, keys, keys.Length);
-        Array.Copy(other.mouseButtons, mouseButtons, mouseButtons.Length);
-        Array.Copy(other.touches, touches, other.touchCountValue);
+        other.keys.AsSpan().CopyTo(keys);
+        other.mouseButtons.AsSpan().CopyTo(mouseButtons);
+        other.touches.AsSpan(0, other.touchCountValue).CopyTo(touches);
         touchCountValue = other.touchCountValue;
         mousePosition = other.mousePosition;
         mouseScrollDelta = other.mouseScrollDelta;

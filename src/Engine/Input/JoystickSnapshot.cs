@@ -24,7 +24,7 @@ public sealed class JoystickSnapshot
     public void CopyFrom(JoystickSnapshot other)
     {
         connected = other.connected;
-        Array.Copy(other.axes, axes, axes.Length);
-        Array.Copy(other.buttons, buttons, buttons.Length);
+        other.axes.AsSpan().CopyTo(axes);
+        other.buttons.AsSpan().CopyTo(buttons);
     }
 }

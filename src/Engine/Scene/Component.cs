@@ -14,6 +14,9 @@ public abstract class Component
     /// <summary>What the draw list takes this for, fixed by the kind: found without a type test per component each frame.</summary>
     internal DrawRole drawRole;
 
+    /// <summary>Which of the frame calls this kind has code for, taken when it joins the scene.</summary>
+    internal UpdateHooks.Kind hooks;
+
     public bool enabled
     {
         get => enabledValue;
@@ -24,6 +27,10 @@ public abstract class Component
                 return;
             }
             enabledValue = value;
+            if (drawRole != DrawRole.None)
+            {
+                SceneGraph.DrawStateChanged();
+            }
             if (value)
             {
                 OnEnable();

@@ -9,12 +9,21 @@ public static class SceneGraph
 {
     private static readonly List<SceneObject> roots = new();
     private static readonly List<Component> components = new();
+    // The same components in the same order, less those with nothing to do in that call: a still room's loops stay short.
+    private static readonly List<Component> updaters = new();
+    private static readonly List<Component> lateUpdaters = new();
+    private static readonly List<Renderer> renderers = new();
+    private static readonly List<Camera> cameras = new();
+    private static readonly List<OverlayRenderer> overlays = new();
     private static readonly List<Component> pendingComponents = new();
     private static readonly List<SceneObject> destroyObjects = new();
     private static readonly List<Component> destroyComponents = new();
     private static readonly List<Routine> routines = new();
     private static readonly List<Routine> pendingRoutines = new();
     private static long nextSequence;
+
+    [KeptAcrossResets("it only counts up, so a list made before a reset is never taken for one made after")]
+    private static long drawStateCount;
     private static bool iterating;
 
     /// <summary>Raised once the scene has been loaded (the game has a single scene).</summary>
@@ -37,6 +46,7 @@ public static class SceneGraph
     internal static void RegisterComponent(Component component)
     {
         component.sequence = nextSequence++;
+        component.hooks = UpdateHooks.Of(component);
         pendingComponents.Add(component);
         if (!iterating)
         {
@@ -66,22 +76,52 @@ public static class SceneGraph
     private static void InsertOrdered(Component c)
     {
         int order = c.executionOrder;
-        int index = components.Count;
-        while (index > 0 && components[index - 1].executionOrder > order)
+        InsertOrdered(components, c, order);
+        if ((c.hooks & UpdateHooks.Kind.Update) != 0)
+        {
+            InsertOrdered(updaters, c, order);
+        }
+        if ((c.hooks & UpdateHooks.Kind.LateUpdate) != 0)
+        {
+            InsertOrdered(lateUpdaters, c, order);
+        }
+        if (c.drawRole != DrawRole.None)
+        {
+            DrawStateChanged();
+        }
+        switch (c.drawRole)
+        {
+            case DrawRole.Renderer:
+                InsertOrdered(renderers, (Renderer)c, order);
+                break;
+            case DrawRole.Camera:
+                InsertOrdered(cameras, (Camera)c, order);
+                break;
+            case DrawRole.Overlay:
+                InsertOrdered(overlays, (OverlayRenderer)c, order);
+                break;
+        }
+    }
+
+    /// <summary>After every component of a lower or equal order: each list keeps the update order of the whole.</summary>
+    private static void InsertOrdered<T>(List<T> list, T c, int order) where T : Component
+    {
+        int index = list.Count;
+        while (index > 0 && list[index - 1].executionOrder > order)
         {
             index--;
         }
-        components.Insert(index, c);
+        list.Insert(index, c);
     }
 
     internal static void RunUpdates()
     {
         iterating = true;
-        int count = components.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
-            if (c.receivesUpdates && c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
+            Component c = updaters[i];
+            if (c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
             {
                 c.Update();
             }
@@ -93,11 +133,11 @@ public static class SceneGraph
     internal static void RunLateUpdates()
     {
         iterating = true;
-        int count = components.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
-            if (c.receivesUpdates && c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
+            Component c = lateUpdaters[i];
+            if (c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy)
             {
                 c.LateUpdate();
             }
@@ -234,6 +274,10 @@ public static class SceneGraph
             c.OnDisable();
         }
         c.isDestroyed = true;
+        if (c.drawRole != DrawRole.None)
+        {
+            DrawStateChanged();
+        }
         c.OnDestroy();
         c.gameObject.RemoveComponentRecord(c);
     }
@@ -253,23 +297,33 @@ public static class SceneGraph
         {
             DestroyComponentNow(obj.GetComponentAt(obj.componentCount - 1));
         }
-        obj.isDestroyed = true;
+        obj.MarkDestroyed();
         obj.DetachFromParentForDestroy();
     }
 
     private static void RemoveDestroyedComponents()
     {
+        RemoveDestroyed(components);
+        RemoveDestroyed(updaters);
+        RemoveDestroyed(lateUpdaters);
+        RemoveDestroyed(renderers);
+        RemoveDestroyed(cameras);
+        RemoveDestroyed(overlays);
+    }
+
+    private static void RemoveDestroyed<T>(List<T> list) where T : Component
+    {
         int write = 0;
-        for (int read = 0; read < components.Count; read++)
+        for (int read = 0; read < list.Count; read++)
         {
-            if (!components[read].isDestroyed)
+            if (!list[read].isDestroyed)
             {
-                components[write++] = components[read];
+                list[write++] = list[read];
             }
         }
-        if (write < components.Count)
+        if (write < list.Count)
         {
-            components.RemoveRange(write, components.Count - write);
+            list.RemoveRange(write, list.Count - write);
         }
     }
 
@@ -340,11 +394,33 @@ public static class SceneGraph
     /// <summary>Visits every live component, in update order; used by renderers and the host.</summary>
     internal static List<Component> liveComponents => components;
 
+    /// <summary>
+    /// Counts every change that can make a renderer start or stop drawing (added, destroyed, enabled, an object
+    /// switched on or off, moved to another parent or layer), so the draw list can keep its list of candidates
+    /// from one frame to the next while none happens.
+    /// </summary>
+    internal static long drawStateVersion => drawStateCount;
+
+    internal static void DrawStateChanged()
+    {
+        drawStateCount++;
+    }
+
+    /// <summary>The live renderers, cameras and overlays, each in update order: what the draw list looks through.</summary>
+    internal static List<Renderer> liveRenderers => renderers;
+    internal static List<Camera> liveCameras => cameras;
+    internal static List<OverlayRenderer> liveOverlays => overlays;
+
     /// <summary>Forgets the whole scene; tests and the host use it between runs.</summary>
     internal static void ResetStatics()
     {
         roots.Clear();
         components.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        renderers.Clear();
+        cameras.Clear();
+        overlays.Clear();
         pendingComponents.Clear();
         destroyObjects.Clear();
         destroyComponents.Clear();

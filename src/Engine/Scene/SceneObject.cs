@@ -8,7 +8,22 @@ namespace Engine;
 public sealed class SceneObject
 {
     public string name;
-    public int layer;
+    private int layerValue;
+
+    /// <summary>The layer cameras pick objects by (their culling masks).</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue != value)
+            {
+                layerValue = value;
+                SceneGraph.DrawStateChanged();
+            }
+        }
+    }
+
     public bool survivesSceneLoad;
 
     private SceneObject? parentObject;
@@ -20,6 +35,26 @@ public sealed class SceneObject
     private bool activeSelfValue = true;
     internal bool isDestroyed;
     internal bool destroyQueued;
+
+    // World values as last worked out, each good until its bit is set again. A set bit is set on every descendant too
+    // (so a change marks a subtree once and stops where it is marked already), and an object works its value out only
+    // after its parent has: a clear bit never sits below a set one. A still object answers without walking to the root.
+    [Flags]
+    private enum Stale : byte
+    {
+        None = 0,
+        Position = 1,
+        Rotation = 2,
+        Scale = 4,
+        Active = 8,
+        All = Position | Rotation | Scale | Active,
+    }
+
+    private Stale stale = Stale.All;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+    private bool worldActive;
 
     public SceneObject(string name = "SceneObject")
     {
@@ -38,60 +73,139 @@ public sealed class SceneObject
     {
         get
         {
-            for (SceneObject? o = this; o != null; o = o.parentObject)
+            if ((stale & Stale.Active) != 0)
             {
-                if (!o.activeSelfValue || o.isDestroyed)
-                {
-                    return false;
-                }
+                worldActive = activeSelfValue && !isDestroyed && (parentObject == null || parentObject.activeInHierarchy);
+                stale &= ~Stale.Active;
             }
-            return true;
+            return worldActive;
         }
     }
 
     public void SetActive(bool value)
     {
-        activeSelfValue = value;
+        if (activeSelfValue != value)
+        {
+            activeSelfValue = value;
+            MarkStale(Stale.Active);
+            SceneGraph.DrawStateChanged();
+        }
+    }
+
+    /// <summary>Called once the object is destroyed: it and everything below it read as inactive from then on.</summary>
+    internal void MarkDestroyed()
+    {
+        isDestroyed = true;
+        MarkStale(Stale.Active);
+        SceneGraph.DrawStateChanged();
     }
 
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set => localPositionValue = value;
+        set
+        {
+            Stale changed = SameBits(localPositionValue, value) ? Stale.None : Stale.Position;
+            localPositionValue = value;
+            MarkStale(changed);
+        }
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float localRotation
     {
         get => localRotationValue;
-        set => localRotationValue = value;
+        set
+        {
+            // Children's positions turn with it.
+            Stale changed = SameBits(localRotationValue, value) ? Stale.None : Stale.Rotation | Stale.Position;
+            localRotationValue = value;
+            MarkStale(changed);
+        }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            Stale changed = SameBits(localScaleValue, value) ? Stale.None : Stale.Scale | Stale.Position;
+            localScaleValue = value;
+            MarkStale(changed);
+        }
     }
 
     public Vector3 position
     {
-        get => parentObject == null ? localPositionValue : parentObject.TransformPoint(localPositionValue);
-        set => localPositionValue = parentObject == null ? value : parentObject.InverseTransformPoint(value);
+        get
+        {
+            if ((stale & Stale.Position) != 0)
+            {
+                // The parent's own value is only brought up to date here; the point goes through each level as ever.
+                _ = parentObject?.position;
+                worldPosition = parentObject == null ? localPositionValue : parentObject.TransformPoint(localPositionValue);
+                stale &= ~Stale.Position;
+            }
+            return worldPosition;
+        }
+        set => localPosition = parentObject == null ? value : parentObject.InverseTransformPoint(value);
     }
 
-    public float rotation => parentObject == null ? localRotationValue : parentObject.rotation + localRotationValue;
+    public float rotation
+    {
+        get
+        {
+            if ((stale & Stale.Rotation) != 0)
+            {
+                worldRotation = parentObject == null ? localRotationValue : parentObject.rotation + localRotationValue;
+                stale &= ~Stale.Rotation;
+            }
+            return worldRotation;
+        }
+    }
 
     public Vector3 lossyScale
     {
         get
         {
-            Vector3 s = localScaleValue;
-            for (SceneObject? o = parentObject; o != null; o = o.parentObject)
+            if ((stale & Stale.Scale) != 0)
             {
-                s *= o.localScaleValue;
+                _ = parentObject?.lossyScale;
+                Vector3 s = localScaleValue;
+                for (SceneObject? o = parentObject; o != null; o = o.parentObject)
+                {
+                    s *= o.localScaleValue;
+                }
+                worldScale = s;
+                stale &= ~Stale.Scale;
             }
-            return s;
+            return worldScale;
         }
+    }
+
+    /// <summary>Sets the given bits here and below; a subtree whose root has them all has them everywhere already.</summary>
+    private void MarkStale(Stale bits)
+    {
+        if ((stale & bits) == bits)
+        {
+            return;
+        }
+        stale |= bits;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale(bits);
+        }
+    }
+
+    // Bit for bit, so a write of minus zero over zero, or of the same NaN, is still seen for what it is.
+    private static bool SameBits(float a, float b)
+    {
+        return BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b)
+    {
+        return SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
     }
 
     /// <summary>Maps a point from this object's local space into world space.</summary>
@@ -169,6 +283,8 @@ public sealed class SceneObject
         {
             SceneGraph.RegisterRoot(this);
         }
+        MarkStale(Stale.All);
+        SceneGraph.DrawStateChanged();
         if (worldPositionStays)
         {
             position = world;
@@ -305,6 +421,7 @@ public sealed class SceneObject
         {
             parentObject.children.Remove(this);
             parentObject = null;
+            MarkStale(Stale.All);
         }
         else
         {

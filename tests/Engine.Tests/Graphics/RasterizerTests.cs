@@ -105,6 +105,70 @@ public class RasterizerTests
         PictureComparison.AssertSameAsReference(list, 64, 48, "seed " + seed);
     }
 
+    /// <summary>Rows of long stretches, opaque, clear or soft, as baked tiles and sprites have: whole blocks of each kind.</summary>
+    private static Texture RunsPicture(Random random, int w, int h)
+    {
+        Texture t = new(w, h, "Runs");
+        for (int y = 0; y < h; y++)
+        {
+            int x = 0;
+            while (x < w)
+            {
+                int length = random.Next(1, 24);
+                int kind = random.Next(5);
+                for (int end = Math.Min(w, x + length); x < end; x++)
+                {
+                    int i = (y * w + x) * 4;
+                    t.pixels[i] = (byte)random.Next(256);
+                    t.pixels[i + 1] = (byte)random.Next(256);
+                    t.pixels[i + 2] = (byte)random.Next(256);
+                    t.pixels[i + 3] = kind < 2 ? (byte)255 : kind < 4 ? (byte)0 : (byte)random.Next(1, 255);
+                }
+            }
+        }
+        return t;
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void LongStretchesDrawnAtTheirOwnSizeMatchTheReference(int seed)
+    {
+        Random random = new(seed);
+        Texture runs = RunsPicture(random, 70, 12);
+        Texture backdrop = RandomPicture(random, 64, 48, "Backdrop");
+        DrawList list = new();
+        list.Clear();
+        list.BeginPass();
+        DrawCommand under = new() { texture = backdrop, srcWidth = 64, srcHeight = 48, dstWidth = 64, dstHeight = 48, color = Color.White, flashColor = Color.White };
+        list.Add(ref under);
+        for (int i = 0; i < 24; i++)
+        {
+            // Untinted and unscaled, at any offset, so rows start and end anywhere within a block of eight.
+            int sx = random.Next(-3, 20);
+            int sw = random.Next(1, 70);
+            DrawCommand c = new()
+            {
+                texture = runs,
+                srcX = sx,
+                srcY = random.Next(0, 12),
+                srcWidth = sw,
+                srcHeight = random.Next(1, 12),
+                dstX = random.Next(-30, 64),
+                dstY = random.Next(-6, 48),
+                color = Color.White,
+                flashColor = Color.White,
+            };
+            c.dstWidth = c.srcWidth;
+            c.dstHeight = c.srcHeight;
+            list.Add(ref c);
+        }
+        list.EndPass(null, false, Color.Black, 0, 0, 64, 48);
+        PictureComparison.AssertSameAsReference(list, 64, 48, "seed " + seed);
+    }
+
     private static Texture SolidWhite()
     {
         Texture t = new(8, 8, "White");

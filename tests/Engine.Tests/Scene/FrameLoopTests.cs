@@ -59,6 +59,40 @@ public class FrameLoopTests
         Assert.Equal(new[] { "First.Update", "Middle.Update", "Last.Update", "First.Late", "Middle.Late", "Last.Late" }, log);
     }
 
+    private class UpdateOnly : Component
+    {
+        public string label = "";
+        public override void Update() => log.Add(label + ".Update");
+    }
+
+    // Its update is the class above's: the loop must still call it.
+    private sealed class InheritsUpdate : UpdateOnly
+    {
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public override void LateUpdate() => log.Add("LateOnly.Late");
+    }
+
+    private sealed class NoCalls : Component
+    {
+    }
+
+    [Fact]
+    public void EachKindGetsTheCallsItHasCodeForInTheOrderOfTheWhole()
+    {
+        Host host = NewHost();
+        new SceneObject("N").AddComponent<NoCalls>();
+        Add("Last", 10);
+        new SceneObject("U").AddComponent<UpdateOnly>().label = "UpdateOnly";
+        new SceneObject("L").AddComponent<LateOnly>();
+        new SceneObject("I").AddComponent<InheritsUpdate>().label = "Inherits";
+        Add("First", -10);
+        host.Frame(1f / 60f);
+        Assert.Equal(new[] { "First.Update", "UpdateOnly.Update", "Inherits.Update", "Last.Update", "First.Late", "LateOnly.Late", "Last.Late" }, log);
+    }
+
     [Fact]
     public void ComponentAddedDuringUpdateJoinsAfterThePhase()
     {
