@@ -63,7 +63,6 @@ public sealed class OnlineHostTests : IDisposable
     [Fact]
     public void AFloodOfJunkAndAStrangerWithTheWrongCodeDoNotStopPlay()
     {
-        var (calm, _) = pair.Run("calm", 420, 420, HostScript(), GuestScript(), "delay=20,jitter=5,loss=0.02");
         bool strangerRefused = false;
         int junkSent = 0;
         var (host, guest) = pair.Run("flood", 420, 420, HostScript(), GuestScript(), "delay=20,jitter=5,loss=0.02", null, port =>
@@ -100,9 +99,11 @@ public sealed class OnlineHostTests : IDisposable
             }
             stranger.Stop();
         });
+        // Both machines still play one game to its last frame. A calm run is no yardstick: the input delay
+        // follows the measured round trip, and a busy machine's round trips move the frame a press lands on.
         AssertSameGame(host, guest);
-        // The same controls give the same game, junk or none.
-        Assert.Equal(calm.stateHash, host.stateHash);
+        Assert.Contains("online: frames=420", host.error);
+        Assert.Contains("online: frames=420", guest.error);
         Assert.True(strangerRefused, "the host let in a player with the wrong join code");
         Assert.Equal(6000, junkSent);
     }
