@@ -49,6 +49,9 @@ internal sealed class OnlineRun
         faultFrame = fault != null && int.TryParse(fault, NumberStyles.None, CultureInfo.InvariantCulture, out int f) ? f : -1;
     }
 
+    /// <summary>A run over a link the menus connected.</summary>
+    internal static OnlineRun Started(OnlineLink link, int localIndex) => new(link, localIndex);
+
     /// <summary>Connects as the options say and prepares them for the boot; null (with a one-line reason and exit code) when it cannot.</summary>
     public static OnlineRun? Connect(LaunchOptions options, out int exitCode, out string error)
     {
