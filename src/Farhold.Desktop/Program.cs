@@ -220,6 +220,8 @@ internal static class Program
         OnlineRun? next = lobby.TakeRun();
         online?.Finish();
         online = next;
+        // The online game starts where its start record says, not on the screen the menus were opened from.
+        options.stateName = null;
         backend.inputScriptFrameOffset += EngineTime.frameCount;
         for (int i = SceneGraph.rootCount - 1; i >= 0; i--)
         {
