@@ -74,6 +74,36 @@ public class OnlinePagesTests : FrontEndFixture
         return page;
     }
 
+    [Fact]
+    public void WithTheOnlineRowTheListsPanelStillHoldsEveryCommand()
+    {
+        OpenOnlinePage();
+        Press(Key.X);
+        Run(40);
+        Texture picture = backend.Capture(Display.picture)!;
+        int lastText = -1;
+        int lastFill = -1;
+        Color fill = picture.GetPixel(200, 100);
+        for (int y = 0; y < picture.height; y++)
+        {
+            for (int x = 150; x < 250; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r >= 0.99f && c.g >= 0.99f && c.b >= 0.99f)
+                {
+                    lastText = y;
+                }
+            }
+            if (picture.GetPixel(200, y).Equals(fill))
+            {
+                lastFill = y;
+            }
+        }
+        // "Quit", the tenth row, ends inside the panel with room below it.
+        Assert.True(lastText > 180, "the last row is drawn: " + lastText);
+        Assert.True(lastFill >= lastText + 4, "panel fill ends at " + lastFill + ", the last row at " + lastText);
+    }
+
     private States.MainMenu.Menus.OnlineJoin.Menu OpenJoinPage()
     {
         var online = OpenOnlinePage();
