@@ -171,7 +171,9 @@ internal sealed class OnlineRun
             return true;
         }
         link.Poll();
-        if (link.remoteLeft)
+        // The frames whose controls came before the other side left still run: a machine that ended after
+        // its last frame leaves this one to reach that same frame.
+        if (link.remoteLeft && !session.CanRunFrame())
         {
             Leave(link.leftReason.Contains("left", StringComparison.Ordinal) ? OnlinePlay.texts.left : OnlinePlay.texts.lost, "online: " + link.leftReason);
             return true;
