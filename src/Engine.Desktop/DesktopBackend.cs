@@ -63,7 +63,7 @@ public sealed class DesktopBackend : Backend
 
     public override void BeginFrame()
     {
-        input.Poll(Display.height, inputScript);
+        input.Poll(Display.height, inputScript, inputScriptFrameOffset);
     }
 
     public override void Present(DrawList list)

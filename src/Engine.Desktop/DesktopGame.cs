@@ -60,6 +60,12 @@ public sealed class DesktopGame : Game
 
     public DesktopBackend desktopBackend => backend;
 
+    /// <summary>The game booted again on this window's backend (an online game started from the menus); its frames follow.</summary>
+    public void ReplaceHost(Host next)
+    {
+        host = next;
+    }
+
     protected override void Initialize()
     {
         base.Initialize();

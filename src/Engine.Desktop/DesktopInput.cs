@@ -16,14 +16,14 @@ internal sealed class DesktopInput
     private bool wheelKnown;
 
     /// <summary>Polls every device once and hands the result to the engine.</summary>
-    public void Poll(int screenHeight, InputScript? script)
+    public void Poll(int screenHeight, InputScript? script, int scriptFrameOffset)
     {
         ReadKeyboard();
         ReadTouches(screenHeight);
         ReadMouse(screenHeight);
         ReadGamepads();
         ReadJoysticks();
-        script?.Press(EngineTime.frameCount, snapshot);
+        script?.Press(EngineTime.frameCount + scriptFrameOffset, snapshot);
         InputDevices.Apply(snapshot);
     }
 

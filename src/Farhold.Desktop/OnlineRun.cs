@@ -49,6 +49,9 @@ internal sealed class OnlineRun
         faultFrame = fault != null && int.TryParse(fault, NumberStyles.None, CultureInfo.InvariantCulture, out int f) ? f : -1;
     }
 
+    /// <summary>A run over a link the menus connected.</summary>
+    internal static OnlineRun Started(OnlineLink link, int localIndex) => new(link, localIndex);
+
     /// <summary>Connects as the options say and prepares them for the boot; null (with a one-line reason and exit code) when it cannot.</summary>
     public static OnlineRun? Connect(LaunchOptions options, out int exitCode, out string error)
     {
@@ -168,7 +171,9 @@ internal sealed class OnlineRun
             return true;
         }
         link.Poll();
-        if (link.remoteLeft)
+        // The frames whose controls came before the other side left still run: a machine that ended after
+        // its last frame leaves this one to reach that same frame.
+        if (link.remoteLeft && !session.CanRunFrame())
         {
             Leave(link.leftReason.Contains("left", StringComparison.Ordinal) ? OnlinePlay.texts.left : OnlinePlay.texts.lost, "online: " + link.leftReason);
             return true;

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Engine;
 using Engine.Desktop;
+using Farhold.Net;
 
 namespace Farhold.Desktop;
 
@@ -88,6 +89,13 @@ internal static class Program
         {
             return SaveSoak.Run(options);
         }
+        LinkConditions conditions = default;
+        if (options.netSim != null && !LinkConditions.TryParse(options.netSim, out conditions, out error))
+        {
+            Console.Error.WriteLine("farhold: " + error);
+            return 2;
+        }
+        MenuLobby lobby = new(options, conditions);
         OnlineRun? online = null;
         if (options.hostPort >= 0 || options.joinAddress != null)
         {
@@ -98,7 +106,7 @@ internal static class Program
                 return code;
             }
         }
-        return options.headless ? RunHeadless(options, script, online) : RunWindow(options, script, online);
+        return options.headless ? RunHeadless(options, script, online, lobby) : RunWindow(options, script, online, lobby);
     }
 
     /// <summary>No script of frames and controls comes near this.</summary>
@@ -196,10 +204,38 @@ internal static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, InputScript? script, OnlineRun? online)
+    /// <summary>Boots the game on the backend and gives it the menus' network.</summary>
+    private static Host Boot(Backend backend, LaunchOptions options, MenuLobby lobby)
+    {
+        // Given after the reset and before the first screen, whose menu asks for it.
+        return GameLauncher.Boot(backend, options, () => OnlineLobby.service = lobby);
+    }
+
+    /// <summary>
+    /// The menus connected an online game: the same boot as the command line's, in place, on the same
+    /// backend, so both machines start alike; the script's frames count on.
+    /// </summary>
+    private static Host BootOnline(Backend backend, LaunchOptions options, MenuLobby lobby, ref OnlineRun? online)
+    {
+        OnlineRun? next = lobby.TakeRun();
+        online?.Finish();
+        online = next;
+        // The online game starts where its start record says, not on the screen the menus were opened from.
+        options.stateName = null;
+        backend.inputScriptFrameOffset += EngineTime.frameCount;
+        for (int i = SceneGraph.rootCount - 1; i >= 0; i--)
+        {
+            SceneGraph.DestroyImmediate(SceneGraph.GetRoot(i));
+        }
+        Host host = Boot(backend, options, lobby);
+        online?.AfterBoot();
+        return host;
+    }
+
+    private static int RunHeadless(LaunchOptions options, InputScript? script, OnlineRun? online, MenuLobby lobby)
     {
         HeadlessBackend backend = new() { inputScript = script };
-        Host host = GameLauncher.Boot(backend, options);
+        Host host = Boot(backend, options, lobby);
         online?.AfterBoot();
         int frames = options.frames > 0 ? options.frames : 600;
         for (int i = 0; i < frames && !Application.quitRequested;)
@@ -216,37 +252,48 @@ internal static class Program
             }
             host.Frame(1f / 60f);
             online?.AfterFrame();
+            if (lobby.startRequested)
+            {
+                host = BootOnline(backend, options, lobby, ref online);
+                // --frames counts the online game's frames from here, as when the options started it.
+                i = -1;
+            }
             i++;
             CrashReport.ThrowIfTestCrashRequested(i);
         }
         return Finish(host, options, online);
     }
 
-    private static int RunWindow(LaunchOptions options, InputScript? script, OnlineRun? online)
+    private static int RunWindow(LaunchOptions options, InputScript? script, OnlineRun? online, MenuLobby lobby)
     {
         int frame = 0;
         int exitCode = 0;
         bool finished = false;
+        DesktopGame? window = null;
         using DesktopGame game = new(Title, options.windowWidth, options.windowHeight,
             backend =>
             {
                 backend.inputScript = script;
                 GameLauncher.StartWarmUp();
-                Host booted = GameLauncher.Boot(backend, options);
+                Host booted = Boot(backend, options, lobby);
                 online?.AfterBoot();
                 return booted;
             },
             host =>
             {
                 online?.AfterFrame();
+                if (lobby.startRequested && window != null)
+                {
+                    host = BootOnline(host.backend, options, lobby, ref online);
+                    window.ReplaceHost(host);
+                    frame = -1;
+                }
                 frame++;
                 CrashReport.ThrowIfTestCrashRequested(frame);
                 return !((options.frames > 0 && frame >= options.frames) || Application.quitRequested);
             });
-        if (online != null)
-        {
-            game.beforeFrame = host => online.BeforeFrame(host, true);
-        }
+        window = game;
+        game.beforeFrame = host => online == null || online.BeforeFrame(host, true);
         game.afterLastDraw = host =>
         {
             // Captured here, while the device holds the last frame's picture.

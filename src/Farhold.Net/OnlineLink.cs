@@ -42,6 +42,14 @@ internal sealed class OnlineLink : IDisposable
 
     public bool remoteLeft;
     public string leftReason = "";
+
+    /// <summary>The host's reason for turning this side away (one of the Reject values), 0 when it did not.</summary>
+    public byte refusedBecause;
+
+    /// <summary>The connection never came up (no host at that address, or no answer in time).</summary>
+    public bool neverConnected => remoteLeft && !everConnected;
+
+    private bool everConnected;
     public long messagesRefused;
     public long simDropped;
 
@@ -64,7 +72,11 @@ internal sealed class OnlineLink : IDisposable
             IPv6Enabled = false,
         };
         listener.ConnectionRequestEvent += OnConnectionRequest;
-        listener.PeerConnectedEvent += p => peer = p;
+        listener.PeerConnectedEvent += p =>
+        {
+            peer = p;
+            everConnected = true;
+        };
         listener.PeerDisconnectedEvent += OnPeerDisconnected;
         listener.NetworkReceiveEvent += OnReceive;
     }
@@ -198,14 +210,46 @@ internal sealed class OnlineLink : IDisposable
     private void OnConnectionRequest(ConnectionRequest request)
     {
         byte[] data = request.Data.GetRemainingBytes();
-        // One other player, with this game's version and code; any other knock is turned away.
-        if (!isHost || peer != null || data.Length != LinkMessage.HeaderSize || LinkMessage.KindOf(data, joinCode) != LinkMessage.KindJoin)
+        // One other player, with this game's version and code; any other knock is turned away, and one of
+        // ours is told why, so its page can say so.
+        byte why = RefusalOf(data);
+        if (why != 0)
         {
             messagesRefused++;
-            request.Reject();
+            if (why == RejectJunk)
+            {
+                request.Reject();
+            }
+            else
+            {
+                request.Reject(new[] { why });
+            }
             return;
         }
         request.Accept();
+    }
+
+    internal const byte RejectJunk = 1;
+    internal const byte RejectVersion = 2;
+    internal const byte RejectCode = 3;
+    internal const byte RejectBusy = 4;
+
+    /// <summary>Why a knock is refused (0: it is let in). Only a hello of this game's shape learns the reason.</summary>
+    private byte RefusalOf(byte[] data)
+    {
+        if (!isHost || data.Length != LinkMessage.HeaderSize || data[0] != ControlsPacket.Magic0 || data[1] != ControlsPacket.Magic1)
+        {
+            return RejectJunk;
+        }
+        if (data[2] != ControlsPacket.ProtocolVersion)
+        {
+            return RejectVersion;
+        }
+        if (LinkMessage.KindOf(data, joinCode) != LinkMessage.KindJoin)
+        {
+            return data[3] == LinkMessage.KindJoin ? RejectCode : RejectJunk;
+        }
+        return peer != null ? RejectBusy : (byte)0;
     }
 
     private void OnPeerDisconnected(NetPeer p, DisconnectInfo info)
@@ -215,10 +259,17 @@ internal sealed class OnlineLink : IDisposable
             return;
         }
         remoteLeft = true;
+        if (info.Reason == DisconnectReason.ConnectionRejected && info.AdditionalData.AvailableBytes == 1)
+        {
+            byte why = info.AdditionalData.GetByte();
+            refusedBecause = why is RejectVersion or RejectCode or RejectBusy ? why : RejectJunk;
+        }
         if (leftReason.Length == 0)
         {
             leftReason = info.Reason switch
             {
+                DisconnectReason.ConnectionRejected when refusedBecause == RejectVersion => "the host runs another version of the game",
+                DisconnectReason.ConnectionRejected when refusedBecause == RejectBusy => "the host already has a second player",
                 DisconnectReason.ConnectionRejected => "the host refused the join code",
                 DisconnectReason.ConnectionFailed => "no answer from the host",
                 DisconnectReason.Timeout => "the other side stopped answering",

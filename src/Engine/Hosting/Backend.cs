@@ -6,6 +6,9 @@ public abstract class Backend
     /// <summary>Keys a replayed run holds, pressed on top of the devices each frame.</summary>
     public InputScript? inputScript;
 
+    /// <summary>Frames the script ran before the game was booted again in place; its frames count on from there.</summary>
+    public int inputScriptFrameOffset;
+
     /// <summary>Reads the window and devices once at the start of a frame.</summary>
     public virtual void BeginFrame()
     {

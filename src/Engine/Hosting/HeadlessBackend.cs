@@ -42,7 +42,7 @@ public sealed class HeadlessBackend : Backend
             return;
         }
         scripted.CopyFrom(input);
-        inputScript.Press(EngineTime.frameCount, scripted);
+        inputScript.Press(EngineTime.frameCount + inputScriptFrameOffset, scripted);
         InputDevices.Apply(scripted);
     }
 

@@ -12,6 +12,7 @@ internal static class FrontEndClasses
         Page("Quests", static () => new States.MainMenu.Menus.Quests.Menu());
         Page("Controls", static () => new States.MainMenu.Menus.Controls.Menu());
         Page("Settings", static () => new States.MainMenu.Menus.Settings.Menu());
+        Page("Online", static () => new States.MainMenu.Menus.Online.Menu());
     }
 
     private static void State(string name, System.Func<object> factory)

@@ -50,6 +50,46 @@ public sealed class OnlineHostTests : IDisposable
         Assert.False(File.Exists(Path.Combine(guest.dataDir, "Save0.txt")));
     }
 
+    /// <summary>Main menu, "Play Online", "Join a game"; the address, the port (the default deleted first) and the code typed; Enter; then the guest's play.</summary>
+    private static string JoinThroughMenus(int port, string code)
+    {
+        List<string> lines = ["60 DownArrow", "70 DownArrow", "80 DownArrow", "100 Space", "160 DownArrow", "180 Space"];
+        int frame = 240;
+        void Type(string text)
+        {
+            foreach (char c in text)
+            {
+                lines.Add(frame + (c == '.' ? " Period" : " Alpha" + c));
+                frame += 4;
+            }
+        }
+        Type("127.0.0.1");
+        lines.Add(frame + " DownArrow");
+        frame += 6;
+        for (int i = 0; i < 5; i++)
+        {
+            lines.Add(frame + " Backspace");
+            frame += 4;
+        }
+        Type(port.ToString());
+        lines.Add(frame + " DownArrow");
+        frame += 6;
+        Type(code);
+        lines.Add(frame + 4 + " Return");
+        // Played after the menus' frames: the online game counts its frames from its own start.
+        return string.Join("\n", lines) + "\n900-1000 UpArrow\n1100-1200 LeftArrow\n";
+    }
+
+    [Fact]
+    public void AGuestThatJoinsThroughTheMenusPlaysTheHostsGameToTheSameState()
+    {
+        var (host, guest) = pair.Run("menus", 600, 600, HostScript(), null, "delay=20,jitter=5,loss=0.02", guestMenuScript: port => JoinThroughMenus(port, "314159"));
+        Assert.True(guest.exitCode == 0, guest.error);
+        Assert.Contains("online: frames=600", guest.error);
+        Assert.DoesNotContain("disagree", guest.error + host.error);
+        AssertSameGame(host, guest);
+    }
+
     [Fact]
     [Trait("Tier", "Soak")]
     public void ThirtySecondsOnAPoorLinkEndInTheSameStateOnBothMachines()

@@ -55,7 +55,7 @@ internal sealed class OnlinePair : IDisposable
 
     /// <summary>Runs both; onHostPort runs (on another thread) once the host has said its port, while both play.</summary>
     public (Side host, Side guest) Run(string name, int hostFrames, int guestFrames, string? hostScript, string? guestScript, string netSim,
-        IReadOnlyDictionary<string, string>? guestEnvironment = null, Action<int>? onHostPort = null)
+        IReadOnlyDictionary<string, string>? guestEnvironment = null, Action<int>? onHostPort = null, Func<int, string>? guestMenuScript = null)
     {
         string hostDir = Path.Combine(dir, name + "-host");
         string guestDir = Path.Combine(dir, name + "-guest");
@@ -90,7 +90,16 @@ internal sealed class OnlinePair : IDisposable
             }
         }
         Task<string> hostRest = host.StandardOutput.ReadToEndAsync();
-        guestArgs.AddRange(["--join", "127.0.0.1:" + port]);
+        if (guestMenuScript != null)
+        {
+            // The guest finds the game through its main menu, typing what the host said.
+            guestArgs = ["--headless", "--net-sim", netSim, "--frames", guestFrames.ToString(), "--data-dir", guestDir, "--capture", guestCapture,
+                "--state", "MainMenu", "--input", Script(name + "-guest-menus", guestMenuScript(port))];
+        }
+        else
+        {
+            guestArgs.AddRange(["--join", "127.0.0.1:" + port]);
+        }
         using Process guest = Start(guestArgs, guestEnvironment);
         Task<string> guestOut = guest.StandardOutput.ReadToEndAsync();
         Task<string> guestError = guest.StandardError.ReadToEndAsync();

@@ -14,6 +14,7 @@ public partial class Menu : UI.Menu
     public static readonly string strContinue = "Continue";
     public static readonly string strNewGame = "New Game";
     public static readonly string str2PMode = "2P Mode";
+    public static readonly string strOnline = "Online";
     public static readonly string strSettings = "Settings";
     public static readonly string strControls = "Controls";
     public static readonly string strLanguage = "Language";
@@ -97,6 +98,10 @@ public partial class Menu : UI.Menu
         {
             Add(str2PMode, texts.btn2PMode, true);
         }
+        if (OnlineLobby.service != null)
+        {
+            Add(strOnline, OnlinePlay.texts.btnPlayOnline, false);
+        }
         Add(strSettings, texts.btnSettings, false);
         Add(strControls, texts.btnControls, false);
         Add(strLanguage, texts.btnLanguage, false);
@@ -170,7 +175,7 @@ public partial class Menu : UI.Menu
             settings[cursorIndex].OnPressConfirm();
             Settings.playerCount = IsTwoPlayerTicked() ? 2 : 1;
         }
-        else if (type == strSettings || type == strControls)
+        else if (type == strSettings || type == strControls || type == strOnline)
         {
             OpenMenu(type);
         }

@@ -27,7 +27,17 @@ public class State : Farhold.State
         menu = _menu;
         _menu.Init();
         _menu.PostInit();
+        // The panel fits the list: the layout's height holds nine commands, the online one makes ten.
+        SceneObject? panel = layout.Find("Panel");
+        if (panel != null)
+        {
+            RectTransform rect = RectTransform.Of(panel);
+            rect.SetSize(rect.size.X, _menu.commandList.Count * panelRowHeight + panelPadding);
+        }
     }
+
+    private const float panelRowHeight = 16f;
+    private const float panelPadding = 20f;
 
     public override void OnTransitionComplete()
     {

@@ -17,6 +17,9 @@ public class Menu : UI.Menu
     private const float slideMargin = 8f;
 
     public State _state = null!;
+
+    /// <summary>How many pages lie under this one; a page opened over a page draws over it.</summary>
+    public int pageDepth;
     public RectTransform? headerRectTransform;
     public RectTransform? bodyRectTransform;
     public Label? txtTitle;
@@ -40,7 +43,7 @@ public class Menu : UI.Menu
         Canvas? canvas = gameObject.GetComponent<Canvas>();
         if (canvas != null)
         {
-            canvas.sortingOrder = canvasSortingOrder;
+            canvas.sortingOrder = canvasSortingOrder + pageDepth;
         }
         SceneObject? header = transform.Find("Header");
         SceneObject? body = transform.Find("Body");
@@ -122,6 +125,54 @@ public class Menu : UI.Menu
     public override void OnInputActionEsc()
     {
         SetDirection(-1, false);
+    }
+
+    /// <summary>Opens a page over this one; it takes the input until it has closed.</summary>
+    public void OpenPage(Menu page)
+    {
+        page.gameCamera = gameCamera;
+        page.playerController = playerController;
+        page.state = state;
+        page._state = _state;
+        page.pageDepth = pageDepth + 1;
+        page.Init();
+        page.PostInit();
+        menu = page;
+    }
+
+    /// <summary>A line of text in the body at the row's place; text from outside the game is shown as it is, never styled.</summary>
+    protected UI.Setting AddLine(string text, float x, float y, bool bRaw)
+    {
+        UI.Setting row = new() { bIgnoreLocalizationForLabel = bRaw, bIgnoreLocalizationForValue = true };
+        row.InitWithOptions(text, null);
+        row.SetColor(1f);
+        row.transform.SetParent(bodyRectTransform?.gameObject ?? transform, false);
+        row.transform.localRotation = 0f;
+        row.transform.localScale = Vector3.One;
+        RectTransform.Of(row.transform).anchoredPosition = new Vector2(x, y);
+        return row;
+    }
+
+    /// <summary>Changes a line's text in place.</summary>
+    protected static void SetLine(UI.Setting row, string text, bool bRaw)
+    {
+        if (row.txtName != null)
+        {
+            row.txtName.text = bRaw ? text : Localization.GetStyledString(text);
+        }
+        row.Render();
+    }
+
+    /// <summary>Changes the value shown beside a line's name (an entry's typed text).</summary>
+    protected static void SetValue(UI.Setting row, string text)
+    {
+        row.options ??= new[] { new UI.SettingOption() };
+        row.options[0].label = text;
+        row.selectedIndex = 0;
+        row.index = 0;
+        row.txtValue?.gameObject.SetActive(true);
+        row.checkbox?.gameObject.SetActive(false);
+        row.Render();
     }
 
     public override void Unload()

@@ -10,6 +10,9 @@ public class Menu : Menus.Menu
     private const float firstSlotY = -24f;
     private const float slotStep = 48f;
 
+    /// <summary>The slot an online game is hosted from: choosing one opens the host's waiting page.</summary>
+    public bool bOnlineHost;
+
     public UI.Save[] files = System.Array.Empty<UI.Save>();
     public Asset? sfxUiConfirm;
 
@@ -50,8 +53,13 @@ public class Menu : Menus.Menu
         {
             return;
         }
-        _state.fileIndex = cursorIndex;
         AudioSourceManager.Play(sfxUiConfirm, false);
+        if (bOnlineHost)
+        {
+            OpenPage(new OnlineHost.Menu { slot = cursorIndex });
+            return;
+        }
+        _state.fileIndex = cursorIndex;
         _state.Next();
     }
 
