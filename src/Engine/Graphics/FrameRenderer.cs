@@ -35,6 +35,11 @@ internal sealed class FrameRenderer
         renderers.Clear();
         overlays.Clear();
         List<Component> all = SceneGraph.liveComponents;
+        // Room for every live component: switching on renderers that were there all along (a pool of
+        // sparks, hidden things shown) then never grows a list in the middle of play; only adding components does.
+        renderers.EnsureCapacity(all.Count);
+        cameras.EnsureCapacity(all.Count);
+        overlays.EnsureCapacity(all.Count);
         for (int i = 0; i < all.Count; i++)
         {
             Component c = all[i];
