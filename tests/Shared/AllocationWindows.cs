@@ -25,6 +25,19 @@ internal static class AllocationWindows
     /// </summary>
     public static long[] MeasureParts(Action<int> measured, Action<int>? between, int warmUpFrames, int windows, int framesPerWindow)
     {
+        return MeasureCounted(frame =>
+        {
+            measured(frame);
+            return true;
+        }, between, warmUpFrames, windows, framesPerWindow, out _);
+    }
+
+    /// <summary>
+    /// The same, where each measured frame tells whether its bytes count: false for a frame that was part
+    /// of a load (a map change, say), which may allocate. <paramref name="counted"/> is how many did count.
+    /// </summary>
+    public static long[] MeasureCounted(Func<int, bool> measured, Action<int>? between, int warmUpFrames, int windows, int framesPerWindow, out int counted)
+    {
         int frameNumber = 0;
         for (int i = 0; i < warmUpFrames; i++)
         {
@@ -32,6 +45,7 @@ internal static class AllocationWindows
             between?.Invoke(frameNumber);
             frameNumber++;
         }
+        counted = 0;
         List<long> bytesPerWindow = new(windows * 2);
         int planned = windows;
         for (int w = 0; w < planned; w++)
@@ -40,8 +54,13 @@ internal static class AllocationWindows
             for (int i = 0; i < framesPerWindow; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                measured(frameNumber);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                bool counts = measured(frameNumber);
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                if (counts)
+                {
+                    bytes += after - before;
+                    counted++;
+                }
                 between?.Invoke(frameNumber);
                 frameNumber++;
             }

@@ -107,6 +107,18 @@ public sealed class AudioSource : Component
         v?.Play(loopValue, volumeValue);
     }
 
+    /// <summary>
+    /// Makes the voice of a clip held in memory now, at a load, so the first play in the middle of
+    /// play builds nothing; a streamed clip keeps its voice for the first play.
+    /// </summary>
+    public void Prepare()
+    {
+        if (clipValue != null && !clipValue.isStreamed && !isDestroyedComponent)
+        {
+            VoiceFor(clipValue);
+        }
+    }
+
     public void Stop()
     {
         Refresh();

@@ -49,6 +49,9 @@ internal sealed class FrameRenderer
         candidatesVersion = version;
         candidates.Clear();
         List<Renderer> all = SceneGraph.liveRenderers;
+        // Room for every live renderer: switching on ones that were there all along (a pool of sparks, hidden
+        // things shown) then never grows the list in the middle of play; only adding renderers does.
+        candidates.EnsureCapacity(all.Count);
         if (candidateLayers.Length < all.Count)
         {
             candidateLayers = new int[Math.Max(all.Count, candidateLayers.Length * 2)];
@@ -68,6 +71,7 @@ internal sealed class FrameRenderer
     {
         cameras.Clear();
         List<Camera> all = SceneGraph.liveCameras;
+        cameras.EnsureCapacity(all.Count);
         for (int i = 0; i < all.Count; i++)
         {
             Camera c = all[i];

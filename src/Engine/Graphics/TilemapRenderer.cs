@@ -53,6 +53,8 @@ public sealed class TilemapRenderer : Renderer
     // A layer whose tiles cannot be baked to the exact same pixels draws cell by cell until its tiles change.
     private int unbakeableVersion = -1;
     private bool anyBaked;
+    // Every block has been made since the grid or the scale last changed; until then the next drawing makes them all.
+    private bool allBlocksMade;
 
     public int sizeX => columns;
     public int sizeY => rows;
@@ -173,6 +175,7 @@ public sealed class TilemapRenderer : Renderer
 
     private void ForgetChunks()
     {
+        allBlocksMade = false;
         for (int i = 0; i < chunks.Length; i++)
         {
             chunks[i].baked = false;
@@ -310,10 +313,14 @@ public sealed class TilemapRenderer : Renderer
         int cy0 = Math.Max(-1, FloorDiv(y0 - margin)), cy1 = Math.Min(chunkRows, FloorDiv(y1 + margin));
         int baseX = DrawContext.RoundPixel(context.ToPixelX(origin.X));
         int baseY = DrawContext.RoundPixel(context.ToPixelY(origin.Y));
-        // Made before any is drawn, so a layer found unbakeable part way adds nothing of its own.
-        for (int cy = cy0; cy <= cy1; cy++)
+        // Made before any is drawn, so a layer found unbakeable part way adds nothing of its own. The first
+        // drawing, which comes with the load that shows the layer, makes every block and not only those in
+        // view: walking on into a part of the room not seen yet then makes no picture in the middle of play.
+        int bx0 = allBlocksMade ? cx0 : -1, bx1 = allBlocksMade ? cx1 : chunkColumns;
+        int by0 = allBlocksMade ? cy0 : -1, by1 = allBlocksMade ? cy1 : chunkRows;
+        for (int cy = by0; cy <= by1; cy++)
         {
-            for (int cx = cx0; cx <= cx1; cx++)
+            for (int cx = bx0; cx <= bx1; cx++)
             {
                 ref TileChunk chunk = ref chunks[ChunkIndex(cx, cy)];
                 if (!chunk.baked && !Bake(ref chunk, cx, cy, ppu))
@@ -324,6 +331,7 @@ public sealed class TilemapRenderer : Renderer
                 }
             }
         }
+        allBlocksMade = true;
         DrawList list = context.list;
         for (int cy = cy0; cy <= cy1; cy++)
         {

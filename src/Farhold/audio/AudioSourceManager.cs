@@ -127,6 +127,7 @@ public sealed partial class AudioSourceManager : Component
         {
             source.volume = 0f;
         }
+        source.Prepare();
         asset.audioSource = source;
         asset.audioClip = source.clip;
         asset.instantiatedObject = source.gameObject;

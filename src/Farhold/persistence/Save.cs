@@ -180,6 +180,19 @@ public sealed partial class Save
         return bytes == null || bytes.Length == 0 ? "" : Encoding.UTF8.GetString(bytes);
     }
 
+    /// <summary>
+    /// Room in every store for this many more keys, so what a room records while it is played (a defeat,
+    /// an opened chest, a key taken) never grows a store in the middle of a frame.
+    /// </summary>
+    public void ReserveKeys(int count)
+    {
+        booleans.EnsureCapacity(booleans.Count + count);
+        ints.EnsureCapacity(ints.Count + count);
+        strings.EnsureCapacity(strings.Count + count);
+        tempBooleans.EnsureCapacity(tempBooleans.Count + count);
+        tempInts.EnsureCapacity(tempInts.Count + count);
+    }
+
     public void ClearTempData()
     {
         tempBooleans.Clear();

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using TestSupport;
 
 namespace Engine.Tests.Graphics;
 
@@ -98,6 +99,24 @@ public class TilemapRendererChunkTests
         {
             TestSupport.PictureComparison.AssertSamePixels(cells[f], baked[f], 160, what + " frame " + f);
         }
+    }
+
+    /// <summary>
+    /// Walking on into a part of a room not yet in view is play, not a load: every block of the layer is
+    /// made at its first drawing, so a camera crossing the layer afterwards makes no picture.
+    /// </summary>
+    [Fact]
+    public void ACameraCrossingTheLayerAfterItsFirstDrawingAllocatesNothing()
+    {
+        (Host host, Camera camera, _, _) = NewScene(true);
+        void Step(int frame)
+        {
+            // From the bottom-left corner to the top-right one, into blocks no earlier frame showed.
+            camera.gameObject.localPosition = new Vector3(80 + frame * 4, 60 + frame * 4, -10);
+            host.Frame(1f / 60f);
+        }
+        AllocationWindows.AssertSteady("camera crossing a baked layer", Step, 1, 4, 30);
+        Assert.True(host.drawList.commandTotal > 0);
     }
 
     [Fact]

@@ -222,4 +222,38 @@ public class FrameLoopTests
             Assert.Equal(Color.Black, frame.GetPixel(0, 0));
         }
     }
+
+    /// <summary>
+    /// Sprites that were there all along but switched off (a pool of sparks, a room's hidden things) coming
+    /// on in numbers no frame had drawn before: the frame's lists of what to draw do not grow.
+    /// </summary>
+    [Fact]
+    public void RenderersSwitchedOnBeyondAnyEarlierFrameAllocateNothing()
+    {
+        Host.ResetEngine();
+        Host host = new(new HeadlessBackend { rasterize = false });
+        Texture t = new(4, 4);
+        t.Fill(Color.White);
+        Sprite sprite = Sprite.Create(t, new System.Numerics.Vector2(0.5f, 0.5f));
+        Camera cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.orthographicSize = 112;
+        SpriteRenderer[] pool = new SpriteRenderer[600];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            pool[i] = new SceneObject("Spark" + i).AddComponent<SpriteRenderer>();
+            pool[i].sprite = sprite;
+            pool[i].enabled = i < 4;
+        }
+        void Step(int frame)
+        {
+            // Five more each frame: every frame draws more than any before it.
+            for (int i = 0; i < 5; i++)
+            {
+                pool[System.Math.Min(pool.Length - 1, 4 + frame * 5 + i)].enabled = true;
+            }
+            host.Frame(1f / 60f);
+        }
+        AllocationWindows.AssertSteady("renderers switched on", Step, 1, 4, 25);
+        Assert.True(host.drawList.commandTotal > 500, host.drawList.commandTotal + " records");
+    }
 }

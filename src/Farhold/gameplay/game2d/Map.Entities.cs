@@ -28,6 +28,18 @@ public partial class Map
         return entity;
     }
 
+    // The map's own records: its boss key, map, compass and key count, with room to spare for the players' items.
+    private const int roomSaveKeys = 16;
+
+    /// <summary>
+    /// At most how many keys playing this map adds to a save store: two for each thing placed (a chest
+    /// records its opening and its item, a door its trigger and its target's) and the map's own.
+    /// </summary>
+    internal int SaveKeysItMayWrite()
+    {
+        return 2 * (entities.Count + enemies.Count + collectibles.Count + carriables.Count + doors.Count + treasureChests.Count) + roomSaveKeys;
+    }
+
     private static void InitAndPostInit(Entity? entity)
     {
         if (entity == null)

@@ -61,6 +61,7 @@ public partial class World
         }
         bAnnounceArrival = true;
         save.SetBoolean(Map.GetVisitedId(mapName), true);
+        save.ReserveKeys(newMap.SaveKeysItMayWrite());
         PlacePlayers(newMap, usedWarp, bRespawn);
         playerWarp = null;
         if (usedWarp != null)
