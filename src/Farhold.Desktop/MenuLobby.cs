@@ -33,6 +33,9 @@ internal sealed class MenuLobby : IOnlineLobby
     public bool startRequested;
     public int startSlot;
 
+    /// <summary>A join knocked and not yet answered or refused: bounded by the answer and start timeouts.</summary>
+    public bool isJoining => link != null && !link.isHost && failed == OnlineLobbyFailure.None && !startRequested;
+
     public MenuLobby(LaunchOptions options, LinkConditions conditions)
     {
         this.options = options;

@@ -258,6 +258,13 @@ internal static class Program
                 // --frames counts the online game's frames from here, as when the options started it.
                 i = -1;
             }
+            else if (lobby.isJoining)
+            {
+                // A headless run steps far faster than the network answers: the frames spent knocking do not
+                // count against --frames, and a millisecond's rest each keeps the wait off the processor.
+                System.Threading.Thread.Sleep(1);
+                continue;
+            }
             i++;
             CrashReport.ThrowIfTestCrashRequested(i);
         }
