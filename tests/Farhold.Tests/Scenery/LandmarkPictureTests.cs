@@ -10,7 +10,8 @@ namespace Farhold.Tests.Scenery;
 
 /// <summary>
 /// The first quest's landmarks in their shipped rooms, as the screen shows them: every tile of the
-/// lighthouse, the well and the wreck whole at its place beside the others, blocking as it should.
+/// lighthouse, the well and the wreck (and the fisher's nets indoors) whole at its place beside the others,
+/// blocking as it should.
 /// </summary>
 [Collection("Engine")]
 public class LandmarkPictureTests : RealMapFixture
@@ -22,6 +23,7 @@ public class LandmarkPictureTests : RealMapFixture
         { "Gullreach/Overworld/Harbour", "lighthouse", 39, 2, 2, 5, 3, "14,3;18,3;21,3;28,3;32,3;36,3;40,3", "landmark-lighthouse.png" },
         { "Gullreach/Overworld/Lake", "well", 26, 7, 2, 2, 0, "28,10", "landmark-well.png" },
         { "Gullreach/Overworld/Beach", "wreck", 6, 20, 3, 2, 0, "10,22", "landmark-wreck.png" },
+        { "Gullreach/Interiors/Hut", "nets", 16, 9, 2, 1, 0, "11,8", "landmark-nets.png" },
     };
 
     [Theory]
@@ -43,13 +45,14 @@ public class LandmarkPictureTests : RealMapFixture
         Run(120);
         Texture picture = Picture();
         int footRow = height - 1;
-        PictureSearch.Spot anchor = Assert.Single(Upright(picture, $"{prefix}-0{footRow}"));
+        string sheet = Map.tilesheet;
+        PictureSearch.Spot anchor = Assert.Single(Upright(picture, sheet, $"{prefix}-0{footRow}"));
         for (int j = 0; j < height; j++)
         {
             for (int i = 0; i < width; i++)
             {
                 var at = new PictureSearch.Spot(anchor.X + i * 16, anchor.Y + (j - footRow) * 16, 0, false);
-                Assert.Contains(at, Upright(picture, $"{prefix}-{i}{j}"));
+                Assert.Contains(at, Upright(picture, sheet, $"{prefix}-{i}{j}"));
                 Tile tile = Map.GetTile(left + i, top + j)!;
                 if (j < overRows)
                 {
@@ -71,10 +74,10 @@ public class LandmarkPictureTests : RealMapFixture
         WriteCapture(capture, picture);
     }
 
-    /// <summary>Where the Overworld sheet's named tile shows whole, the right way up.</summary>
-    private static List<PictureSearch.Spot> Upright(Texture picture, string tileName)
+    /// <summary>Where the sheet's named tile shows whole, the right way up.</summary>
+    private static List<PictureSearch.Spot> Upright(Texture picture, string sheetName, string tileName)
     {
-        string folder = Path.Combine(RepoPaths.Assets(), "0", "States", "Gameplay", "Tilesheets", "Overworld");
+        string folder = Path.Combine(RepoPaths.Assets(), "0", "States", "Gameplay", "Tilesheets", sheetName);
         Texture sheet = Texture.DecodePng(File.ReadAllBytes(Path.Combine(folder, "tilesheet.png")))!;
         using JsonDocument tsj = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "tilesheet.tsj")));
         int id = -1;

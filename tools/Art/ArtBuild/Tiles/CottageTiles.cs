@@ -43,6 +43,7 @@ internal static class CottageTiles
             "window in the top wall: the upper half in the cap row, the lower in the face row (solid; wall legend letters)");
         s.PutPicture(9, r + 3, "doormat", Doormat(t, plank), "a woven doormat, two tiles wide, inside the doorway (walkable)");
         s.PutPicture(11, r + 2, "table", Stand(p, Table(t), OnPlanks), "table with a mug and a loaf, two tiles wide (solid)");
+        s.PutPicture(0, r + 3, "nets", Stand(p, Nets(t), OnPlanks), "a heap of fishing nets with their floats, two tiles wide (solid)");
     }
 
     /// <summary>Marks the walls and furniture solid; the doorways stay open.</summary>
@@ -55,7 +56,7 @@ internal static class CottageTiles
             r.Collision.Remove(s[door]);
             r.IgnoreTerrainLevels.Remove(s[door]);
         }
-        foreach (string piece in new[] { "bed-", "bookshelf-", "fireplace-", "table-" })
+        foreach (string piece in new[] { "bed-", "bookshelf-", "fireplace-", "table-", "nets-" })
         {
             TilesetRecord.AddPrefixed(r.Collision, s, piece);
         }
@@ -482,6 +483,41 @@ internal static class CottageTiles
         b.FillRect(5, 2, 6, 1, p["earth1"]);
         b.Outline(p["outline"]);
         return b;
+    }
+
+    /// <summary>Netting piled in a heap: a lattice of cord over its own shade, cork floats strung along the top, a coil of rope.</summary>
+    private static RgbaImage Nets(TileTheme t)
+    {
+        Palette p = t.P;
+        var n = new RgbaImage(32, 16);
+        n.FillEllipse(1, 4, 22, 11, p["earth1"]);
+        n.FillEllipse(10, 2, 20, 12, p["earth1"]);
+        var heap = n.Clone();
+        // The mesh: cords crossing on the diagonals, lit on the heap's upper side.
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                if (heap.Get(x, y).IsVisible && ((x + y) % 4 == 0 || (x - y + 32) % 4 == 0))
+                {
+                    n.Set(x, y, y < 8 ? p["earth4"] : p["earth3"]);
+                }
+            }
+        }
+        // Floats along the net's head rope.
+        n.Line(3, 7, 14, 3, p["earth2"]);
+        n.Line(14, 3, 28, 5, p["earth2"]);
+        foreach ((int x, int y) in new[] { (5, 5), (11, 3), (18, 2), (24, 3) })
+        {
+            n.FillRect(x, y, 3, 2, p["fire2"]);
+            n.Set(x, y, p["fire3"]);
+        }
+        // A coil of rope at the foot of the heap.
+        n.FillEllipse(21, 9, 9, 6, p["earth3"]);
+        n.FillEllipse(23, 10, 5, 4, p["earth1"]);
+        n.FillEllipse(24, 11, 3, 2, p["earth3"]);
+        n.Outline(p["outline"]);
+        return n;
     }
 
     private static RgbaImage Crate(TileTheme t)
