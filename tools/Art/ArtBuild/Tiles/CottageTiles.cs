@@ -65,6 +65,24 @@ internal static class CottageTiles
         r.IgnoreTerrainLevels.Sort();
     }
 
+    /// <summary>
+    /// A tip open on two sides: each pixel takes the piece that looks at the nearer open side, the
+    /// vertical one (floor below or above) or the horizontal one (floor right or left).
+    /// </summary>
+    private static RgbaImage Jut(RgbaImage vertical, RgbaImage horizontal, bool below, bool right)
+    {
+        var r = new RgbaImage(16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                int toVertical = below ? 15 - y : y, toHorizontal = right ? 15 - x : x;
+                r.Set(x, y, toHorizontal < toVertical ? horizontal.Get(x, y) : vertical.Get(x, y));
+            }
+        }
+        return r;
+    }
+
     /// <summary>Boards four pixels wide running left to right; their butt joints fall at different places per variant.</summary>
     internal static RgbaImage Planks(Palette p, int variant)
     {
@@ -133,6 +151,20 @@ internal static class CottageTiles
         s.Put(3, r + 2, "house-corner-bl", Turn.Left(innerSide));
         s.Put(4, r + 2, "house-face-b", Turn.Half(side));
         s.Put(5, r + 2, "house-corner-br", Turn.Half(innerSide));
+        // Where a room turns inward the timber wall juts out: each half of the tip is the face (or cap)
+        // that looks at the floor (or face) on that side, so the plaster and the beam run round the corner.
+        RgbaImage faceT = face, faceB = Turn.Half(side), faceL = Turn.Left(side), faceR = Turn.Right(side);
+        RgbaImage capT = upper, capB = Turn.Half(beam), capL = Turn.Left(beam), capR = Turn.Right(beam);
+        string[] turns = { "br", "bl", "tr", "tl" };
+        for (int k = 0; k < 4; k++)
+        {
+            bool below = turns[k][0] == 'b', right = turns[k][1] == 'r';
+            // Beside the dais block, in the row after the cottage's own.
+            s.Put(5 + k, r + Rows, "house-tip-" + turns[k], Jut(below ? faceT : faceB, right ? faceL : faceR, below, right),
+                k == 0 ? "house wall tips (solid): a face turning outward where the room turns inward; the suffix names where the floor lies" : "");
+            s.Put(9 + k, r + Rows, "house-captip-" + turns[k], Jut(below ? capT : capB, right ? capL : capR, below, right),
+                k == 0 ? "house wall cap behind a tip (solid): it turns round the faces on two sides" : "");
+        }
         s.Put(1, r + 1, "house-picture", Painting(p, upper), "a painting on the upper wall, the top wall's cap row (solid; a wall legend letter)");
         s.Put(6, r, "house-door-s", Doorway(p, plank, true, true), "house doorway in the bottom wall (walkable; a warp or door record goes here)");
         s.Put(7, r, "house-door-sl", Doorway(p, plank, true, false), "left and right halves of a doorway two tiles wide");
