@@ -307,6 +307,46 @@ public sealed class SheetGapTests
         }
     }
 
+    /// <summary>
+    /// A house room turning inward: its timber wall juts out on timber tips, not on the top wall's plaster
+    /// face, and each tip carries on the face (and the cap behind it the beam) of the wall on either open side.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 4, "br")]
+    [InlineData(6, 8, "tr")]
+    public void TimberWallsTurnInwardOnTheirOwnTiles(int x, int y, string turn)
+    {
+        SheetTiles sheet = SheetTiles.Load("Dungeon", Sheets);
+        BuiltLayers layers = Fixture("Dungeon", new[]
+        {
+            "WWWWWWWWWWWW",
+            "WWWWWWWWWWWW",
+            "WWWWWWWffffW",
+            "WWWWWWWffffW",
+            "WWWWWWWffffW",
+            "WWffffffffWW",
+            "WWffffffffWW",
+            "WWffffffffWW",
+            "WWWWWWWffffW",
+            "WWWWWWWffffW",
+            "WWWWWWWWWWWW",
+            "WWWWWWWWWWWW",
+        });
+        string At(int cx, int cy) => sheet.NameOf(layers.Tiles[cy * layers.Width + cx]);
+        Assert.Equal("house-tip-" + turn, At(x, y));
+        int dy = turn[0] == 'b' ? -1 : 1;
+        Assert.Equal("house-captip-" + turn, At(x - 1, y + dy));
+        // Along its open sides the tip shows what the faces beside it show there.
+        RgbaImage tip = TileOf(sheet, sheet["house-tip-" + turn]);
+        RgbaImage vertical = TileOf(sheet, sheet[turn[0] == 'b' ? "house-face-t" : "house-face-b"]), horizontal = TileOf(sheet, sheet["house-face-l"]);
+        int row = turn[0] == 'b' ? 15 : 0;
+        for (int k = 2; k < 14; k++)
+        {
+            Assert.Equal(vertical.Get(k, row), tip.Get(k, row));
+            Assert.Equal(horizontal.Get(15, k), tip.Get(15, k));
+        }
+    }
+
     private static BuiltLayers Fixture(string sheetName, string[] rows)
     {
         string file = Path.Combine(Directory.CreateTempSubdirectory("farhold-room-").FullName, "room.txt");

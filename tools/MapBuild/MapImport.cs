@@ -141,7 +141,16 @@ internal static class MapImport
         List<string> records = RecordLines.Write(map, lost);
         // The layout's own opening comments stay; a record's comment has no place in the editor and is lost.
         string heading = old != null ? string.Concat(File.ReadLines(old.File).TakeWhile(l => l.StartsWith('#')).Select(l => l + "\n")) : "";
-        string Text() => Layout(heading, map, sheetName, legend, tiles, overlay, objects, terrain, w, h, records, lost);
+        // A kept legend letter keeps the ground it stands on.
+        var grounds = new Dictionary<char, char>();
+        foreach ((char c, char ground) in old?.LegendGround ?? new Dictionary<char, char>())
+        {
+            if (old!.Legend.TryGetValue(c, out string? name) && legend.TryGetValue(name, out char kept) && kept == c)
+            {
+                grounds[c] = ground;
+            }
+        }
+        string Text() => Layout(heading, map, sheetName, legend, grounds, tiles, overlay, objects, terrain, w, h, records, lost);
         // Letters that paint otherwise here (an edge the editor drew differently) become legend letters naming the tile, until the layout paints the map.
         BuiltLayers? built = null;
         MapSource? layout = null;
@@ -267,7 +276,7 @@ internal static class MapImport
         }
     }
 
-    private static string Layout(string heading, JsonObject map, string sheet, Dictionary<string, char> legend, char[] tiles, char[] overlay, char[] objects, char[] terrain,
+    private static string Layout(string heading, JsonObject map, string sheet, Dictionary<string, char> legend, Dictionary<char, char> grounds, char[] tiles, char[] overlay, char[] objects, char[] terrain,
         int w, int h, List<string> records, List<string> lost)
     {
         var text = new StringBuilder(heading.Length > 0 ? heading : "# Brought back from the tile editor.\n");
@@ -298,7 +307,7 @@ internal static class MapImport
         }
         foreach ((string name, char c) in legend.OrderBy(p => p.Value))
         {
-            text.Append($"legend {c} {name}\n");
+            text.Append(grounds.TryGetValue(c, out char ground) ? $"legend {c} {name} on={ground}\n" : $"legend {c} {name}\n");
         }
         text.Append('\n');
         Block(text, "tiles", tiles, w, h);

@@ -55,6 +55,9 @@ internal sealed class MapSource
     /// <summary>Legend letters that count as wall when rooms are ringed with caps and faces (a window in the wall face).</summary>
     internal HashSet<char> WallLegend { get; } = new();
 
+    /// <summary>Legend letters that stand on a ground letter: the tiles round them are edged as if that ground ran on under them (a wreck in the sand).</summary>
+    internal Dictionary<char, char> LegendGround { get; } = new();
+
     internal List<RecordLine> Records { get; } = new();
 
     internal int Width => Layers["tiles"].Width;
@@ -153,14 +156,19 @@ internal sealed class MapSource
                 ScrollHeight = Number(tokens, 2, where);
                 return;
             case "legend":
-                if (tokens.Length is < 3 or > 4 || tokens[1].Length != 1 || tokens.Length == 4 && tokens[3] != "wall")
+                if (tokens.Length is < 3 or > 4 || tokens[1].Length != 1
+                    || tokens.Length == 4 && tokens[3] != "wall" && !(tokens[3].Length == 4 && tokens[3].StartsWith("on=", StringComparison.Ordinal)))
                 {
-                    throw new MapSourceException($"{where}: legend wants a letter, a tile name and maybe \"wall\"");
+                    throw new MapSourceException($"{where}: legend wants a letter, a tile name and maybe \"wall\" or \"on=\" and a ground letter");
                 }
                 Legend[tokens[1][0]] = tokens[2];
-                if (tokens.Length == 4)
+                if (tokens.Length == 4 && tokens[3] == "wall")
                 {
                     WallLegend.Add(tokens[1][0]);
+                }
+                else if (tokens.Length == 4)
+                {
+                    LegendGround[tokens[1][0]] = tokens[3][3];
                 }
                 return;
         }

@@ -20,7 +20,9 @@ internal sealed class OverworldPainter : SheetPainter
     internal override int[] PaintTiles(MapSource source)
     {
         objects = source.Layers.GetValueOrDefault("objects");
-        return PaintEach(source, SettleSand(source.Layers["tiles"]), Rule);
+        Grid tiles = source.Layers["tiles"];
+        Grid grounded = source.LegendGround.Count == 0 ? tiles : tiles.Select((x, y, c) => source.LegendGround.TryGetValue(c, out char ground) ? ground : c);
+        return PaintEach(source, SettleSand(grounded), Rule);
     }
 
     /// <summary>

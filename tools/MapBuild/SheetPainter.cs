@@ -99,7 +99,8 @@ internal abstract class SheetPainter
             for (int x = 0; x < g.Width; x++)
             {
                 string where = $"{source.File} tiles ({x}, {y})";
-                char c = g.At(x, y);
+                // Legend letters are read from the layout itself: the painter's grid may show a grounded letter's ground there.
+                char c = source.Layers["tiles"].At(x, y);
                 string name = source.Legend.TryGetValue(c, out string? legendName) ? legendName : rule(g, x, y, where);
                 ids[y * g.Width + x] = Sheet[name];
             }

@@ -372,6 +372,8 @@ public class QuestGullreachRouteTests
         WalkTo(12f, 3.5f, "pool: west along the top to the door north"),
         Hold(Key.UpArrow, "pool: north into the frozen hall", p => p.InMap(Frozen), 600),
         Fight("frozen: beat the crabs", p => p.LivingEnemies() == 0),
+        // The fight can end mid-slide on the ice: go straight up onto the dry top rows first, where walking holds.
+        Hold(Key.UpArrow, "frozen: up off the ice", p => p.tile.Y <= 3.5f, 300),
         WalkTo(6.5f, 3.5f, "frozen: a step down, clear of the chest"),
         WalkTo(2.6f, 10.5f, "frozen: to the west wall, off the ice"),
         WalkTo(2.6f, 3.5f, "frozen: up the ice along the wall, clear of the pits"),

@@ -43,6 +43,7 @@ internal static class CottageTiles
             "window in the top wall: the upper half in the cap row, the lower in the face row (solid; wall legend letters)");
         s.PutPicture(9, r + 3, "doormat", Doormat(t, plank), "a woven doormat, two tiles wide, inside the doorway (walkable)");
         s.PutPicture(11, r + 2, "table", Stand(p, Table(t), OnPlanks), "table with a mug and a loaf, two tiles wide (solid)");
+        s.PutPicture(0, r + 3, "nets", Stand(p, Nets(t), OnPlanks), "a heap of fishing nets with their floats, two tiles wide (solid)");
     }
 
     /// <summary>Marks the walls and furniture solid; the doorways stay open.</summary>
@@ -55,13 +56,31 @@ internal static class CottageTiles
             r.Collision.Remove(s[door]);
             r.IgnoreTerrainLevels.Remove(s[door]);
         }
-        foreach (string piece in new[] { "bed-", "bookshelf-", "fireplace-", "table-" })
+        foreach (string piece in new[] { "bed-", "bookshelf-", "fireplace-", "table-", "nets-" })
         {
             TilesetRecord.AddPrefixed(r.Collision, s, piece);
         }
         TilesetRecord.AddNamed(r.Collision, s, "stool", "plant", "firewood", "barrel", "crate");
         r.Collision.Sort();
         r.IgnoreTerrainLevels.Sort();
+    }
+
+    /// <summary>
+    /// A tip open on two sides: each pixel takes the piece that looks at the nearer open side, the
+    /// vertical one (floor below or above) or the horizontal one (floor right or left).
+    /// </summary>
+    private static RgbaImage Jut(RgbaImage vertical, RgbaImage horizontal, bool below, bool right)
+    {
+        var r = new RgbaImage(16, 16);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                int toVertical = below ? 15 - y : y, toHorizontal = right ? 15 - x : x;
+                r.Set(x, y, toHorizontal < toVertical ? horizontal.Get(x, y) : vertical.Get(x, y));
+            }
+        }
+        return r;
     }
 
     /// <summary>Boards four pixels wide running left to right; their butt joints fall at different places per variant.</summary>
@@ -132,6 +151,20 @@ internal static class CottageTiles
         s.Put(3, r + 2, "house-corner-bl", Turn.Left(innerSide));
         s.Put(4, r + 2, "house-face-b", Turn.Half(side));
         s.Put(5, r + 2, "house-corner-br", Turn.Half(innerSide));
+        // Where a room turns inward the timber wall juts out: each half of the tip is the face (or cap)
+        // that looks at the floor (or face) on that side, so the plaster and the beam run round the corner.
+        RgbaImage faceT = face, faceB = Turn.Half(side), faceL = Turn.Left(side), faceR = Turn.Right(side);
+        RgbaImage capT = upper, capB = Turn.Half(beam), capL = Turn.Left(beam), capR = Turn.Right(beam);
+        string[] turns = { "br", "bl", "tr", "tl" };
+        for (int k = 0; k < 4; k++)
+        {
+            bool below = turns[k][0] == 'b', right = turns[k][1] == 'r';
+            // Beside the dais block, in the row after the cottage's own.
+            s.Put(5 + k, r + Rows, "house-tip-" + turns[k], Jut(below ? faceT : faceB, right ? faceL : faceR, below, right),
+                k == 0 ? "house wall tips (solid): a face turning outward where the room turns inward; the suffix names where the floor lies" : "");
+            s.Put(9 + k, r + Rows, "house-captip-" + turns[k], Jut(below ? capT : capB, right ? capL : capR, below, right),
+                k == 0 ? "house wall cap behind a tip (solid): it turns round the faces on two sides" : "");
+        }
         s.Put(1, r + 1, "house-picture", Painting(p, upper), "a painting on the upper wall, the top wall's cap row (solid; a wall legend letter)");
         s.Put(6, r, "house-door-s", Doorway(p, plank, true, true), "house doorway in the bottom wall (walkable; a warp or door record goes here)");
         s.Put(7, r, "house-door-sl", Doorway(p, plank, true, false), "left and right halves of a doorway two tiles wide");
@@ -482,6 +515,41 @@ internal static class CottageTiles
         b.FillRect(5, 2, 6, 1, p["earth1"]);
         b.Outline(p["outline"]);
         return b;
+    }
+
+    /// <summary>Netting piled in a heap: a lattice of cord over its own shade, cork floats strung along the top, a coil of rope.</summary>
+    private static RgbaImage Nets(TileTheme t)
+    {
+        Palette p = t.P;
+        var n = new RgbaImage(32, 16);
+        n.FillEllipse(1, 4, 22, 11, p["earth1"]);
+        n.FillEllipse(10, 2, 20, 12, p["earth1"]);
+        var heap = n.Clone();
+        // The mesh: cords crossing on the diagonals, lit on the heap's upper side.
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                if (heap.Get(x, y).IsVisible && ((x + y) % 4 == 0 || (x - y + 32) % 4 == 0))
+                {
+                    n.Set(x, y, y < 8 ? p["earth4"] : p["earth3"]);
+                }
+            }
+        }
+        // Floats along the net's head rope.
+        n.Line(3, 7, 14, 3, p["earth2"]);
+        n.Line(14, 3, 28, 5, p["earth2"]);
+        foreach ((int x, int y) in new[] { (5, 5), (11, 3), (18, 2), (24, 3) })
+        {
+            n.FillRect(x, y, 3, 2, p["fire2"]);
+            n.Set(x, y, p["fire3"]);
+        }
+        // A coil of rope at the foot of the heap.
+        n.FillEllipse(21, 9, 9, 6, p["earth3"]);
+        n.FillEllipse(23, 10, 5, 4, p["earth1"]);
+        n.FillEllipse(24, 11, 3, 2, p["earth3"]);
+        n.Outline(p["outline"]);
+        return n;
     }
 
     private static RgbaImage Crate(TileTheme t)

@@ -114,6 +114,10 @@ internal class OverworldTiles : TileSheetArt
         s.PutBlock(12, 11, "forest", CornerTile.Block(new ForestEdgeStyle(p, dark, grass[0])),
             "forest floor giving way to grass, litter and tufts instead of an edge: the region is the forest floor (the map build lays it where forest floor meets grass)");
         House(s, t);
+        s.PutPicture(9, 11, "lighthouse", Landmarks.Lighthouse(t, grass[0]),
+            "a lighthouse, 2 × 5: its top three rows (lighthouse-00 … -12) go on the Overlay layer over grass, drawn over the player; the foot (-03 … -14) is solid");
+        s.PutPicture(4, 16, "well", Landmarks.Well(t, grass[0]), "a roofed stone well with its winch, 2 × 2 on grass (solid)");
+        s.PutPicture(6, 16, "wreck", Landmarks.Wreck(t, sand), "a wreck's ribs and keel half-buried in sand, 3 × 2 (short collision: thrown things fly over)");
         return s;
     }
 
@@ -152,6 +156,18 @@ internal class OverworldTiles : TileSheetArt
         TilesetRecord.AddPrefixed(r.Collision, s, "cliff-foot");
         TilesetRecord.AddNamed(r.Collision, s, "boulder", "stump", "dock-end");
         r.Collision.Remove(s["house-door"]);
+        TilesetRecord.AddPrefixed(r.Collision, s, "well-");
+        TilesetRecord.AddPrefixed(r.ShortCollision, s, "wreck-");
+        for (int i = 0; i < 2; i++)
+        {
+            for (int j = Landmarks.LighthouseOverRows; j < 5 && s.Has($"lighthouse-{i}{j}"); j++)
+            {
+                r.Collision.Add(s[$"lighthouse-{i}{j}"]);
+                r.IgnoreTerrainLevels.Add(s[$"lighthouse-{i}{j}"]);
+            }
+        }
+        r.Collision.Sort();
+        r.IgnoreTerrainLevels.Sort();
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "tree-");
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "cliff-face");
         TilesetRecord.AddPrefixed(r.IgnoreTerrainLevels, s, "house-");
